@@ -1,0 +1,24 @@
+namespace Alphamerge.Platform.Device;
+
+/// <summary>What the game asks of the device it runs on.</summary>
+public interface IDeviceServices
+{
+    /// <summary>The system's language as an ISO 639-1 code in lower case ("en", "ru", "tr").</summary>
+    string SystemLanguage { get; }
+
+    /// <summary>Whether the network can probably be reached.</summary>
+    bool IsNetworkReachable { get; }
+
+    /// <summary>The folder where the game keeps its files.</summary>
+    string DataFolder { get; }
+
+    /// <summary>Opens a web address with the system's opener; the address is passed as one argument, never through a shell.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Asks the application to quit at the end of the frame.</summary>
+    void Quit();
+
+    string? GetClipboardText();
+
+    void SetClipboardText(string text);
+}

@@ -1,0 +1,24 @@
+namespace Alphamerge.Platform.Input;
+
+/// <summary>The keys the game reacts to; the desktop maps its own key codes onto these.</summary>
+public enum Key
+{
+    None,
+    /// <summary>The back key of the device (Escape on the desktop).</summary>
+    Back,
+    Enter,
+    Space,
+    Tab,
+    Backspace,
+    Left,
+    Right,
+    Up,
+    Down,
+    F11,
+    LeftAlt,
+    RightAlt,
+    LeftControl,
+    RightControl,
+    V,
+    C,
+}

@@ -1,0 +1,8 @@
+namespace Alphamerge.Platform.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Alphamerge.Platform.Rendering;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}

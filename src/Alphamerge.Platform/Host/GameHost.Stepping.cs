@@ -29,7 +29,6 @@ public sealed partial class GameHost
     /// shortened so that exactly that much time passes.</summary>
     public void RunFor(double seconds, float frameSeconds = DefaultFrameSeconds)
     {
-        if (double.IsNaN(lastClockSeconds)) Step();
         var left = seconds;
         while (left > 1e-9)
         {

@@ -25,7 +25,7 @@ public sealed partial class GameHost
     private readonly FixedStepAccumulator accumulator = new();
     private readonly List<IDrawSource> drawOrder = new(32);
     private readonly Dictionary<Type, object> singletons = new();
-    private double lastClockSeconds = double.NaN;
+    private double lastClockSeconds;
     private bool animationRequested;
     private bool busyThisFrame;
     private bool lastFrameBusy;
@@ -44,6 +44,7 @@ public sealed partial class GameHost
         Camera = new OrthographicCamera();
         View = new FrameView(Camera);
         DrawList = new DrawList();
+        lastClockSeconds = services.Clock.Seconds;
         MakeCurrent();
     }
 
@@ -155,7 +156,7 @@ public sealed partial class GameHost
     {
         MakeCurrent();
         var now = Clock.Seconds;
-        var raw = double.IsNaN(lastClockSeconds) ? 0 : Math.Max(0, now - lastClockSeconds);
+        var raw = Math.Max(0, now - lastClockSeconds);
         lastClockSeconds = now;
         var delta = (float)Math.Min(raw, GameTime.MaximumDeltaTime);
         Time.UnscaledDeltaTime = (float)raw;

@@ -3,7 +3,7 @@ namespace Alphamerge.Platform.Time;
 /// <summary>What a routine waits for before it goes on.</summary>
 public enum WaitKind
 {
-    /// <summary>The next frame, after this frame's routines.</summary>
+    /// <summary>The next pass of frame routines: the same frame's when yielded during a fixed step, else the next frame's.</summary>
     NextFrame,
     /// <summary>A number of game seconds.</summary>
     Seconds,

@@ -18,10 +18,32 @@ public sealed class AchievementManager
 
     public IReadOnlyList<Achievement> Achievements => achievements;
 
-    /// <summary>Gives the manager its configured list and the store it keeps its flags in.</summary>
-    public void Configure(IEnumerable<Achievement> configured, IPreferenceStore preferenceStore, ILog gameLog)
+    /// <summary>Where the configured list lives among the game's resources.</summary>
+    public const string ListPath = "scene/achievements.json";
+
+    /// <summary>Reads the configured list: <c>{ "achievements": [ { "id": 0, "googlePlay": "...", "appStore": "..." } ] }</c>.</summary>
+    public static Achievement[] ReadList(string json)
     {
-        achievements = configured.ToArray();
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var list = new List<Achievement>();
+        foreach (var element in document.RootElement.GetProperty("achievements").EnumerateArray())
+        {
+            list.Add(new Achievement
+            {
+                id = element.GetProperty("id").GetInt32(),
+                idGooglePlay = element.TryGetProperty("googlePlay", out var play) ? play.GetString() ?? string.Empty : string.Empty,
+                idAppStore = element.TryGetProperty("appStore", out var store) ? store.GetString() ?? string.Empty : string.Empty,
+            });
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Gives the manager its configured list of achievements.</summary>
+    public void Configure(IEnumerable<Achievement> configured) => achievements = configured.ToArray();
+
+    /// <summary>Gives the manager the store it keeps its flags in; the hub does this in its set-up.</summary>
+    public void Attach(IPreferenceStore preferenceStore, ILog gameLog)
+    {
         store = preferenceStore;
         log = gameLog;
     }

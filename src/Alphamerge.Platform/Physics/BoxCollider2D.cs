@@ -26,6 +26,8 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override bool HasArea => size.X > 0 && size.Y > 0;
 
+    internal override float HalfThickness => MathF.Min(size.X, size.Y) / 2;
+
     internal override ColliderShape ShapeAt(Vector2 center, float radians) => ColliderShape.Box(center, size, radians);
 
     internal override Shape CreateShape(in ShapePlacement placement)

@@ -24,6 +24,8 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override bool HasArea => radius > 0;
 
+    internal override float HalfThickness => radius;
+
     internal override ColliderShape ShapeAt(Vector2 center, float radians) => ColliderShape.Circle(center, radius);
 
     internal override Shape CreateShape(in ShapePlacement placement) =>

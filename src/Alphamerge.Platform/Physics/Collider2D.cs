@@ -97,6 +97,9 @@ public abstract class Collider2D : Component
 
     internal abstract bool HasArea { get; }
 
+    /// <summary>Half the shape's smallest width.</summary>
+    internal abstract float HalfThickness { get; }
+
     internal abstract ColliderShape ShapeAt(Vector2 center, float radians);
 
     internal abstract Shape CreateShape(in ShapePlacement placement);

@@ -11,11 +11,19 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> bodies = new(64);
     private readonly List<Collider2D> colliders = new(256);
     private int nextSerial;
+    private bool continuous = true;
+    private int substeps = 1;
 
     internal void NoteMotionRequested() => motionRequested = true;
 
     internal AetherBody CreateBody(Vector2 position, float radians, AetherBodyType type) =>
-        world.CreateBody(position.ToAether(), radians, type);
+        Configure(world.CreateBody(position.ToAether(), radians, type));
+
+    private AetherBody Configure(AetherBody body)
+    {
+        body.IgnoreCCD = !continuous;
+        return body;
+    }
 
     internal void Register(Rigidbody2D body)
     {
@@ -72,13 +80,44 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Brings every body and collider up to date with the transforms; with a step length, also applies
     /// pending moves and gravity for that step.</summary>
-    /// <returns>Whether anything was placed somewhere new.</returns>
+    /// <returns>Whether the game placed a body or a static collider somewhere new.</returns>
     private bool Synchronize(float deltaTime)
     {
         var moved = false;
         for (var i = 0; i < bodies.Count; i++) moved |= bodies[i].PullTransform(deltaTime, gravity);
         for (var i = 0; i < colliders.Count; i++) moved |= Synchronize(colliders[i]);
+        if (deltaTime > 0) PlanSubsteps();
         return moved;
+    }
+
+    /// <summary>Splits the coming step so that no dynamic body moves further in one part of it than half its thinnest
+    /// collider.</summary>
+    /// <remarks>
+    /// A move that short cannot carry a body through anything, and the solver pushes it back out the side it came
+    /// from; so a dragged tile flung across the board is still stopped by the first blocking tile. The engine's own
+    /// continuous collision (time of impact) would do the same in one part, but it allocates two lists for every
+    /// contact of a dynamic body in every step while it is on. It stays off, and is switched on only for a step that
+    /// would need more than <see cref="MaximumSubsteps"/> parts.
+    /// </remarks>
+    private void PlanSubsteps()
+    {
+        var worst = 0f;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsInWorld && body.PlannedTravel > 0) worst = MathF.Max(worst, body.PlannedTravel / body.SafeTravel);
+        }
+        substeps = Math.Clamp((int)MathF.Ceiling(worst), 1, MaximumSubsteps);
+        SetContinuous(worst > substeps);
+    }
+
+    /// <remarks>The engine decides per contact from its non-dynamic side, so the switch is that side's IgnoreCCD.</remarks>
+    private void SetContinuous(bool on)
+    {
+        if (continuous == on) return;
+        continuous = on;
+        var all = world.BodyList;
+        for (var i = 0; i < all.Count; i++) all[i].IgnoreCCD = !on;
     }
 
     private bool Synchronize(Collider2D collider)
@@ -103,6 +142,7 @@ public sealed partial class PhysicsWorld
             Detach(collider);
             return moved;
         }
+        if (carrier is not null) carrier.SafeTravel = MathF.Min(carrier.SafeTravel, collider.HalfThickness);
 
         collider.ReadPose(out var center, out var radians);
         var framePosition = frame.Position;
@@ -123,7 +163,6 @@ public sealed partial class PhysicsWorld
             };
             collider.Built = placement;
             collider.ShapeDirty = false;
-            moved = true;
         }
         if (!ReferenceEquals(collider.Owner, target))
         {
@@ -131,7 +170,6 @@ public sealed partial class PhysicsWorld
             target.Add(collider.Fixture);
             collider.Owner = target;
             ApplyFilter(collider);
-            moved = true;
         }
         return moved;
     }
@@ -144,10 +182,10 @@ public sealed partial class PhysicsWorld
         var radians = collider.Transform.Rotation * AetherConversions.DegreesToRadians;
         if (collider.StaticBody is not { } own)
         {
-            own = world.CreateBody(at, radians, AetherBodyType.Static);
+            own = Configure(world.CreateBody(at, radians, AetherBodyType.Static));
             own.Tag = collider;
             collider.StaticBody = own;
-            return true;
+            return false;
         }
         own.Enabled = true;
         if (own.Position == at && own.Rotation == radians) return false;

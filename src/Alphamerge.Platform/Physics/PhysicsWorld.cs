@@ -7,15 +7,19 @@ namespace Alphamerge.Platform.Physics;
 /// <summary>The 2D physics of a host, stepped once per fixed step.</summary>
 /// <remarks>
 /// Built on Aether.Physics2D. One step: every live body and collider is brought up to date with its transform
-/// (pending <see cref="Rigidbody2D.MovePosition"/> calls and gravity are applied), the engine steps, bodies the engine
-/// moved write their positions back to their transforms, and then trigger overlaps are found and reported to
-/// <see cref="ITriggerListener"/> components. Game code is never called while the engine is inside its step, so
+/// (pending <see cref="Rigidbody2D.MovePosition"/> calls and gravity are applied), the engine steps (in several parts
+/// when a dynamic body moves fast, so that it cannot pass through thin colliders), bodies the engine moved write their
+/// positions back to their transforms, and then trigger overlaps are found and reported to
+/// <see cref="ITriggerListener"/> components. A step allocates nothing on the managed heap. Game code is never called while the engine is inside its step, so
 /// listeners may switch colliders, bodies and objects freely.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Mass per unit of area of every fixture; only the ratio between bodies matters.</summary>
     internal const float Density = 1f;
+
+    /// <summary>The most parts a step is split into for fast bodies (see PlanSubsteps).</summary>
+    internal const int MaximumSubsteps = 16;
 
     private readonly ILog log;
     private readonly AetherWorld world;
@@ -57,7 +61,8 @@ public sealed partial class PhysicsWorld
         if (deltaTime <= 0) return;
         motionRequested = false;
         var moved = Synchronize(deltaTime);
-        world.Step(deltaTime);
+        var part = deltaTime / substeps;
+        for (var i = 0; i < substeps; i++) world.Step(part);
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];

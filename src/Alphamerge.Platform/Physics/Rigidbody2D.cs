@@ -15,6 +15,10 @@ namespace Alphamerge.Platform.Physics;
 /// </remarks>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>The furthest a dynamic body travels towards a <see cref="MovePosition"/> target in one step, as far
+    /// as the engine lets any body move in one step; a further target is reached over the next steps.</summary>
+    public const float MaximumMovePerStep = 2f;
+
     private BodyType bodyType = BodyType.Dynamic;
     private Vector2 velocity;
     private bool freezeRotation = true;
@@ -76,8 +80,9 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Moves the body to <paramref name="target"/> in the next step.</summary>
-    /// <remarks>A dynamic body travels there during the step with collisions resolved: colliders on colliding layers
-    /// stop it and it slides along them; afterwards it keeps the velocity it had before. Kinematic and static bodies
+    /// <remarks>A dynamic body travels there during the step with collisions resolved (at most
+    /// <see cref="MaximumMovePerStep"/>): colliders on colliding layers stop it and it slides along them; afterwards
+    /// it keeps the velocity it had before. Kinematic and static bodies
     /// are placed there, their transform with them. A later call before the step replaces the target.</remarks>
     public void MovePosition(Vector2 target)
     {
@@ -92,6 +97,13 @@ public sealed class Rigidbody2D : Component
     internal AetherBody? Body { get; private set; }
 
     internal bool IsInWorld => Body is { Enabled: true } && IsLive;
+
+    /// <summary>How far the body is set to travel in the coming step.</summary>
+    internal float PlannedTravel { get; private set; }
+
+    /// <summary>How far the body may travel in one step without its thinnest collider tunnelling through anything:
+    /// half that collider's thickness, gathered while its colliders are brought up to date.</summary>
+    internal float SafeTravel { get; set; } = float.PositiveInfinity;
 
     internal bool HasVelocity => Body is { } body && bodyType != BodyType.Static && body.LinearVelocity != AetherVector2.Zero;
 
@@ -147,6 +159,7 @@ public sealed class Rigidbody2D : Component
     {
         var body = Body!;
         var moved = false;
+        SafeTravel = float.PositiveInfinity;
         ReadPose(out var position, out var radians);
         if (position != seenPosition || radians != seenRadians)
         {
@@ -162,7 +175,10 @@ public sealed class Rigidbody2D : Component
             {
                 velocityBeforeMove = body.LinearVelocity;
                 restoreVelocity = true;
-                body.LinearVelocity = (moveTarget.ToAether() - body.Position) * (1f / deltaTime);
+                var travel = moveTarget - body.Position.ToNumerics();
+                var length = travel.Length();
+                if (length > MaximumMovePerStep) travel *= MaximumMovePerStep / length;
+                body.LinearVelocity = (travel / deltaTime).ToAether();
                 body.Awake = true;
             }
             else
@@ -174,8 +190,11 @@ public sealed class Rigidbody2D : Component
                 moved = true;
             }
         }
-        if (bodyType == BodyType.Dynamic && GravityScale != 0 && gravity != Vector2.Zero)
-            body.ApplyForce((gravity * (GravityScale * body.Mass)).ToAether());
+        // Gravity goes straight into the velocity, since the engine clears forces after each part of a split step;
+        // a body the engine put to sleep is left asleep.
+        if (bodyType == BodyType.Dynamic && body.Awake && !restoreVelocity && GravityScale != 0 && gravity != Vector2.Zero)
+            body.LinearVelocity += (gravity * (GravityScale * deltaTime)).ToAether();
+        PlannedTravel = bodyType == BodyType.Dynamic ? body.LinearVelocity.Length() * deltaTime : 0;
         stepStartPosition = body.Position;
         stepStartRadians = body.Rotation;
         return moved;

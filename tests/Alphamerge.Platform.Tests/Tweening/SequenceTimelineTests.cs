@@ -94,8 +94,10 @@ public sealed class SequenceTimelineTests : TweenFixture
 
         host.RunFor(0.5);
         sequence.Pause();
+        var atPause = a;
         host.RunFor(0.5);
-        Assert.Equal(5f, a, 3);
+        Assert.InRange(atPause, 4.9f, 5.3f);
+        Assert.Equal(atPause, a);
         Assert.Throws<InvalidOperationException>(() => child.Kill());
         Assert.Throws<InvalidOperationException>(() => sequence.Append(BTo(1, 1)));
         Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(child));

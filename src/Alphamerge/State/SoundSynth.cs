@@ -35,6 +35,7 @@ internal static class SoundSynth
             _ => new float[SampleRate / 20],
         };
         Normalise(sound, 0.7f);
+        FadeOut(sound, 0.012f);
         return sound;
     }
 
@@ -163,6 +164,13 @@ internal static class SoundSynth
         if (highest <= 0f) return;
         var scale = peak / highest;
         for (var i = 0; i < samples.Length; i++) samples[i] *= scale;
+    }
+
+    // A tail cut off mid-wave clicks; the last few milliseconds ramp down to silence.
+    private static void FadeOut(float[] samples, float seconds)
+    {
+        var count = Math.Min(samples.Length, Samples(seconds));
+        for (var i = 0; i < count; i++) samples[samples.Length - 1 - i] *= i / (float)count;
     }
 
     private static int Samples(float seconds) => (int)MathF.Ceiling(seconds * SampleRate);

@@ -13,13 +13,13 @@ public sealed class TestGame
 {
     public static readonly DateTime StartUtc = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private TestGame(TestContent content, MemoryPreferenceStore store, DateTime utc, string systemLanguage, int seed)
+    private TestGame(TestContent content, MemoryPreferenceStore store, DateTime utc, string systemLanguage, int seed, string dataFolder)
     {
         Content = content;
         Store = store;
         Clock = new ManualClock(utc);
         Log = new MemoryLog();
-        Device = new FakeDeviceServices(string.Empty, systemLanguage);
+        Device = new FakeDeviceServices(dataFolder, systemLanguage);
         Analytics = new RecordingAnalyticsSink();
         Notifications = new RecordingNotificationPlugin();
         var services = HeadlessHost.Services(seed) with { Clock = Clock, Log = Log, Store = Store, Content = content, Device = Device };
@@ -50,8 +50,8 @@ public sealed class TestGame
 
     /// <summary>A game made but not yet built: the store and content can be prepared first.</summary>
     public static TestGame Create(TestContent? content = null, MemoryPreferenceStore? store = null, DateTime? utc = null,
-        string systemLanguage = "en", int seed = 1) =>
-        new(content ?? TestAssets.Content(), store ?? new MemoryPreferenceStore(), utc ?? StartUtc, systemLanguage, seed);
+        string systemLanguage = "en", int seed = 1, string dataFolder = "") =>
+        new(content ?? TestAssets.Content(), store ?? new MemoryPreferenceStore(), utc ?? StartUtc, systemLanguage, seed, dataFolder);
 
     /// <summary>Builds the scene and runs the first frame, in which the components start.</summary>
     public TestGame Start()

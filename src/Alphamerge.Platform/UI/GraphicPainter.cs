@@ -50,8 +50,11 @@ public readonly struct GraphicPainter
         MathF.Sqrt(toScreen.M11 * toScreen.M11 + toScreen.M12 * toScreen.M12),
         MathF.Sqrt(toScreen.M21 * toScreen.M21 + toScreen.M22 * toScreen.M22));
 
-    /// <summary>The turn on screen in degrees, clockwise.</summary>
-    public float Rotation => MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+    /// <summary>The turn on screen in degrees, clockwise; for a mirrored graphic, the turn that follows a flip of its
+    /// x axis.</summary>
+    public float Rotation => IsMirrored
+        ? MathF.Atan2(-toScreen.M12, -toScreen.M11) * (180f / MathF.PI)
+        : MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
 
     /// <summary>True when an odd number of negative scales mirror the graphic.</summary>
     // Canvas y runs up and the window's down, so an unmirrored matrix to the window has a negative determinant.

@@ -85,6 +85,12 @@ internal sealed class TextLayout
             LineHeight = NaturalLineHeight = 0;
             return;
         }
+        if (text.Length == 0)
+        {
+            NaturalLineHeight = measurer.LineHeight(fontSize * scale) / scale;
+            LineHeight = NaturalLineHeight * lineSpacing;
+            return;
+        }
         if (overflow == TextOverflow.ShrinkToFit)
         {
             var current = fontSize;

@@ -34,6 +34,29 @@ public class ScrollRectTests
         Assert.Equal(normalized, scroll.VerticalNormalizedPosition, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, -300f)]
+    [InlineData(1f, -600f)]
+    public void The_horizontal_normalised_position_runs_from_the_left_0_to_the_right_1(float normalized, float anchoredX)
+    {
+        var ui = UiScene.Create();
+        var scroll = UiFactory.CreateScrollView(ui.Root, "Strip", new Vector2(400, 100), contentHeight: 0);
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = scroll.Content!;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(1000, 0);
+
+        scroll.HorizontalNormalizedPosition = normalized;
+
+        Assert.Equal(anchoredX, content.AnchoredPosition.X, 3);
+        Assert.Equal(normalized, scroll.HorizontalNormalizedPosition, 4);
+        Assert.Equal(0, content.AnchoredPosition.Y);
+    }
+
     [Fact]
     public void A_drag_moves_the_content_with_the_finger_and_a_clamped_view_stops_at_the_ends()
     {

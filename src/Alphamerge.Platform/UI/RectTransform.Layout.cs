@@ -51,8 +51,12 @@ public sealed partial class RectTransform
 
     public Vector2 GetScreenCenter(FrameView view) => LocalToScreenPoint(Rect.Center, view);
 
-    /// <summary>The world point (z = 0) under the rectangle's centre, through the view's camera.</summary>
+    /// <summary>The world point (z = 0) under the rectangle's centre, through the view's camera: where a world effect
+    /// flies to reach an interface element.</summary>
     public Vector3 GetWorldCenter(FrameView view) => view.Camera.ScreenToWorld(GetScreenCenter(view));
+
+    /// <summary>The world point (z = 0) under the rectangle's pivot, through the view's camera.</summary>
+    public Vector3 GetWorldPivot(FrameView view) => view.Camera.ScreenToWorld(LocalToScreenPoint(Vector2.Zero, view));
 
     /// <summary>The rectangle in its own space and the matrix to its parent's space.</summary>
     internal void GetLocalLayout(out RectF rect, out Matrix3x2 toParent)

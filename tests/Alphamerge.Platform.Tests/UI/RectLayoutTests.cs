@@ -126,6 +126,25 @@ public class RectLayoutTests
         Assert.False(bar.ContainsScreenPoint(ui.Screen(new Vector2(360 + 50, 640 - 50)), view));
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1000, 960)]
+    public void An_element_is_in_the_world_where_the_camera_shows_it(float width, float height)
+    {
+        var ui = UiScene.Create(window: new Vector2(width, height));
+        var slot = UiFactory.CreateRect(ui.Root, "Slot", new Vector2(40, 40), anchoredPosition: new Vector2(100, 200));
+        slot.Pivot = Vector2.Zero;
+
+        // The default camera shows 12.8 units over the viewport's height, centred on the world's origin.
+        var center = slot.GetWorldCenter(ui.View);
+        var pivot = slot.GetWorldPivot(ui.View);
+
+        Assert.Equal(1.2f, center.X, 4);
+        Assert.Equal(2.2f, center.Y, 4);
+        Assert.Equal(1f, pivot.X, 4);
+        Assert.Equal(2f, pivot.Y, 4);
+    }
+
     [Fact]
     public void Objects_without_a_rectangle_pass_their_parent_rectangle_through()
     {

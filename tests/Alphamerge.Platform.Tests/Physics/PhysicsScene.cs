@@ -86,7 +86,7 @@ internal sealed class RiseEachStep : Component
     public float Speed { get; set; } = 5f;
 
     protected internal override void OnFixedUpdate() =>
-        Transform.Position += new Vector3(0, Speed * global::Alphamerge.Platform.Time.GameTime.FixedDeltaTime, 0);
+        Transform.Position += new Vector3(0, Speed * Time.GameTime.FixedDeltaTime, 0);
 }
 
 /// <summary>Closes on a target point each fixed step through <see cref="Rigidbody2D.MovePosition"/>, as a dragged

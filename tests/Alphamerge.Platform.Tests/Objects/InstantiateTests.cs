@@ -2,7 +2,7 @@ using System.Numerics;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 
-namespace Alphamerge.Platform.Tests.Scene;
+namespace Alphamerge.Platform.Tests.Objects;
 
 public class InstantiateTests
 {

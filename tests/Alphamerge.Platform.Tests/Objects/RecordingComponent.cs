@@ -1,6 +1,6 @@
 using Alphamerge.Platform.Scene;
 
-namespace Alphamerge.Platform.Tests.Scene;
+namespace Alphamerge.Platform.Tests.Objects;
 
 /// <summary>Writes each lifecycle callback it receives into a shared journal, as "name:callback".</summary>
 internal sealed class RecordingComponent : Component

@@ -1,6 +1,6 @@
 using Alphamerge.Platform.Time;
 
-namespace Alphamerge.Platform.Tests.Time;
+namespace Alphamerge.Platform.Tests.Timing;
 
 public class FixedStepAccumulatorTests
 {

@@ -2,7 +2,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
 
-namespace Alphamerge.Platform.Tests.Time;
+namespace Alphamerge.Platform.Tests.Timing;
 
 public class RoutineTests
 {

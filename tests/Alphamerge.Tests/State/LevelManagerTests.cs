@@ -273,6 +273,16 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void A_word_open_from_the_start_gets_made_up_scores_from_the_first_weight()
+    {
+        var levels = WeightGame(out _);
+        var word = levels.Words[0].Clone();
+        for (var i = 0; i < word.Letters.Length; i++) word.Letters[i].isOpen = true;
+        // No letter is left to weigh: counted as weight 0 above the start, so three stars lie in [44, 66).
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.InRange(levels.CalculationRndScoreByStars(word, 3), 44, 65));
+    }
+
+    [Fact]
     public void A_missing_level_asset_plays_the_English_words_and_says_so()
     {
         var content = TestAssets.Content();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
@@ -17,8 +18,14 @@ public static class GameSceneBuilder
         host.MakeCurrent();
         if (options?.Analytics is { } analytics) host.SetSingleton(analytics);
         if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
-        return BuildHub(host);
+        var hub = BuildHub(host);
+        BuildBoard(host);
+        return hub;
     }
+
+    /// <summary>The board, from its scene data (defaults when the data is missing or unreadable).</summary>
+    public static GameField BuildBoard(GameHost host) =>
+        BoardSceneBuilder.Build(host, ReadSceneData(host, BoardSceneData.Path, BoardSceneData.Read) ?? new BoardSceneData());
 
     /// <summary>The hub's object: the hub with its sibling components, configured from the scene data and then switched
     /// on, so that the hub's set-up finds every sibling in place.</summary>

@@ -56,7 +56,7 @@ public sealed partial class GameField
         ShowCrownLetter();
     }
 
-    private void ReleaseAll()
+    internal void ReleaseAll()
     {
         StopAllRoutines();
         foreach (var letter in allRenderLetters) ResetRenderLetter(letter);

@@ -43,12 +43,11 @@ public sealed partial class GameField
             if (tile.Motion is { } motion) ResetMotionLetter(motion, true);
             return;
         }
-        if (tile.Motion is { } own)
-        {
-            own.renderLetters.Remove(tile);
-            if (own.renderLetters.Count == 0) ResetMotionLetter(own, false);
-        }
+        var own = tile.Motion;
+        own?.renderLetters.Remove(tile);
+        // The tile moves to its own container first: releasing the old one takes it to the origin.
         FireLater(tile);
+        if (own is { renderLetters.Count: 0 }) ResetMotionLetter(own, false);
     }
 
     private void DestroyRock(RenderLetterElement tile)

@@ -56,7 +56,8 @@ public sealed partial class GameField
         ShowCrownLetter();
     }
 
-    internal void ReleaseAll()
+    /// <summary>Releases every tile and container to the pools and stops the board's routines.</summary>
+    public void ReleaseAll()
     {
         StopAllRoutines();
         foreach (var letter in allRenderLetters) ResetRenderLetter(letter);

@@ -24,8 +24,14 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The board, from its scene data (defaults when the data is missing or unreadable).</summary>
-    public static GameField BuildBoard(GameHost host) =>
-        BoardSceneBuilder.Build(host, ReadSceneData(host, BoardSceneData.Path, BoardSceneData.Read) ?? new BoardSceneData());
+    // The defaults are the shipped layout, so a scene without board data (a test's own content) is no error.
+    public static GameField BuildBoard(GameHost host)
+    {
+        var data = host.Services.Content.Exists(BoardSceneData.Path)
+            ? ReadSceneData(host, BoardSceneData.Path, BoardSceneData.Read)
+            : null;
+        return BoardSceneBuilder.Build(host, data ?? new BoardSceneData());
+    }
 
     /// <summary>The hub's object: the hub with its sibling components, configured from the scene data and then switched
     /// on, so that the hub's set-up finds every sibling in place.</summary>

@@ -12,6 +12,9 @@ public sealed class AutoplayBot
     public const double MaxGameSeconds = 900;
 
     private const float WorldStep = 0.2f;
+
+    /// <summary>How many pitches taller than the lowest column a column may grow before the bot levels it.</summary>
+    private const float LevelThreshold = 3.5f;
     private readonly GameHost host;
     private readonly ResourceManager hub;
     private readonly GameField field;
@@ -73,7 +76,38 @@ public sealed class AutoplayBot
             DragTo(bestFrom, bestTo.Position2D);
             return true;
         }
-        return Uncover(offset);
+        return Uncover(offset) || Level(offset);
+    }
+
+    /// <summary>With nothing to merge, a tall column gives its top tile to the lowest one, so that no column reaches
+    /// the top long before the others.</summary>
+    private bool Level(float offset)
+    {
+        RenderLetterElement? tallest = null;
+        foreach (var t in tops)
+        {
+            if (t.Motion is { RenderLetters.Count: 1 } && (tallest is null || t.Position2D.Y > tallest.Position2D.Y)) tallest = t;
+        }
+        var value = field.Value;
+        var lowestY = float.MaxValue;
+        var lowestX = 0f;
+        for (var row = 0; row < value.sizeX; row++)
+        {
+            var x = field.GetPosXByRowId(row);
+            var y = value.startPosY - offset;
+            foreach (var t in tops)
+            {
+                if (MathF.Abs(t.Position2D.X - x) < 0.05f) y = t.Position2D.Y;
+            }
+            if (y < lowestY)
+            {
+                lowestY = y;
+                lowestX = x;
+            }
+        }
+        if (tallest is null || tallest.Position2D.Y - lowestY < offset * LevelThreshold) return false;
+        DragTo(tallest, new Vector2(lowestX, lowestY + offset));
+        return true;
     }
 
     /// <summary>With no twin on top, move a single top tile aside when the tile under it has a twin on top.</summary>

@@ -114,7 +114,7 @@ public sealed class TileView : Component, IDrawSource
         var camera = view.Camera;
         var ppu = camera.PixelsPerUnit;
         var center = camera.WorldToScreen(Transform.Position);
-        var side = letter.Field.Value.offset * ppu;
+        var side = letter.Field.Settings.offset * ppu;
         var scale = 1f;
         if (popAge < PopSeconds) scale = 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds);
         if (HaloVisible) DrawHalo(list, center, side);

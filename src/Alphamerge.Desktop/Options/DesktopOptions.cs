@@ -1,0 +1,16 @@
+namespace Alphamerge.Desktop.Options;
+
+/// <summary>What the command line asked of the desktop executable.</summary>
+/// <param name="Window">The window's size, or null for the remembered one (540x960 the first time).</param>
+/// <param name="QuitAfterSeconds">Real seconds after which the window closes, or null to run until closed.</param>
+/// <param name="Screenshot">A PNG written of the window just before quitting (needs <paramref name="QuitAfterSeconds"/>).</param>
+/// <param name="FrameStats">Prints frame costs and CPU time on exit; for the benchmarks.</param>
+internal sealed record DesktopOptions(
+    WindowSize? Window = null,
+    bool Fullscreen = false,
+    string? DataDirectory = null,
+    string? Font = null,
+    string? BoldFont = null,
+    string? Screenshot = null,
+    double? QuitAfterSeconds = null,
+    bool FrameStats = false);

@@ -1,0 +1,67 @@
+using Alphamerge.Desktop;
+using Alphamerge.Desktop.Audio;
+using Alphamerge.Desktop.Demo;
+using Alphamerge.Desktop.Fonts;
+using Alphamerge.Desktop.Logging;
+using Alphamerge.Desktop.Options;
+using Alphamerge.Desktop.Rendering;
+using Alphamerge.Desktop.Storage;
+using Alphamerge.Desktop.Window;
+using Alphamerge.Platform.Content;
+using Alphamerge.Platform.Device;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Net;
+using Alphamerge.Platform.Random;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.Time;
+
+var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
+if (outcome.Options is not { } options) return outcome.ExitCode;
+
+var dataFolder = DesktopFiles.ResolveDataFolder(options.DataDirectory);
+Directory.CreateDirectory(dataFolder);
+ILog log = new StandardErrorLog();
+var clock = new RealClock();
+
+var fontFiles = new FontLocator(ProcessRunner.Run, File.Exists, FontLocator.CurrentSystem).Locate(options.Font, options.BoldFont);
+if (fontFiles.Files is not { } fontPaths) return Fail(ExitCodes.NoFont, fontFiles.Error!);
+
+var windowFile = Path.Combine(dataFolder, DesktopFiles.WindowFileName);
+using var window = DesktopWindow.Open(WindowStateFile.Load(windowFile, log), options.Window, options.Fullscreen);
+if (window is null)
+{
+    return Fail(ExitCodes.NoOpenGl,
+        "Could not open the game's window: it needs a display and OpenGL 3.3, which this machine did not provide. " +
+        "Update the graphics driver, or install Mesa's software one (libgl1-mesa-dri).");
+}
+
+using var fonts = FontSet.Load(fontPaths, out var fontError);
+if (fonts is null) return Fail(ExitCodes.NoFont, fontError!);
+log.Info($"Text is drawn with {fontPaths.Regular} and {fontPaths.Bold}.");
+
+using var renderer = new RaylibRenderer(fonts);
+var audio = RaylibAudioBackend.Open(clock, log);
+IPreferenceStore store = new MemoryPreferenceStore();
+var services = new HostServices(
+    clock, log, store, new MemoryContentLoader(), audio, new OfflineHttpClient(), new FakeDeviceServices(dataFolder),
+    new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer);
+var host = new GameHost(services);
+DemoScene.Build(host);
+
+try
+{
+    return new DesktopLoop(host, window, renderer, options).Run();
+}
+finally
+{
+    store.Save();
+    WindowStateFile.Save(windowFile, window.State, log);
+    (audio as IDisposable)?.Dispose();
+}
+
+static int Fail(int exitCode, string message)
+{
+    Console.Error.WriteLine("alphamerge: " + message);
+    return exitCode;
+}

@@ -19,11 +19,13 @@ internal sealed class DesktopLoop
     private readonly RaylibInput input = new();
     private readonly FramePacer pacer = new();
     private readonly FrameStats? stats;
+    private readonly StillFrame still;
     private System.Numerics.Vector2 lastRenderSize;
     private bool paused;
 
-    public DesktopLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, DesktopOptions options)
+    public DesktopLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, StillFrame still, DesktopOptions options)
     {
+        this.still = still;
         this.host = host;
         this.window = window;
         this.renderer = renderer;
@@ -52,23 +54,19 @@ internal sealed class DesktopLoop
             var plan = pacer.Plan(now, activity);
             // The screenshot is taken of a freshly drawn frame, whatever the pacer would rather do.
             if (capture) plan = plan with { Draw = true };
+            if (resized || capture) still.Invalidate();
 
             var captured = true;
             if (plan.Draw)
             {
                 Raylib.BeginDrawing();
-                if (plan.Step) host.Step(draw: true);
-                else
-                {
-                    host.BuildDrawList();
-                    renderer.Render(host.DrawList);
-                }
+                Draw(plan, now);
                 if (capture) captured = ScreenCapture.WritePng(options.Screenshot!, host.Log);
                 Raylib.EndDrawing();
             }
             else
             {
-                if (plan.Step) host.Step(draw: false);
+                if (plan.Step) Step(draw: false);
                 else host.Services.Audio.Update();
                 Raylib.PollInputEvents();
             }
@@ -78,6 +76,44 @@ internal sealed class DesktopLoop
             if (quitting) return Finish(captured ? ExitCodes.Success : ExitCodes.ScreenshotFailed);
             FramePacer.Sleep(pacer.SecondsToSleep(done));
         }
+    }
+
+    /// <summary>Draws the frame: at the full rate straight to the window; when still, from the kept picture, or
+    /// into it first.</summary>
+    private void Draw(TurnPlan plan, double now)
+    {
+        if (pacer.IsAnimating)
+        {
+            StepOrRedraw(plan.Step);
+            return;
+        }
+        if (still.CanReplay(lastRenderSize, now))
+        {
+            if (plan.Step) Step(draw: false);
+            still.Present();
+            return;
+        }
+        still.BeginCapture(lastRenderSize);
+        StepOrRedraw(plan.Step);
+        still.EndCapture(now);
+        still.Present();
+    }
+
+    private void StepOrRedraw(bool step)
+    {
+        if (step) Step(draw: true);
+        else
+        {
+            // A paused game does not run; its last state is drawn again as it is.
+            host.BuildDrawList();
+            renderer.Render(host.DrawList);
+        }
+    }
+
+    private void Step(bool draw)
+    {
+        host.Step(draw);
+        if (host.LastFrameWasBusy) still.Invalidate();
     }
 
     /// <summary>Tells the host the framebuffer's size, follows minimising and focus, and says whether the size changed.</summary>

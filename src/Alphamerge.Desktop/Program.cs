@@ -41,17 +41,19 @@ if (fonts is null) return Fail(ExitCodes.NoFont, fontError!);
 log.Info($"Text is drawn with {fontPaths.Regular} and {fontPaths.Bold}.");
 
 using var renderer = new RaylibRenderer(fonts);
+using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 IPreferenceStore store = new MemoryPreferenceStore();
 var services = new HostServices(
     clock, log, store, new MemoryContentLoader(), audio, new OfflineHttpClient(), new FakeDeviceServices(dataFolder),
     new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer);
 var host = new GameHost(services);
-DemoScene.Build(host);
+var demo = DemoScene.Build(host);
+if (options.KeepMoving) demo.AutoShuffleSeconds = 0.4f;
 
 try
 {
-    return new DesktopLoop(host, window, renderer, options).Run();
+    return new DesktopLoop(host, window, renderer, still, options).Run();
 }
 finally
 {

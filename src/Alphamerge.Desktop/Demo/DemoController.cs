@@ -15,6 +15,10 @@ internal sealed class DemoController : Component
     private bool wasDown;
     private bool pressingButton;
     private int nextOrder = 11;
+    private double nextAutoShuffle;
+
+    /// <summary>When above zero, the tiles are shuffled this often without anyone pressing the button.</summary>
+    public float AutoShuffleSeconds { get; set; }
 
     /// <summary>How many times the button shuffled the tiles.</summary>
     public int ShuffleCount { get; private set; }
@@ -35,6 +39,11 @@ internal sealed class DemoController : Component
         if (!input.IsPointerDown && wasDown) Release(pointer);
         if (button is not null) button.IsPressed = pressingButton && input.IsPointerDown && button.Bounds.Contains(pointer);
         wasDown = input.IsPointerDown;
+        if (AutoShuffleSeconds > 0 && Host.Time.Time >= nextAutoShuffle)
+        {
+            nextAutoShuffle = Host.Time.Time + AutoShuffleSeconds;
+            Shuffle();
+        }
     }
 
     /// <summary>Sends every tile to another slot, one after the other.</summary>

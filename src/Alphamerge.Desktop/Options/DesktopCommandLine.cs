@@ -32,10 +32,11 @@ internal static class DesktopCommandLine
             CustomParser = ParseSeconds,
         };
         var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
+        var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -65,7 +66,8 @@ internal static class DesktopCommandLine
                 parsed.GetValue(boldFont),
                 parsed.GetValue(screenshot),
                 parsed.GetValue(quitAfter),
-                parsed.GetValue(frameStats)),
+                parsed.GetValue(frameStats),
+                parsed.GetValue(keepMoving)),
             ExitCodes.Success);
     }
 

@@ -5,6 +5,8 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="QuitAfterSeconds">Real seconds after which the window closes, or null to run until closed.</param>
 /// <param name="Screenshot">A PNG written of the window just before quitting (needs <paramref name="QuitAfterSeconds"/>).</param>
 /// <param name="FrameStats">Prints frame costs and CPU time on exit; for the benchmarks.</param>
+/// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
+/// benchmarks can measure frames drawn at the full rate.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
     bool Fullscreen = false,
@@ -13,4 +15,5 @@ internal sealed record DesktopOptions(
     string? BoldFont = null,
     string? Screenshot = null,
     double? QuitAfterSeconds = null,
-    bool FrameStats = false);
+    bool FrameStats = false,
+    bool KeepMoving = false);

@@ -32,6 +32,9 @@ internal sealed class FramePacer
 
     public double ExposureSeconds { get; }
 
+    /// <summary>Whether the last planned turn was one of a run of frames at the full rate (something moves).</summary>
+    public bool IsAnimating => animating;
+
     /// <summary>Plans the turn that starts at <paramref name="now"/> and remembers what it will do.</summary>
     public TurnPlan Plan(double now, in LoopActivity activity)
     {

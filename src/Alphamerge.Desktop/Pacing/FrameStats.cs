@@ -4,10 +4,10 @@ using System.Globalization;
 namespace Alphamerge.Desktop.Pacing;
 
 /// <summary>Frame costs and CPU time of a run, printed on exit for the benchmarks (--frame-stats).</summary>
-/// <remarks>The first second is left out: it holds the window's opening and the first uploads, not steady frames.</remarks>
+/// <remarks>The first two seconds are left out: it holds the window's opening and the first uploads, not steady frames.</remarks>
 internal sealed class FrameStats
 {
-    private const double WarmUpSeconds = 1;
+    public const double WarmUpSeconds = 2;
 
     private readonly double[] drawMilliseconds = new double[100_000];
     private int drawCount;

@@ -38,9 +38,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         frame++;
         framebufferHeight = Raylib.GetRenderHeight();
         Rlgl.LoadIdentity();
-        Raylib.ClearBackground(ToRaylib(LetterboxColour));
         var viewport = FrameView.Letterbox(list.WindowSize);
-        Raylib.DrawRectangleRec(ToRaylib(viewport), ToRaylib(list.Background));
+        ClearAround(viewport, list);
 
         clips.Reset(viewport);
         Rlgl.DrawRenderBatchActive();
@@ -54,6 +53,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => textures.Dispose();
+
+    /// <summary>Fills the viewport with the game's background and the bars beside it with the letterbox colour.</summary>
+    /// <remarks>The window is cleared to the background and only the bars are drawn over, so a software renderer
+    /// fills each pixel once here rather than twice.</remarks>
+    private static void ClearAround(RectF viewport, DrawList list)
+    {
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        var bars = ToRaylib(LetterboxColour);
+        var size = list.WindowSize;
+        if (viewport.X > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.X, size.Y), bars);
+        if (viewport.XMax < size.X) Raylib.DrawRectangleRec(new Rectangle(viewport.XMax, 0, size.X - viewport.XMax, size.Y), bars);
+        if (viewport.Y > 0) Raylib.DrawRectangleRec(new Rectangle(viewport.X, 0, viewport.Width, viewport.Y), bars);
+        if (viewport.YMax < size.Y) Raylib.DrawRectangleRec(new Rectangle(viewport.X, viewport.YMax, viewport.Width, size.Y - viewport.YMax), bars);
+    }
 
     private void Draw(in DrawCommand command)
     {

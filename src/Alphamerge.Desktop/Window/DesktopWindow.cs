@@ -23,7 +23,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         var size = explicitSize ?? remembered.Size;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
 
@@ -70,13 +70,10 @@ internal sealed class DesktopWindow : IDisposable
     {
         if (Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized() || IsBorderless) return;
         var position = Raylib.GetWindowPosition();
-        normal = normal with
-        {
-            Width = Raylib.GetScreenWidth(),
-            Height = Raylib.GetScreenHeight(),
-            X = (int)position.X,
-            Y = (int)position.Y,
-        };
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight(), x = (int)position.X, y = (int)position.Y;
+        // Called every turn: a new record only when something moved, so that a still window allocates nothing.
+        if (width != normal.Width || height != normal.Height || x != normal.X || y != normal.Y)
+            normal = normal with { Width = width, Height = height, X = x, Y = y };
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -37,7 +37,7 @@ public sealed partial class GameHost
         Time = new GameTime();
         Routines = new RoutineScheduler(Time, services.Log);
         Scene = new SceneGraph(this, services.Log);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(services.Log);
         Physics = new PhysicsWorld(services.Log);
         Events = new EventSystem(this);
         Input = new InputState();

@@ -1,0 +1,7 @@
+namespace Alphamerge.Platform.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

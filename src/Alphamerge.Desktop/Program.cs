@@ -16,6 +16,7 @@ using Alphamerge.Platform.Random;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
 
+if (args is [OpenGlProbe.Argument]) return OpenGlProbe.RunProbe();
 var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
 if (outcome.Options is not { } options) return outcome.ExitCode;
 
@@ -28,12 +29,14 @@ var fontFiles = new FontLocator(ProcessRunner.Run, File.Exists, FontLocator.Curr
 if (fontFiles.Files is not { } fontPaths) return Fail(ExitCodes.NoFont, fontFiles.Error!);
 
 var windowFile = Path.Combine(dataFolder, DesktopFiles.WindowFileName);
-using var window = DesktopWindow.Open(WindowStateFile.Load(windowFile, log), options.Window, options.Fullscreen);
+var windowReady = OpenGlProbe.CanOpenWindow(out var windowProblem);
+using var window = windowReady ? DesktopWindow.Open(WindowStateFile.Load(windowFile, log), options.Window, options.Fullscreen) : null;
 if (window is null)
 {
     return Fail(ExitCodes.NoOpenGl,
         "Could not open the game's window: it needs a display and OpenGL 3.3, which this machine did not provide. " +
-        "Update the graphics driver, or install Mesa's software one (libgl1-mesa-dri).");
+        "Update the graphics driver, or install Mesa's software one (libgl1-mesa-dri)." +
+        (windowProblem.Length > 0 ? $" ({windowProblem})" : ""));
 }
 
 using var fonts = FontSet.Load(fontPaths, out var fontError);

@@ -1,83 +1,66 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tweening;
+using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Desktop.Demo;
 
-/// <summary>A letter tile: a rounded square that can be picked up, dropped with a bounce, and sent to a new place.</summary>
-internal sealed class DemoTile : Component, IDrawSource
+/// <summary>A letter tile that lifts when pressed, follows a drag, and bounces when let go.</summary>
+internal sealed class DemoTile : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const float Side = 150;
-    private const float Corner = 30;
-    private const float LetterSize = 92;
     private const float LiftedScale = 1.1f;
 
-    private DemoTween? move;
-    private DemoTween? bounce;
-    private float scale = 1;
+    private RectTransform? rect;
+    private Vector2 grabOffset;
 
-    public string Letter { get; set; } = "A";
-
-    public Color Colour { get; set; } = Color.White;
-
-    /// <summary>The tile's centre in reference units.</summary>
-    public Vector2 Center { get; set; }
+    public RectTransform Rect => rect ??= GetComponent<RectTransform>()!;
 
     public bool IsHeld { get; private set; }
 
-    /// <summary>Tiles picked up later draw above the others.</summary>
-    public int DrawOrder { get; private set; } = 10;
-
-    public bool IsAnimating => move is not null || bounce is not null;
-
-    public bool Contains(Vector2 units) => RectF.FromCenter(Center, new Vector2(Side, Side)).Contains(units);
-
-    public void PickUp(int order)
+    public void OnPointerDown(PointerEventData eventData)
     {
         IsHeld = true;
-        move = null;
-        DrawOrder = order;
-        scale = LiftedScale;
+        Tween.Kill(Rect);
+        grabOffset = Rect.AnchoredPosition - PointerOnCanvas(eventData);
+        // Drawn over its siblings while held, and afterwards.
+        GameObject.SetAsLastSibling();
+        Tween.Kill(Transform);
+        Transform.ScaleTo(LiftedScale, 0.08f);
     }
 
-    public void Drop()
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        // The tile keeps the point that was pressed under the pointer, the drag threshold's distance included.
+        var half = new Vector2(FrameView.ReferenceWidth - Side, FrameView.ReferenceHeight - Side) / 2;
+        Rect.AnchoredPosition = Vector2.Clamp(PointerOnCanvas(eventData) + grabOffset, -half, half);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
     {
         IsHeld = false;
-        bounce = new DemoTween(new Vector2(LiftedScale), Vector2.One, Host.Time.Time, 0.6f, DemoEase.OutElastic);
+        Tween.Kill(Transform);
+        Transform.ScaleTo(1, 0.6f).SetEase(Ease.OutElastic);
     }
 
-    /// <summary>Glides to a new centre, starting after <paramref name="delay"/> seconds.</summary>
-    public void SendTo(Vector2 target, float delay)
+    /// <summary>The pointer in canvas units from the canvas's centre, where the tiles' positions are counted from.</summary>
+    private static Vector2 PointerOnCanvas(PointerEventData eventData) =>
+        Canvas.ScreenToCanvas(eventData.Position, eventData.View) - new Vector2(FrameView.ReferenceWidth, FrameView.ReferenceHeight) / 2;
+
+    /// <summary>Glides to a new place (canvas units from the canvas's centre) after a delay.</summary>
+    public void SendTo(Vector2 anchoredPosition, float delay)
     {
         if (IsHeld) return;
-        move = new DemoTween(Center, target, Host.Time.Time + delay, 0.45f, DemoEase.OutBack);
-    }
-
-    protected override void OnUpdate()
-    {
-        var now = Host.Time.Time;
-        if (move is { } moving)
-        {
-            Center = moving.ValueAt(now);
-            if (moving.IsDone(now)) move = null;
-        }
-        if (bounce is { } bouncing)
-        {
-            scale = bouncing.ValueAt(now).X;
-            if (bouncing.IsDone(now)) bounce = null;
-        }
-        if (IsAnimating) Host.RequestAnimationFrame();
-    }
-
-    public void Draw(DrawList list, FrameView view)
-    {
-        var side = Side * scale;
-        var lift = IsHeld ? 14f : 6f;
-        var body = RectF.FromCenter(Center, new Vector2(side, side));
-        list.RoundedRectangle(DemoUnits.ToPixels(view, body with { Y = body.Y + lift }), Corner * scale * view.Scale, DemoPalette.Shadow);
-        list.RoundedRectangle(DemoUnits.ToPixels(view, body), Corner * scale * view.Scale, Colour);
-        var rim = body with { X = body.X + 6 * scale, Y = body.Y + 6 * scale, Width = body.Width - 12 * scale, Height = body.Height - 12 * scale };
-        list.RoundedRectangleOutline(DemoUnits.ToPixels(view, rim), (Corner - 6) * scale * view.Scale, MathF.Max(1, 3 * view.Scale), Color.White.WithAlpha(0.35f));
-        DemoText.DrawCentered(list, view, Host.Services.TextMeasurer, Letter, Center, LetterSize * scale, FontStyle.Bold, DemoPalette.Letter);
+        Tween.Kill(Rect);
+        Rect.AnchorPosTo(anchoredPosition, 0.45f).SetEase(Ease.OutBack).SetDelay(delay);
     }
 }

@@ -10,6 +10,10 @@ internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Alphamerge";
 
+    /// <summary>Resizable, and sharp on high-DPI screens. No multisampling: a software renderer pays several times
+    /// the frame's cost for it.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+
     private static readonly WindowSize minimumSize = new(270, 480);
 
     private WindowState normal;
@@ -17,13 +21,13 @@ internal sealed class DesktopWindow : IDisposable
     private DesktopWindow(WindowState normal) => this.normal = normal;
 
     /// <summary>Opens the window, or returns null when the machine cannot give Raylib its OpenGL context (or has no
-    /// display at all).</summary>
+    /// display at all). Run <see cref="OpenGlProbe"/> first: Raylib itself crashes where the window fails.</summary>
     /// <param name="explicitSize">A size from the command line, which wins over the remembered one.</param>
     public static DesktopWindow? Open(WindowState remembered, WindowSize? explicitSize, bool fullscreen)
     {
         var size = explicitSize ?? remembered.Size;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
 

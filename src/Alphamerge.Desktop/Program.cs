@@ -27,6 +27,10 @@ var clock = new RealClock();
 
 var fontFiles = new FontLocator(ProcessRunner.Run, File.Exists, FontLocator.CurrentSystem).Locate(options.Font, options.BoldFont);
 if (fontFiles.Files is not { } fontPaths) return Fail(ExitCodes.NoFont, fontFiles.Error!);
+foreach (var fontPath in new[] { fontPaths.Regular, fontPaths.Bold }.Distinct())
+{
+    if (FontFileCheck.Problem(fontPath) is { } problem) return Fail(ExitCodes.NoFont, $"The font file cannot be used, as {problem}: {fontPath}");
+}
 
 var windowFile = Path.Combine(dataFolder, DesktopFiles.WindowFileName);
 var windowReady = OpenGlProbe.CanOpenWindow(out var windowProblem);

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Scene;
+using Alphamerge.State;
+
+namespace Alphamerge;
+
+/// <summary>Builds the game's scene, the same for the desktop and for tests.</summary>
+public static class GameSceneBuilder
+{
+    public const string HubObjectName = "ResourceManager";
+
+    /// <summary>Builds the scene on the host and returns its hub. Components start on the host's next frame.</summary>
+    public static ResourceManager Build(GameHost host, GameSceneOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.MakeCurrent();
+        if (options?.Analytics is { } analytics) host.SetSingleton(analytics);
+        if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
+        return BuildHub(host);
+    }
+
+    /// <summary>The hub's object: the hub with its sibling components, configured from the scene data and then switched
+    /// on, so that the hub's set-up finds every sibling in place.</summary>
+    public static ResourceManager BuildHub(GameHost host)
+    {
+        var hubObject = host.Scene.CreateObject(HubObjectName);
+        hubObject.SetActive(false);
+        hubObject.KeepAcrossScenes = true;
+        var hub = hubObject.AddComponent<ResourceManager>();
+        hubObject.AddComponent<LevelManager>();
+        hubObject.AddComponent<AudioManager>();
+        hubObject.AddComponent<Energy>();
+        var gift = hubObject.AddComponent<Gift>();
+        hub.iCloud = hubObject.AddComponent<iCloudBehaviour>();
+
+        gift.GiftElements = ReadSceneData(host, GiftTable.Path, GiftTable.Read) ?? [];
+        hub.Achievements.Configure(ReadSceneData(host, AchievementManager.ListPath, AchievementManager.ReadList) ?? []);
+
+        hubObject.SetActive(true);
+        return hub;
+    }
+
+    private static T? ReadSceneData<T>(GameHost host, string path, Func<string, T> read) where T : class
+    {
+        var json = host.Services.Content.LoadText(path);
+        if (json is null)
+        {
+            host.Log.Error($"No scene data {path}");
+            return null;
+        }
+        try
+        {
+            return read(json);
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException
+                                              or InvalidOperationException or ArgumentException)
+        {
+            host.Log.Error($"The scene data {path} cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
+
+namespace Alphamerge.State;
+
+/// <summary>Remembers on the device which achievements are unlocked, so that each is reported to the game service
+/// only once.</summary>
+public sealed class AchievementManager
+{
+    public const string AchievementsKey = "ACHIEVEMENTS";
+
+    private Achievement[] achievements = [];
+    private IPreferenceStore? store;
+    private ILog? log;
+
+    public IReadOnlyList<Achievement> Achievements => achievements;
+
+    /// <summary>Where the configured list lives among the game's resources.</summary>
+    public const string ListPath = "scene/achievements.json";
+
+    /// <summary>Reads the configured list: <c>{ "achievements": [ { "id": 0, "googlePlay": "...", "appStore": "..." } ] }</c>.</summary>
+    public static Achievement[] ReadList(string json)
+    {
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var list = new List<Achievement>();
+        foreach (var element in document.RootElement.GetProperty("achievements").EnumerateArray())
+        {
+            list.Add(new Achievement
+            {
+                id = element.GetProperty("id").GetInt32(),
+                idGooglePlay = element.TryGetProperty("googlePlay", out var play) ? play.GetString() ?? string.Empty : string.Empty,
+                idAppStore = element.TryGetProperty("appStore", out var store) ? store.GetString() ?? string.Empty : string.Empty,
+            });
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Gives the manager its configured list of achievements.</summary>
+    public void Configure(IEnumerable<Achievement> configured) => achievements = configured.ToArray();
+
+    /// <summary>Gives the manager the store it keeps its flags in; the hub does this in its set-up.</summary>
+    public void Attach(IPreferenceStore preferenceStore, ILog gameLog)
+    {
+        store = preferenceStore;
+        log = gameLog;
+    }
+
+    /// <summary>Sets the flag of the first achievement with this local id; does not save.</summary>
+    public void SetOpenAchievement(int id, bool isOpen)
+    {
+        foreach (var achievement in achievements)
+        {
+            if (achievement.id != id) continue;
+            achievement.isOpen = isOpen;
+            return;
+        }
+    }
+
+    public void SetOpenAchievementByGooglePlayId(string googlePlayId, bool isOpen) =>
+        SetAndSave(achievements.FirstOrDefault(a => a.idGooglePlay == googlePlayId), isOpen);
+
+    public void SetOpenAchievementByAppStoreId(string appStoreId, bool isOpen) =>
+        SetAndSave(achievements.FirstOrDefault(a => a.idAppStore == appStoreId), isOpen);
+
+    /// <summary>The form the game uses: by the id of the game service it reports to.</summary>
+    public void SetOpenAchievementByStoreId(string storeId, bool isOpen) => SetOpenAchievementByGooglePlayId(storeId, isOpen);
+
+    public bool IsAchievOpenByGooglePlayId(string googlePlayId) =>
+        achievements.FirstOrDefault(a => a.idGooglePlay == googlePlayId)?.isOpen ?? false;
+
+    public bool IsAchievOpenByAppStoreId(string appStoreId) =>
+        achievements.FirstOrDefault(a => a.idAppStore == appStoreId)?.isOpen ?? false;
+
+    public bool IsAchievOpen(string storeId) => IsAchievOpenByGooglePlayId(storeId);
+
+    /// <summary>Applies the stored flags; a malformed element stops the load there and logs one error.</summary>
+    public void LoadFromPreferenceStore()
+    {
+        var json = store?.GetString(AchievementsKey, string.Empty) ?? string.Empty;
+        if (json.Length == 0) return;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            foreach (var element in document.RootElement.EnumerateArray())
+            {
+                var id = LevelManager.ToInt(LevelManager.TextOf(element.GetProperty("id")));
+                SetOpenAchievement(id, LevelManager.TextOf(element.GetProperty("opn")) == "t");
+            }
+        }
+        catch (Exception exception)
+        {
+            log?.Error(string.Format(CultureInfo.InvariantCulture, LevelManager.ExceptionLogFormat, exception.Message, exception.StackTrace));
+        }
+    }
+
+    /// <summary>Writes the flags of every achievement, compact: [{"id":0,"opn":"t"},...].</summary>
+    public void SaveToPreferenceStore() => store?.SetString(AchievementsKey, ToJson());
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (var achievement in achievements)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("id", achievement.id);
+                writer.WriteString("opn", achievement.isOpen ? "t" : "f");
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void SetAndSave(Achievement? achievement, bool isOpen)
+    {
+        if (achievement is null) return;
+        achievement.isOpen = isOpen;
+        SaveToPreferenceStore();
+    }
+}

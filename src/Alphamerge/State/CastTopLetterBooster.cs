@@ -1,0 +1,16 @@
+using Alphamerge.Platform.Storage;
+
+namespace Alphamerge.State;
+
+/// <summary>Makes one stacked pair in every column mergeable; open after more than 9 completed words.</summary>
+public sealed class CastTopLetterBooster : Booster
+{
+    public const string CountKey = "CAST_TOP_LETTER_COUNT";
+
+    private readonly LevelManager levels;
+
+    public CastTopLetterBooster(IPreferenceStore store, LevelManager levels)
+        : base(store, CountKey) => this.levels = levels;
+
+    public override bool IsOpen() => levels.GetCountAllOpenWords() > 9;
+}

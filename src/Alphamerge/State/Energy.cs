@@ -1,0 +1,178 @@
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
+
+namespace Alphamerge.State;
+
+/// <summary>The energy a game costs, which recovers over time, also while the game is closed.</summary>
+/// <remarks>A sibling of the hub. With amulet rank r the maximum is (r + 1) × 50 and the recovery rate (r + 1) times the
+/// base rate, so an empty store refills in about 9000 seconds at every rank.</remarks>
+public sealed class Energy : Component
+{
+    public const string EnergyValueKey = "ENERGY_VALUE";
+    public const string LastSaveEnergyKey = "LAST_SAVE_ENERGY";
+    public const string EnergyAmuletKey = "ENERGY_AMULET";
+    public const float BaseMaxEnergy = 50f;
+
+    private const float MinEnergy = 0f;
+    // Just under 1/180: one unit every 180 seconds at rank 0.
+    private const float RecoveryEnergyPerSecond = 0.00555555f;
+    private const int IntervalSaveEnergy = 60;
+
+    private float energyValue;
+    private int amuletRang;
+
+    public event Action<float>? OnChangeEnergy;
+
+    public event Action<int>? OnChangeAmuletRang;
+
+    /// <summary>The upper bound of the value, shared by every energy of the running host; only ever raised.</summary>
+    public static float MaxEnergy
+    {
+        get => Limit.maxEnergy;
+        set => Limit.maxEnergy = value;
+    }
+
+    /// <summary>The current energy; setting clamps it to the bounds and raises <see cref="OnChangeEnergy"/>, without saving.</summary>
+    public float Value
+    {
+        get => energyValue;
+        set
+        {
+            energyValue = Math.Clamp(value, MinEnergy, MaxEnergy);
+            OnChangeEnergy?.Invoke(energyValue);
+        }
+    }
+
+    /// <summary>The amulet rank; a rank above 0 raises the maximum to (rank + 1) × 50. Not saved by the setter.</summary>
+    public int AmuletRang
+    {
+        get => amuletRang;
+        set
+        {
+            amuletRang = value;
+            if (value > 0) MaxEnergy = (value + 1) * BaseMaxEnergy;
+            OnChangeAmuletRang?.Invoke(value);
+        }
+    }
+
+    /// <summary>Free while the player has fewer than 7 completed words; then 10, 15 or 20 by how far along the map the
+    /// current word lies.</summary>
+    public float CostNewGame
+    {
+        get
+        {
+            var levels = Levels;
+            if (levels.GetCountAllOpenWords() < 7) return 0;
+            var index = levels.GetIndexWordById(levels.CurrentWordId);
+            return index < 40 ? 10 : index < 80 ? 15 : 20;
+        }
+    }
+
+    /// <summary>Strictly more energy than the game costs: an empty store is not enough even for a free game.</summary>
+    public bool IsEnoughEnergyForNewGame => Value - CostNewGame > 0;
+
+    /// <summary>Coins for a full recovery: 4 per missing unit, rounded up.</summary>
+    public int CostRecoveryEnergyMoney => (int)MathF.Ceiling((MaxEnergy - Value) * 4f);
+
+    public int MinuteToRecovery => (int)MathF.Ceiling(SecondsToFull / 60f);
+
+    /// <summary>The moment (UTC) at which the energy will be full.</summary>
+    public DateTime RestoreTimeAllEnergy => Host.Clock.UtcNow.AddSeconds(SecondsToFull);
+
+    public bool IsFull => Value == MaxEnergy;
+
+    private float RatePerSecond => RecoveryEnergyPerSecond * (amuletRang + 1);
+
+    private float SecondsToFull => (MaxEnergy - Value) / RatePerSecond;
+
+    private LevelManager Levels => GetComponent<LevelManager>() ?? ResourceManager.Instance.LevelManager;
+
+    public void UseEnergyForNewGame()
+    {
+        Value -= CostNewGame;
+        SaveToPreferenceStore();
+    }
+
+    /// <summary>Gives back one game's cost, after a watched advert; not saved.</summary>
+    public void AddEnergyForOneGame() => Value += CostNewGame;
+
+    public void RecoveryEnergy()
+    {
+        Value = MaxEnergy;
+        SaveToPreferenceStore();
+    }
+
+    public void SaveToPreferenceStore()
+    {
+        var store = Host.Services.Store;
+        store.SetString(LastSaveEnergyKey, Helpers.ToStoredText(Helpers.GetCurrentUnixTimestamp(Host.Clock)));
+        store.SetFloat(EnergyValueKey, Value);
+        store.Save();
+    }
+
+    /// <summary>The stored time of the last save, or now when there is none.</summary>
+    public string GetLastSaveEnergyFromPreferenceStore() =>
+        Host.Services.Store.GetString(LastSaveEnergyKey, Helpers.ToStoredText(Helpers.GetCurrentUnixTimestamp(Host.Clock)));
+
+    /// <summary>Reads the stored state and adds the recovery for the time since it was saved.</summary>
+    public void InitEnergy()
+    {
+        var store = Host.Services.Store;
+        AmuletRang = store.GetInt(EnergyAmuletKey, 0);
+        if (AmuletRang > 0) MaxEnergy = (AmuletRang + 1) * BaseMaxEnergy;
+        Value = store.GetFloat(EnergyValueKey, MaxEnergy);
+        var now = Helpers.GetCurrentUnixTimestamp(Host.Clock);
+        var stored = GetLastSaveEnergyFromPreferenceStore();
+        if (!Helpers.TryParseStoredNumber(stored, out var last))
+        {
+            Host.Log.Warning($"{LastSaveEnergyKey} holds \"{stored}\", which is not a time; no recovery is added for the time away");
+            last = now;
+        }
+        // A clock set back gives a negative time away, which lowers the value (never below the minimum).
+        Value += (float)(now - last) * RatePerSecond;
+    }
+
+    protected override void OnStart()
+    {
+        InitEnergy();
+        StartRoutine(Tick());
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveToPreferenceStore();
+        else InitEnergy();
+    }
+
+    private IEnumerator<Wait> Tick()
+    {
+        var untilSave = IntervalSaveEnergy;
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            if (Value < MaxEnergy) Value += RatePerSecond;
+            if (--untilSave > 0) continue;
+            SaveToPreferenceStore();
+            untilSave = IntervalSaveEnergy;
+        }
+    }
+
+    private static EnergyLimit Limit
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (host.GetSingleton<EnergyLimit>() is { } limit) return limit;
+            limit = new EnergyLimit();
+            host.SetSingleton(limit);
+            return limit;
+        }
+    }
+
+    // The maximum is one value for the whole game; kept per host so that games side by side in tests do not share it.
+    private sealed class EnergyLimit
+    {
+        public float maxEnergy = BaseMaxEnergy;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Alphamerge.Lang;
+
+namespace Alphamerge.State;
+
+// The player's progress on the catalogue: the user-level JSON kept per language in the preference store.
+public sealed partial class LevelManager
+{
+    public const string ExceptionLogFormat = "Exception caught: {0}. Stack Trace: \n {1}";
+
+    /// <summary>The progress key of a language: "RU_USER_LEVEL_INFO" and so on; the English key for any value outside
+    /// the list.</summary>
+    public static string ProgressKeyOf(int langId) =>
+        LanguageManager.CodeOf((LanguageManager.LanguageList)langId) + "_USER_LEVEL_INFO";
+
+    /// <summary>Applies the stored progress of the current language, when there is any.</summary>
+    public void LoadFromPreferenceStore()
+    {
+        var json = Host.Services.Store.GetString(ProgressKeyOf(LanguageManager.Instance.CurrentLangId), string.Empty);
+        if (json.Length > 0) LoadUserDataFromJson(json);
+    }
+
+    public void SaveUserLevelToPreferenceStore()
+    {
+        Host.Services.Store.SetString(ProgressKeyOf(LanguageManager.Instance.CurrentLangId), GetJsonUserLevelData());
+        OnSaveUserLevelData?.Invoke(true);
+    }
+
+    /// <summary>The progress of every word in catalogue order, compact: [{"id":1,"av":"t","sc":170,"fl":0},...].</summary>
+    public string GetJsonUserLevelData()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (var word in currLevelData.Words)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("id", word.WordId);
+                writer.WriteString("av", word.IsAvailable ? "t" : "f");
+                writer.WriteNumber("sc", word.Score);
+                writer.WriteNumber("fl", word.FailedAttemptsCount);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Applies progress to the loaded catalogue. Scores only rise; availability and failed attempts follow
+    /// the JSON. A malformed element stops the load there, keeps what was applied before it and logs one error.</summary>
+    public void LoadUserDataFromJson(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            foreach (var element in document.RootElement.EnumerateArray())
+            {
+                // Values are read through their text form, so a number written as a string reads the same.
+                var id = ToInt(TextOf(element.GetProperty("id")));
+                var available = TextOf(element.GetProperty("av")) == "t";
+                var score = ToInt(TextOf(element.GetProperty("sc")));
+                var word = GetWordById(id);
+                if (word is not null)
+                {
+                    word.IsAvailable = available;
+                    word.Score = score;
+                }
+                if (element.TryGetProperty("fl", out var failed))
+                {
+                    var count = ToInt(TextOf(failed));
+                    if (word is not null) word.FailedAttemptsCount = count;
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Host.Log.Error(string.Format(CultureInfo.InvariantCulture, ExceptionLogFormat, exception.Message, exception.StackTrace));
+        }
+    }
+
+    internal static string TextOf(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString()!,
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => string.Empty,
+        _ => value.GetRawText(),
+    };
+
+    internal static int ToInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public string GetJsonRuUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.Russian);
+    public void SetJsonRuUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.Russian, json);
+    public string GetJsonEnUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.English);
+    public void SetJsonEnUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.English, json);
+    public string GetJsonFrUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.French);
+    public void SetJsonFrUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.French, json);
+    public string GetJsonEsUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.Spanish);
+    public void SetJsonEsUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.Spanish, json);
+    public string GetJsonPtrbUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.Portuguese);
+    public void SetJsonPtrbUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.Portuguese, json);
+    public string GetJsonGeUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.German);
+    public void SetJsonGeUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.German, json);
+    public string GetJsonItUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.Italian);
+    public void SetJsonItUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.Italian, json);
+    public string GetJsonTrUserLevelInfoFromPreferenceStore() => GetProgress(LanguageManager.LanguageList.Turkish);
+    public void SetJsonTrUserLevelInfoToPreferenceStore(string json) => SetProgress(LanguageManager.LanguageList.Turkish, json);
+
+    // The cloud profile copies the strings verbatim: no parsing and no event here.
+    private string GetProgress(LanguageManager.LanguageList lang) =>
+        Host.Services.Store.GetString(ProgressKeyOf((int)lang), string.Empty);
+
+    private void SetProgress(LanguageManager.LanguageList lang, string json) =>
+        Host.Services.Store.SetString(ProgressKeyOf((int)lang), json);
+}

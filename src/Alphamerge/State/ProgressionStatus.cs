@@ -1,0 +1,8 @@
+namespace Alphamerge.State;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,16 @@
+namespace Alphamerge.State;
+
+/// <summary>Keeps every event sent, in order; for tests and for a build with nowhere to send.</summary>
+public sealed class RecordingAnalyticsSink : IAnalyticsSink
+{
+    private readonly List<AnalyticsEvent> events = new();
+
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    /// <summary>The events as their JSON text, which is easiest to compare.</summary>
+    public IEnumerable<string> Lines => events.Select(e => e.ToJson());
+
+    public void Send(AnalyticsEvent analyticsEvent) => events.Add(analyticsEvent);
+
+    public void Clear() => events.Clear();
+}

@@ -1,0 +1,311 @@
+using Alphamerge.Lang;
+using Alphamerge.State;
+using Alphamerge.Tests.Support;
+
+namespace Alphamerge.Tests.State;
+
+public class LevelManagerTests
+{
+    private const int First = TestAssets.FirstWordId;
+
+    private static Word WordOfLength(int length, int score = 0)
+    {
+        var word = new Word(1, Enumerable.Repeat(new WordLetter('A', false), length).ToArray());
+        word.Score = score;
+        return word;
+    }
+
+    [Theory]
+    // length, score, stars: the borders of the table for length 5 (three stars from 48, two above 24)
+    [InlineData(5, 48, 3)]
+    [InlineData(5, 47, 2)]
+    [InlineData(5, 25, 2)]
+    [InlineData(5, 24, 1)]
+    [InlineData(5, 1, 1)]
+    [InlineData(5, 0, 0)]
+    [InlineData(10, 384, 3)]
+    [InlineData(10, 383, 2)]
+    [InlineData(10, 192, 1)]
+    [InlineData(4, 64, 3)] // outside the table the multiplier is 1
+    [InlineData(4, 63, 2)]
+    [InlineData(24, 384, 3)]
+    [InlineData(23, 2171, 3)]
+    [InlineData(23, 2170, 2)]
+    public void Stars_follow_the_three_star_score_of_the_word_length(int length, int score, int stars)
+    {
+        var game = TestGame.Started();
+        Assert.Equal(stars, game.Levels.CalculationStars(WordOfLength(length), score));
+    }
+
+    [Fact]
+    public void Three_star_scores_match_the_table_for_every_length()
+    {
+        int[] expected = [48, 77, 101, 128, 202, 384, 493, 557, 728, 874, 1152, 1331, 1442, 1555, 1672, 1792, 1915, 2042, 2171];
+        for (var length = 5; length <= 23; length++) Assert.Equal(expected[length - 5], LevelManager.ThreeStarScore(length));
+        Assert.Equal(16, LevelManager.ThreeStarScore(1));
+        Assert.Equal(384, LevelManager.ThreeStarScore(24));
+    }
+
+    [Fact]
+    public void A_score_of_minus_one_means_the_words_own_score()
+    {
+        var game = TestGame.Started();
+        Assert.Equal(2, game.Levels.CalculationStars(WordOfLength(5, score: 30)));
+        Assert.Equal(0, game.Levels.CalculationStars(WordOfLength(5)));
+    }
+
+    [Fact]
+    public void A_fresh_install_has_no_progress()
+    {
+        var game = TestGame.Started();
+        var levels = game.Levels;
+        Assert.Equal(12, levels.Words.Count);
+        Assert.All(levels.Words, w => Assert.Equal(0, w.Score));
+        Assert.Equal(0, levels.GetCountAllOpenWords());
+        Assert.True(levels.Words[0].IsAvailable);
+        Assert.False(levels.Words[1].IsAvailable);
+        Assert.All(levels.Words, w => Assert.Equal(0, levels.CalculationStars(w)));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Progress_is_written_compactly_in_catalogue_order_with_av_as_t_or_f()
+    {
+        var content = TestAssets.Content(2);
+        var game = TestGame.Started(content);
+        game.Levels.Words[0].Score = 170;
+        game.Levels.Words[1].FailedAttemptsCount = 3;
+        Assert.Equal(
+            $$"""[{"id":{{First}},"av":"t","sc":170,"fl":0},{"id":{{First + 1}},"av":"f","sc":0,"fl":3}]""",
+            game.Levels.GetJsonUserLevelData());
+    }
+
+    public static TheoryData<string, int, bool, int> Loads => new()
+    {
+        // JSON for the word with id 100 (score 50, available, 2 failed attempts before), then its score, availability, failures
+        { """[{"id":100,"av":"t","sc":20,"fl":1}]""", 50, true, 1 }, // a lower score keeps the higher one
+        { """[{"id":100,"av":"f","sc":80,"fl":0}]""", 80, false, 0 }, // "f" makes the word unavailable
+        { """[{"id":100,"av":"t","sc":60}]""", 60, true, 2 }, // no "fl": failures kept
+        { """[{"id":"100","av":"t","sc":"90","fl":"4"}]""", 90, true, 4 }, // numbers written as text read the same
+        { """[{"id":100,"av":"true","sc":50}]""", 50, false, 2 }, // only the exact text "t" is true
+        { """[{"id":999,"av":"f","sc":500,"fl":9}]""", 50, true, 2 }, // an id of no word is skipped
+        { """[]""", 50, true, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void Stored_progress_merges_into_the_catalogue(string json, int score, bool available, int failed)
+    {
+        var game = TestGame.Started();
+        var word = game.Levels.GetWordById(First)!;
+        word.Score = 50;
+        word.FailedAttemptsCount = 2;
+        game.Levels.LoadUserDataFromJson(json);
+        Assert.Equal((score, available, failed), (word.Score, word.IsAvailable, word.FailedAttemptsCount));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    // Malformed progress: what came before the fault stays applied, the rest is not, and one error is logged.
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":"many"},{"id":102,"av":"t","sc":30}]""", 1)]
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"sc":20},{"id":102,"av":"t","sc":30}]""", 1)]
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20,"fl":"x"},{"id":102,"av":"t","sc":30}]""", 2)] // score applied, then "fl" fails
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20.5}]""", 1)]
+    [InlineData("""[{"id":100,"av":"t","sc":10},7]""", 1)]
+    [InlineData("""{"id":100,"av":"t","sc":10}""", 0)]
+    [InlineData("""not json at all""", 0)]
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t",""", 0)] // cut off: nothing reads
+    public void Malformed_progress_is_applied_up_to_the_fault_and_logged_once(string json, int applied)
+    {
+        var game = TestGame.Started();
+        game.Levels.LoadUserDataFromJson(json);
+        var scored = game.Levels.Words.Take(3).Count(w => w.Score > 0);
+        Assert.Equal(applied, scored);
+        var error = Assert.Single(game.Errors);
+        Assert.StartsWith("Exception caught: ", error, StringComparison.Ordinal);
+        Assert.Contains(". Stack Trace: \n ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Progress_round_trips_through_the_store_of_its_language()
+    {
+        var game = TestGame.Started();
+        game.Levels.Words[2].Score = 33;
+        game.Levels.Words[2].IsAvailable = true;
+        var saved = 0;
+        game.Levels.OnSaveUserLevelData += _ => saved++;
+        game.Levels.SaveUserLevelToPreferenceStore();
+        Assert.Equal(1, saved);
+        Assert.Equal(game.Levels.GetJsonUserLevelData(), game.Store.GetString("EN_USER_LEVEL_INFO"));
+
+        game.Levels.Init();
+        Assert.Equal(0, game.Levels.Words[2].Score);
+        game.Levels.LoadFromPreferenceStore();
+        Assert.Equal(33, game.Levels.Words[2].Score);
+        Assert.True(game.Levels.Words[2].IsAvailable);
+    }
+
+    [Theory]
+    [InlineData(LanguageManager.LanguageList.Russian, "RU_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.English, "EN_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.French, "FR_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.Spanish, "ES_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.Portuguese, "PTRB_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.German, "GE_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.Italian, "IT_USER_LEVEL_INFO")]
+    [InlineData(LanguageManager.LanguageList.Turkish, "TR_USER_LEVEL_INFO")]
+    public void Each_language_has_its_own_progress_key_and_accessors(LanguageManager.LanguageList lang, string key)
+    {
+        var game = TestGame.Started();
+        var levels = game.Levels;
+        var accessors = new Dictionary<LanguageManager.LanguageList, (Func<string> Get, Action<string> Set)>
+        {
+            [LanguageManager.LanguageList.Russian] = (levels.GetJsonRuUserLevelInfoFromPreferenceStore, levels.SetJsonRuUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.English] = (levels.GetJsonEnUserLevelInfoFromPreferenceStore, levels.SetJsonEnUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.French] = (levels.GetJsonFrUserLevelInfoFromPreferenceStore, levels.SetJsonFrUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.Spanish] = (levels.GetJsonEsUserLevelInfoFromPreferenceStore, levels.SetJsonEsUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.Portuguese] = (levels.GetJsonPtrbUserLevelInfoFromPreferenceStore, levels.SetJsonPtrbUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.German] = (levels.GetJsonGeUserLevelInfoFromPreferenceStore, levels.SetJsonGeUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.Italian] = (levels.GetJsonItUserLevelInfoFromPreferenceStore, levels.SetJsonItUserLevelInfoToPreferenceStore),
+            [LanguageManager.LanguageList.Turkish] = (levels.GetJsonTrUserLevelInfoFromPreferenceStore, levels.SetJsonTrUserLevelInfoToPreferenceStore),
+        };
+        var (get, set) = accessors[lang];
+        Assert.Equal(string.Empty, get());
+        set("not parsed, stored as given");
+        Assert.Equal("not parsed, stored as given", game.Store.GetString(key));
+        Assert.Equal("not parsed, stored as given", get());
+        Assert.Single(game.Store.Keys, k => k.EndsWith("_USER_LEVEL_INFO", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Look_ups_by_id_and_the_next_word()
+    {
+        var game = TestGame.Started();
+        var levels = game.Levels;
+        Assert.Equal(First + 3, levels.GetWordById(First + 3)!.WordId);
+        Assert.Null(levels.GetWordById(3));
+        Assert.Equal(3, levels.GetIndexWordById(First + 3));
+        Assert.Equal(-1, levels.GetIndexWordById(3));
+        Assert.Equal(First + 4, levels.GetNextWord(First + 3)!.WordId);
+        Assert.Null(levels.GetNextWord(First + 11)); // the last word has none
+        Assert.Null(levels.GetNextWord(3));
+
+        levels.SetAvailableNextWord(First + 11);
+        Assert.Equal(1, levels.Words.Count(w => w.IsAvailable));
+        levels.SetAvailableNextWord(First);
+        Assert.True(levels.Words[1].IsAvailable);
+
+        levels.SetWordIsOpen(First + 1, false); // never closes a word
+        Assert.True(levels.Words[1].IsAvailable);
+        levels.SetWordScore(First + 1, 40);
+        levels.SetWordScore(First + 1, 30);
+        Assert.Equal(40, levels.Words[1].Score);
+    }
+
+    [Fact]
+    public void The_current_word_is_looked_up_when_set_and_left_alone_by_reset()
+    {
+        var game = TestGame.Started();
+        var levels = game.Levels;
+        levels.CurrentWordId = First + 2;
+        Assert.Same(levels.Words[2], levels.CurrentWord);
+        levels.Reset();
+        Assert.Equal(0, levels.CurrentWordId);
+        Assert.Same(levels.Words[2], levels.CurrentWord);
+        levels.CurrentWordId = 0;
+        Assert.Null(levels.CurrentWord);
+    }
+
+    private static LevelManager WeightGame(out LevelData data)
+    {
+        // Alphabet A..F (weights 0..5); "-" is a character without a weight.
+        var level = """
+            { "alphabet": [ {"letters":"A"}, {"letters":"B"}, {"letters":"CÇ"}, {"letters":"D"}, {"letters":"E"}, {"letters":"F"} ],
+              "words": [ { "id": 1, "letters": "BAD-FE", "startGenNum": 2 } ] }
+            """;
+        var game = TestGame.Started(TestAssets.Content().Add("levels/EN.json", level));
+        data = game.Levels.CurrLevelData;
+        return game.Levels;
+    }
+
+    [Fact]
+    public void Effective_weights_wrap_letters_below_the_start_weight_and_skip_blanks()
+    {
+        var levels = WeightGame(out var data);
+        var word = levels.Words[0];
+        Assert.Equal(2, data.GetWeightByLetterValue('Ç'));
+        Assert.Equal(-1, data.GetWeightByLetterValue('-'));
+        // B (1) and A (0) lie below the start weight 2 and count after the end: 1 + 5 = 6, 0 + 5 = 5.
+        Assert.Equal(3, levels.GetMinWeightLetter(word));
+        Assert.Equal(6, levels.GetMaxWeightLetter(word));
+        Assert.Equal(5, levels.GetMaxWeightLetter(word, ['B']));
+        Assert.Equal(4, levels.GetMinWeightLetter(word, ['D']));
+        Assert.Equal(int.MaxValue, levels.GetMinWeightLetter(word, ['B', 'A', 'D', 'F', 'E']));
+        Assert.Equal(int.MinValue, levels.GetMaxWeightLetter(word, ['B', 'A', 'D', 'F', 'E']));
+    }
+
+    [Theory]
+    // stars, then the range of the made-up score with A = 6 - 2 = 4 (highest effective weight above the start weight)
+    [InlineData(3, 240, 360)]
+    [InlineData(-1, 240, 360)]
+    [InlineData(2, 190, 285)]
+    [InlineData(1, 16, 190)]
+    public void Made_up_scores_lie_in_the_range_of_their_stars(int stars, int lo, int hiExclusive)
+    {
+        var levels = WeightGame(out _);
+        var word = levels.Words[0];
+        var scores = Enumerable.Range(0, 400).Select(_ => levels.CalculationRndScoreByStars(word, stars)).ToList();
+        Assert.All(scores, s => Assert.InRange(s, lo, hiExclusive - 1));
+        Assert.Equal(lo, scores.Min());
+        Assert.True(scores.Max() > hiExclusive - 10, "the draw spans its range");
+    }
+
+    [Fact]
+    public void Made_up_scores_for_no_stars_are_zero_and_letters_open_from_the_start_do_not_count()
+    {
+        var levels = WeightGame(out _);
+        var word = levels.Words[0].Clone();
+        Assert.Equal(0, levels.CalculationRndScoreByStars(word, 0));
+        word.Letters[0].isOpen = true; // B, the heaviest, is open from the start: A = 5 - 2 = 3
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.InRange(levels.CalculationRndScoreByStars(word, 3), 188, 281));
+        Assert.False(levels.Words[0].Letters[0].isOpen); // the clone has its own letters
+        Assert.Equal(['B'], word.GetOpenChars());
+    }
+
+    [Fact]
+    public void A_word_open_from_the_start_gets_made_up_scores_from_the_first_weight()
+    {
+        var levels = WeightGame(out _);
+        var word = levels.Words[0].Clone();
+        for (var i = 0; i < word.Letters.Length; i++) word.Letters[i].isOpen = true;
+        // No letter is left to weigh: counted as weight 0 above the start, so three stars lie in [44, 66).
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.InRange(levels.CalculationRndScoreByStars(word, 3), 44, 65));
+    }
+
+    [Fact]
+    public void A_missing_level_asset_plays_the_English_words_and_says_so()
+    {
+        var content = TestAssets.Content();
+        content.Remove("levels/RU.json");
+        var game = TestGame.Started(content, systemLanguage: "ru");
+        Assert.Equal("RU", LanguageManager.Instance.CurrentCodeId);
+        Assert.Equal('A', game.Levels.Words[0].Letters[0].letterValue);
+        Assert.Single(game.Errors, e => e.Contains("levels/RU.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Word_pictures_load_when_first_shown_and_once_per_catalogue()
+    {
+        var level = """
+            { "alphabet": [ {"letters":"A", "active": ["a.png"]}, {"letters":"B", "active": ["a.png"]} ],
+              "words": [ { "id": 1, "letters": "AB", "sprite": "w.png" }, { "id": 2, "letters": "BA", "sprite": "w.png" } ] }
+            """;
+        var content = TestAssets.Content().Add("levels/EN.json", level).AddTexture("a.png").AddTexture("w.png");
+        var game = TestGame.Started(content);
+        Assert.Equal(["a.png"], content.TexturesLoaded);
+        Assert.NotNull(game.Levels.CurrLevelData.GetActiveSpriteByLetterValue('B'));
+        Assert.NotNull(game.Levels.Words[0].SpriteActive);
+        Assert.Same(game.Levels.Words[0].SpriteActive, game.Levels.Words[1].SpriteActive);
+        Assert.Equal(["a.png", "w.png"], content.TexturesLoaded);
+    }
+}

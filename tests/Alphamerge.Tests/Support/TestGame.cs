@@ -1,0 +1,86 @@
+using Alphamerge.Platform.Device;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.Time;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Support;
+
+/// <summary>A whole game on a headless host with a manual clock; a restart keeps the store, as a second run of the
+/// game on the same device would.</summary>
+public sealed class TestGame
+{
+    public static readonly DateTime StartUtc = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private TestGame(TestContent content, MemoryPreferenceStore store, DateTime utc, string systemLanguage, int seed, string dataFolder)
+    {
+        Content = content;
+        Store = store;
+        Clock = new ManualClock(utc);
+        Log = new MemoryLog();
+        Device = new FakeDeviceServices(dataFolder, systemLanguage);
+        Analytics = new RecordingAnalyticsSink();
+        Notifications = new RecordingNotificationPlugin();
+        var services = HeadlessHost.Services(seed) with { Clock = Clock, Log = Log, Store = Store, Content = content, Device = Device };
+        Host = HeadlessHost.Create(services);
+    }
+
+    public TestContent Content { get; }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public ManualClock Clock { get; }
+
+    public MemoryLog Log { get; }
+
+    public FakeDeviceServices Device { get; }
+
+    public RecordingAnalyticsSink Analytics { get; }
+
+    public RecordingNotificationPlugin Notifications { get; }
+
+    public GameHost Host { get; }
+
+    public ResourceManager Hub { get; private set; } = null!;
+
+    public LevelManager Levels => Hub.LevelManager;
+
+    public IEnumerable<string> Errors => Log.MessagesAt(LogLevel.Error);
+
+    /// <summary>A game made but not yet built: the store and content can be prepared first.</summary>
+    public static TestGame Create(TestContent? content = null, MemoryPreferenceStore? store = null, DateTime? utc = null,
+        string systemLanguage = "en", int seed = 1, string dataFolder = "") =>
+        new(content ?? TestAssets.Content(), store ?? new MemoryPreferenceStore(), utc ?? StartUtc, systemLanguage, seed, dataFolder);
+
+    /// <summary>Builds the scene and runs the first frame, in which the components start.</summary>
+    public TestGame Start()
+    {
+        Host.MakeCurrent();
+        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications));
+        Host.Step();
+        return this;
+    }
+
+    public static TestGame Started(TestContent? content = null, MemoryPreferenceStore? store = null, DateTime? utc = null,
+        string systemLanguage = "en", int seed = 1) => Create(content, store, utc, systemLanguage, seed).Start();
+
+    /// <summary>Quits (the store is written) and starts the game again <paramref name="secondsLater"/> on the calendar.</summary>
+    public TestGame Restart(double secondsLater = 0, string? systemLanguage = null)
+    {
+        Host.MakeCurrent();
+        Store.Save();
+        return Started(Content, Store, Clock.UtcNow.AddSeconds(secondsLater), systemLanguage ?? Device.SystemLanguage);
+    }
+
+    /// <summary>Opens <paramref name="count"/> words of the current catalogue with a score, as won games do.</summary>
+    public void CompleteWords(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var word = Levels.Words[i];
+            word.IsAvailable = true;
+            word.Score = 10;
+        }
+    }
+}

@@ -2,7 +2,6 @@ using Alphamerge.Desktop;
 using Alphamerge.Desktop.Audio;
 using Alphamerge.Desktop.Demo;
 using Alphamerge.Desktop.Fonts;
-using Alphamerge.Desktop.Logging;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Desktop.Storage;
@@ -15,15 +14,24 @@ using Alphamerge.Platform.Net;
 using Alphamerge.Platform.Random;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
+using Raylib_cs;
 
 if (args is [OpenGlProbe.Argument]) return OpenGlProbe.RunProbe();
 var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
 if (outcome.Options is not { } options) return outcome.ExitCode;
 
-var dataFolder = DesktopFiles.ResolveDataFolder(options.DataDirectory);
-Directory.CreateDirectory(dataFolder);
-ILog log = new StandardErrorLog();
+string dataFolder;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDirectory);
+}
+catch (IOException exception)
+{
+    return Fail(ExitCodes.BadOptions, exception.Message);
+}
 var clock = new RealClock();
+using var fileLog = new FileLog(dataFolder, clock);
+ILog log = new CompositeLog(fileLog, new ConsoleLog(clock) { MinimumLevel = LogLevel.Warning });
 
 var fontFiles = new FontLocator(ProcessRunner.Run, File.Exists, FontLocator.CurrentSystem).Locate(options.Font, options.BoldFont);
 if (fontFiles.Files is not { } fontPaths) return Fail(ExitCodes.NoFont, fontFiles.Error!);
@@ -50,11 +58,17 @@ log.Info($"Text is drawn with {fontPaths.Regular} and {fontPaths.Bold}.");
 using var renderer = new RaylibRenderer(fonts);
 using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
-IPreferenceStore store = new MemoryPreferenceStore();
+var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
+var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
+// The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
+GameHost? running = null;
+using var http = new SystemHttpClient(action => running!.Post(action), log);
+var device = new DesktopDeviceServices(
+    dataFolder, log, () => running?.RequestQuit(), Raylib.GetClipboardText_, Raylib.SetClipboardText);
 var services = new HostServices(
-    clock, log, store, new MemoryContentLoader(), audio, new OfflineHttpClient(), new FakeDeviceServices(dataFolder),
+    clock, log, store, new FolderContentLoader(assets, log), audio, http, device,
     new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer);
-var host = new GameHost(services);
+var host = running = new GameHost(services);
 var demo = DemoScene.Build(host);
 if (options.KeepMoving) demo.AutoShuffleSeconds = 0.4f;
 

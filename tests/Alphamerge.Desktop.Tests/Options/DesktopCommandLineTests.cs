@@ -1,5 +1,7 @@
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Storage;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
 
 namespace Alphamerge.Desktop.Tests.Options;
 
@@ -130,7 +132,8 @@ public class DesktopCommandLineTests
         Assert.False(outcome.ShouldRun);
         Assert.Equal(ExitCodes.Success, outcome.ExitCode);
         Assert.Contains("--window", output);
-        Assert.Contains(Path.Combine(folder, DesktopFiles.LogFileName), output);
+        Assert.Contains(Path.Combine(folder, FileLog.DefaultFileName), output);
+        Assert.Contains(Path.Combine(folder, FilePreferenceStore.DefaultFileName), output);
         Assert.Contains(Path.Combine(folder, DesktopFiles.WindowFileName), output);
         Assert.Contains("Exit codes:", output);
         Assert.DoesNotContain("--frame-stats", output);
@@ -142,7 +145,6 @@ public class DesktopCommandLineTests
     {
         var (_, output, _) = Parse("--help");
 
-        Assert.Contains(Path.Combine(DesktopFiles.ResolveDataFolder(null), DesktopFiles.LogFileName), output);
-        Assert.Contains(DesktopFiles.AppFolderName, output);
+        Assert.Contains(Path.Combine(DataFolder.ApplicationFolderName, FileLog.DefaultFileName), output);
     }
 }

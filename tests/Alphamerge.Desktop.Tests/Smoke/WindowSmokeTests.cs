@@ -1,4 +1,5 @@
 using Alphamerge.Desktop.Options;
+using Alphamerge.Platform.Logging;
 using StbImageSharp;
 
 namespace Alphamerge.Desktop.Tests.Smoke;
@@ -45,16 +46,19 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void Without_a_sound_card_or_with_one_the_game_says_at_most_one_line_about_it()
+    public void The_log_file_says_once_that_there_is_no_sound_and_the_sound_libraries_stay_quiet()
     {
         Skip.If(DesktopRun.NoDisplayReason is not null, DesktopRun.NoDisplayReason);
 
         var run = DesktopRun.InWindow(["--quit-after", "0.5", "--data-dir", folder]);
 
         Assert.Equal(ExitCodes.Success, run.ExitCode);
-        var mentions = (run.Output + run.Error).Split('\n').Count(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase));
-        Assert.InRange(mentions, 0, 1);
+        var log = File.ReadAllLines(Path.Combine(folder, FileLog.DefaultFileName));
+        // With a sound card the line is not there at all; without one, exactly once.
+        Assert.InRange(log.Count(line => line.Contains("No audio device: the game runs silently.")), 0, 1);
+        Assert.Contains(log, line => line.Contains("Text is drawn with"));
         Assert.DoesNotContain("ALSA lib", run.Error);
+        Assert.Equal("", run.Error);
     }
 
     [SkippableFact]

@@ -48,10 +48,6 @@ internal static class DemoScene
         Line(card.GameObject, Turkish, -45, 56, FontStyle.Regular, DemoPalette.Ink);
         Line(card.GameObject, TurkishLetters, -130, 48, FontStyle.Regular, DemoPalette.SoftInk);
 
-        var tiles = new List<DemoTile>(letters.Length);
-        var board = UiFactory.CreateRect(canvas, "Tiles", new Vector2(FrameView.ReferenceWidth, FrameView.ReferenceHeight));
-        for (var i = 0; i < letters.Length; i++) tiles.Add(Tile(board.GameObject, letters[i], DemoPalette.Tiles[i % DemoPalette.Tiles.Length], Slots[i]));
-
         Shadow(canvas, buttonSize, buttonCenter, buttonSize.Y / 2);
         var button = UiFactory.CreateButton(canvas, "Shuffle button", buttonSize, DemoPalette.Button, "Shuffle", buttonCenter);
         button.GetComponent<Image>()!.CornerRadius = buttonSize.Y / 2;
@@ -62,6 +58,11 @@ internal static class DemoScene
         label.Color = Color.White;
 
         Line(canvas, Hint, -575, 28, FontStyle.Regular, DemoPalette.SoftInk);
+
+        // Last in the canvas, so that a tile being dragged passes over everything else.
+        var tiles = new List<DemoTile>(letters.Length);
+        var board = UiFactory.CreateRect(canvas, "Tiles", new Vector2(FrameView.ReferenceWidth, FrameView.ReferenceHeight));
+        for (var i = 0; i < letters.Length; i++) tiles.Add(Tile(board.GameObject, letters[i], DemoPalette.Tiles[i % DemoPalette.Tiles.Length], Slots[i]));
 
         var controller = canvas.AddComponent<DemoController>();
         controller.Setup(tiles, Slots);

@@ -35,7 +35,7 @@ internal sealed class RaylibInput
     private Vector2 lastPointer;
     private bool pointerDown;
 
-    /// <summary>Set by <see cref="Read"/> when F11, or Enter with Alt held, was pressed.</summary>
+    /// <summary>Set by <see cref="Read"/> when F11, or Enter with Alt held, was pressed since the last poll.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
     /// <summary>Queues the events since the last poll on the host and returns how many there were.</summary>
@@ -69,23 +69,38 @@ internal sealed class RaylibInput
             count++;
         }
 
-        foreach (var (raylibKey, gameKey) in keys)
+        // Presses come from Raylib's queue of them, so that a key tapped between two polls is not lost; such a key
+        // is already up again, and its release is given at once.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FullscreenToggleRequested = false;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                host.Enqueue(InputEvent.KeyDown(gameKey));
-                count++;
-            }
-            if (Raylib.IsKeyReleased(raylibKey))
+            var pressed = (KeyboardKey)code;
+            if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenToggleRequested = true;
+            if (GameKey(pressed) is not { } gameKey) continue;
+            host.Enqueue(InputEvent.KeyDown(gameKey));
+            count++;
+            if (!Raylib.IsKeyDown(pressed))
             {
                 host.Enqueue(InputEvent.KeyUp(gameKey));
                 count++;
             }
         }
-
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        FullscreenToggleRequested = Raylib.IsKeyPressed(KeyboardKey.F11) ||
-            (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+        foreach (var (raylibKey, gameKey) in keys)
+        {
+            if (!Raylib.IsKeyReleased(raylibKey)) continue;
+            host.Enqueue(InputEvent.KeyUp(gameKey));
+            count++;
+        }
         return count;
+    }
+
+    private static Key? GameKey(KeyboardKey key)
+    {
+        foreach (var (raylibKey, gameKey) in keys)
+        {
+            if (raylibKey == key) return gameKey;
+        }
+        return null;
     }
 }

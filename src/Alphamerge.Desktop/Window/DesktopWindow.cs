@@ -95,6 +95,9 @@ internal sealed class DesktopWindow : IDisposable
         var width = Math.Max(minimumSize.Width, (int)(normal.Width * scale));
         var height = Math.Max(minimumSize.Height, (int)(normal.Height * scale));
         Raylib.SetWindowSize(width, height);
+        // The system centred the window at its first size; centre it again at the size it now has.
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)(origin.X + (available.X - width) / 2), (int)(origin.Y + (available.Y - height) / 2));
         normal = normal with { Width = width, Height = height };
     }
 

@@ -69,8 +69,9 @@ var services = new HostServices(
     clock, log, store, new FolderContentLoader(assets, log), audio, http, device,
     new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer);
 var host = running = new GameHost(services);
-var demo = DemoScene.Build(host);
-if (options.KeepMoving) demo.AutoShuffleSeconds = 0.4f;
+if (options.RenderCheck) RenderCheckScene.Build(host);
+else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
+else DemoScene.Build(host);
 
 try
 {

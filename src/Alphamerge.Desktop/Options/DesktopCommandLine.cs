@@ -33,10 +33,11 @@ internal static class DesktopCommandLine
         };
         var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
         var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
+        var renderCheck = new Option<bool>("--render-check") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -67,7 +68,8 @@ internal static class DesktopCommandLine
                 parsed.GetValue(screenshot),
                 parsed.GetValue(quitAfter),
                 parsed.GetValue(frameStats),
-                parsed.GetValue(keepMoving)),
+                parsed.GetValue(keepMoving),
+                parsed.GetValue(renderCheck)),
             ExitCodes.Success);
     }
 

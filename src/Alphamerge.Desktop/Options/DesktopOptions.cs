@@ -7,6 +7,7 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="FrameStats">Prints frame costs and CPU time on exit; for the benchmarks.</param>
 /// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
 /// benchmarks can measure frames drawn at the full rate.</param>
+/// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
     bool Fullscreen = false,
@@ -16,4 +17,5 @@ internal sealed record DesktopOptions(
     string? Screenshot = null,
     double? QuitAfterSeconds = null,
     bool FrameStats = false,
-    bool KeepMoving = false);
+    bool KeepMoving = false,
+    bool RenderCheck = false);

@@ -138,6 +138,7 @@ public class DesktopCommandLineTests
         Assert.Contains("Exit codes:", output);
         Assert.DoesNotContain("--frame-stats", output);
         Assert.DoesNotContain("--keep-moving", output);
+        Assert.DoesNotContain("--render-check", output);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Alphamerge.Desktop.Input;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Pacing;
@@ -18,17 +19,17 @@ internal sealed class DesktopLoop
     private readonly DesktopOptions options;
     private readonly RaylibInput input = new();
     private readonly FramePacer pacer = new();
-    private readonly FrameStats? stats;
     private readonly StillFrame still;
-    private System.Numerics.Vector2 lastRenderSize;
+    private readonly FrameStats? stats;
+    private Vector2 lastRenderSize;
     private bool paused;
 
     public DesktopLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, StillFrame still, DesktopOptions options)
     {
-        this.still = still;
         this.host = host;
         this.window = window;
         this.renderer = renderer;
+        this.still = still;
         this.options = options;
         if (options.FrameStats) stats = new FrameStats();
     }

@@ -46,6 +46,19 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_ends_with_exit_code_4()
+    {
+        Skip.If(DesktopRun.NoDisplayReason is not null, DesktopRun.NoDisplayReason);
+        var notAFolder = Path.Combine(folder, "notes.txt");
+        File.WriteAllText(notAFolder, "A file where the screenshot's folder should be.");
+
+        var run = DesktopRun.InWindow(["--screenshot", Path.Combine(notAFolder, "shot.png"), "--quit-after", "0.5", "--data-dir", folder]);
+
+        Assert.Equal(ExitCodes.ScreenshotFailed, run.ExitCode);
+        Assert.Contains("screenshot could not be written", run.Error);
+    }
+
+    [SkippableFact]
     public void The_log_file_says_once_that_there_is_no_sound_and_the_sound_libraries_stay_quiet()
     {
         Skip.If(DesktopRun.NoDisplayReason is not null, DesktopRun.NoDisplayReason);

@@ -2,6 +2,7 @@ using Alphamerge.Desktop;
 using Alphamerge.Desktop.Audio;
 using Alphamerge.Desktop.Demo;
 using Alphamerge.Desktop.Fonts;
+using Alphamerge.Desktop.Game;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Desktop.Storage;
@@ -71,7 +72,8 @@ var services = new HostServices(
 var host = running = new GameHost(services);
 if (options.RenderCheck) RenderCheckScene.Build(host);
 else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
-else DemoScene.Build(host);
+else if (options.Demo) DemoScene.Build(host);
+else FirstWordGame.Build(host, options.Autoplay);
 
 try
 {

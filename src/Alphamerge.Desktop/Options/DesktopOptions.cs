@@ -8,6 +8,8 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
 /// benchmarks can measure frames drawn at the full rate.</param>
 /// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
+/// <param name="Demo">Shows the platform's demo scene instead of the game (the benchmarks' moving scene).</param>
+/// <param name="Autoplay">The game plays itself through the pointer, so that a won game can be watched and captured.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
     bool Fullscreen = false,
@@ -18,4 +20,6 @@ internal sealed record DesktopOptions(
     double? QuitAfterSeconds = null,
     bool FrameStats = false,
     bool KeepMoving = false,
-    bool RenderCheck = false);
+    bool RenderCheck = false,
+    bool Demo = false,
+    bool Autoplay = false);

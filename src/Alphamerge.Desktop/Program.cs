@@ -73,7 +73,11 @@ var host = running = new GameHost(services);
 if (options.RenderCheck) RenderCheckScene.Build(host);
 else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
 else if (options.Demo) DemoScene.Build(host);
-else FirstWordGame.Build(host, options.Autoplay);
+else
+{
+    var field = FirstWordGame.Build(host, options.Autoplay);
+    if (options.FullBoard) field.GameObject.AddComponent<FullBoardDriver>().Field = field;
+}
 
 try
 {

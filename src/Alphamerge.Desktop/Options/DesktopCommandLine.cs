@@ -36,10 +36,11 @@ internal static class DesktopCommandLine
         var renderCheck = new Option<bool>("--render-check") { Hidden = true };
         var demo = new Option<bool>("--demo") { Hidden = true };
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
+        var fullBoard = new Option<bool>("--full-board") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -73,7 +74,8 @@ internal static class DesktopCommandLine
                 parsed.GetValue(keepMoving),
                 parsed.GetValue(renderCheck),
                 parsed.GetValue(demo),
-                parsed.GetValue(autoplay)),
+                parsed.GetValue(autoplay),
+                parsed.GetValue(fullBoard)),
             ExitCodes.Success);
     }
 

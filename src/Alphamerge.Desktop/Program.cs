@@ -75,7 +75,7 @@ else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
 else if (options.Demo) DemoScene.Build(host);
 else
 {
-    var field = FirstWordGame.Build(host, options.Autoplay);
+    var field = FirstWordGame.Build(host, options.Autoplay, options.Word);
     if (options.FullBoard) field.GameObject.AddComponent<FullBoardDriver>().Field = field;
 }
 

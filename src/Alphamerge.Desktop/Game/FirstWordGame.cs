@@ -11,7 +11,7 @@ internal static class FirstWordGame
 {
     public static readonly Color Background = Color.FromHex("#1E2233");
 
-    public static GameField Build(GameHost host, bool autoplay)
+    public static GameField Build(GameHost host, bool autoplay, int wordIndex = 0)
     {
         host.DrawList.Background = Background;
         var hub = GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host));
@@ -20,16 +20,18 @@ internal static class FirstWordGame
         status.Hub = hub;
         status.Field = field;
         // The hub and the catalogue start in the first frame; the game starts right after, as the card's play button would.
-        host.Post(() => Start(hub, field));
+        host.Post(() => Start(hub, field, wordIndex));
         if (autoplay) field.GameObject.AddComponent<WindowAutoplay>().Field = field;
         return field;
     }
 
-    public static void Start(ResourceManager hub, GameField field)
+    public static void Start(ResourceManager hub, GameField field, int wordIndex)
     {
         var levels = hub.LevelManager;
         if (levels.Words.Count == 0) return;
-        levels.CurrentWordId = levels.Words[0].WordId;
+        var word = levels.Words[Math.Clamp(wordIndex, 0, levels.Words.Count - 1)];
+        word.IsAvailable = true;
+        levels.CurrentWordId = word.WordId;
         hub.IsNeedShowTutorial = false;
         hub.ChangeGameProcess(GameProcess.Active);
         field.ResetGame();

@@ -37,10 +37,11 @@ internal static class DesktopCommandLine
         var demo = new Option<bool>("--demo") { Hidden = true };
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
         var fullBoard = new Option<bool>("--full-board") { Hidden = true };
+        var word = new Option<int>("--word") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard, word,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -75,7 +76,8 @@ internal static class DesktopCommandLine
                 parsed.GetValue(renderCheck),
                 parsed.GetValue(demo),
                 parsed.GetValue(autoplay),
-                parsed.GetValue(fullBoard)),
+                parsed.GetValue(fullBoard),
+                parsed.GetValue(word)),
             ExitCodes.Success);
     }
 

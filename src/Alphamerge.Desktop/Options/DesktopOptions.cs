@@ -9,6 +9,7 @@ namespace Alphamerge.Desktop.Options;
 /// benchmarks can measure frames drawn at the full rate.</param>
 /// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
 /// <param name="Demo">Shows the platform's demo scene instead of the game (the benchmarks' moving scene).</param>
+/// <param name="Word">Index of the English word the window's game plays (0, the first, unless told).</param>
 /// <param name="FullBoard">A full board, a dragged bunch and rising lines in every frame, for the window benchmark.</param>
 /// <param name="Autoplay">The game plays itself through the pointer, so that a won game can be watched and captured.</param>
 internal sealed record DesktopOptions(
@@ -24,4 +25,5 @@ internal sealed record DesktopOptions(
     bool RenderCheck = false,
     bool Demo = false,
     bool Autoplay = false,
-    bool FullBoard = false);
+    bool FullBoard = false,
+    int Word = 0);

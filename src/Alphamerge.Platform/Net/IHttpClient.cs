@@ -1,8 +1,19 @@
 namespace Alphamerge.Platform.Net;
 
 /// <summary>Web requests; completions arrive on the game's main thread, in a later frame.</summary>
+/// <remarks>A request never throws to its caller: every failure (a bad address, no connection, a time-out, a status that
+/// is not a success) arrives as a result with an error text.</remarks>
 public interface IHttpClient
 {
     void Get(string url, Action<HttpResult> completed);
+
+    /// <summary>POSTs the fields as an ordinary form (<c>application/x-www-form-urlencoded</c>), in the order given.</summary>
     void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResult> completed);
+
+    /// <summary>POSTs a <c>multipart/form-data</c> form: the text fields, then the files, each in the order given.</summary>
+    void PostMultipart(
+        string url,
+        IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<HttpFilePart> files,
+        Action<HttpResult> completed);
 }

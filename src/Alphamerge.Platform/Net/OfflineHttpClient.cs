@@ -20,4 +20,14 @@ public sealed class OfflineHttpClient : IHttpClient
         requested.Add(url);
         completed(HttpResult.Failure(ErrorText));
     }
+
+    public void PostMultipart(
+        string url,
+        IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<HttpFilePart> files,
+        Action<HttpResult> completed)
+    {
+        requested.Add(url);
+        completed(HttpResult.Failure(ErrorText));
+    }
 }

@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
@@ -154,8 +155,8 @@ public class LifecycleTests
         host.StepFrame();
 
         Assert.Contains("b:start", journal);
-        var log = (Logging.MemoryLog)host.Log;
-        Assert.Contains(log.MessagesAt(Logging.LogLevel.Error), m => m.Contains("OnStart"));
+        var log = (MemoryLog)host.Log;
+        Assert.Contains(log.MessagesAt(LogLevel.Error), m => m.Contains("OnStart"));
     }
 
     private sealed class ThrowingComponent : Component

@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
@@ -131,7 +132,7 @@ public class RoutineTests
 
         Assert.True(failing.IsDone);
         Assert.Equal(3, other);
-        Assert.Single(((Logging.MemoryLog)host.Log).MessagesAt(Logging.LogLevel.Error));
+        Assert.Single(((MemoryLog)host.Log).MessagesAt(LogLevel.Error));
 
         IEnumerator<Wait> Failing()
         {

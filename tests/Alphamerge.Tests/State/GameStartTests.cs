@@ -1,5 +1,9 @@
 using Alphamerge.Lang;
+using Alphamerge.Platform.Device;
+using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.Time;
 using Alphamerge.State;
 using Alphamerge.Tests.Support;
 
@@ -81,5 +85,51 @@ public class GameStartTests
         Assert.False(again.Gift.IsGiftAvailable);
         Assert.Equal("16:57:50", again.Gift.CurrTimeFormat); // 20 h less the 130 s played and 3 h away
         Assert.True(again.Energy.IsFull);
+    }
+
+    [Fact]
+    public void The_state_survives_on_disk_from_one_process_to_the_next()
+    {
+        var folder = Directory.CreateTempSubdirectory("alphamerge-start-").FullName;
+        try
+        {
+            var clock = new ManualClock(TestGame.StartUtc);
+            var (firstHost, firstHub, _) = StartOnDisk(folder, clock);
+            Assert.Equal((1, 0), (firstHub.CountLaunchGame, firstHub.TotalMoney));
+            firstHub.TotalMoney = 75;
+            firstHub.StepTutorial = TutorialStep.Gift;
+            firstHub.LevelManager.SetWordScore(firstHub.LevelManager.Words[0].WordId, 40);
+            firstHub.LevelManager.SetAvailableNextWord(firstHub.LevelManager.Words[0].WordId);
+            firstHub.SaveAllToPreferenceStore();
+            firstHost.RunFor(1);
+
+            clock.Advance(3600);
+            var (_, hub, log) = StartOnDisk(folder, clock);
+
+            Assert.Empty(log.MessagesAt(LogLevel.Error));
+            Assert.Equal((2, 75, TutorialStep.Gift), (hub.CountLaunchGame, hub.TotalMoney, hub.StepTutorial));
+            Assert.Equal(40, hub.LevelManager.Words[0].Score);
+            Assert.True(hub.LevelManager.Words[1].IsAvailable);
+            Assert.True(File.Exists(Path.Combine(folder, FilePreferenceStore.DefaultFileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A host on the shipped assets with its store in a file of <paramref name="folder"/>, as a new process.</summary>
+    private static (GameHost Host, ResourceManager Hub, MemoryLog Log) StartOnDisk(string folder, ManualClock clock)
+    {
+        var log = new MemoryLog();
+        var store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName), log, clock);
+        var services = HeadlessHost.Services() with
+        {
+            Clock = clock, Log = log, Store = store, Content = RepositoryAssets.Content(), Device = new FakeDeviceServices(folder),
+        };
+        var host = HeadlessHost.Create(services);
+        var hub = GameSceneBuilder.Build(host, new GameSceneOptions(new RecordingAnalyticsSink(), new RecordingNotificationPlugin()));
+        host.Step();
+        return (host, hub, log);
     }
 }

@@ -1,0 +1,152 @@
+using System.Net.Http.Headers;
+using Alphamerge.Platform.Logging;
+
+namespace Alphamerge.Platform.Net;
+
+/// <summary>Web requests through the system's HTTP stack, with completions delivered through the game's thread.</summary>
+/// <remarks>
+/// <para>Requests run in the background; each completion is handed to the <c>post</c> action given at construction
+/// (the desktop passes <c>GameHost.Post</c>), so the game sees it on its own thread at the start of a later frame, and
+/// never during the call that made the request.</para>
+/// <para>Only http and https addresses are requested. A status that is not a success gives the error text
+/// "HTTP 404 Not Found" with the body still in the result; a failed connection or a time-out gives an error text and
+/// status 0. The time-out covers the whole request, body included.</para>
+/// <para>Request traces in the log name the address without its query, which may hold access tokens.</para>
+/// </remarks>
+public sealed class SystemHttpClient : IHttpClient, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>Answers are kept in memory whole; nothing the game asks for comes near this.</summary>
+    private const long MaximumResponseBytes = 32L * 1024 * 1024;
+
+    private readonly HttpClient http;
+    private readonly Action<Action> post;
+    private readonly ILog log;
+
+    public SystemHttpClient(Action<Action> post, ILog log, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    {
+        this.post = post ?? throw new ArgumentNullException(nameof(post));
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        Timeout = timeout ?? DefaultTimeout;
+        if (Timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "A time-out must be positive.");
+        http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        // The time-out is ours, per request, so that it covers reading the body too.
+        http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        http.MaxResponseContentBufferSize = MaximumResponseBytes;
+        http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Alphamerge", "1.0"));
+    }
+
+    public TimeSpan Timeout { get; }
+
+    public void Get(string url, Action<HttpResult> completed) =>
+        Send(HttpMethod.Get, url, static () => null, completed);
+
+    public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResult> completed)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        var copy = fields.ToArray();
+        Send(HttpMethod.Post, url, () => new FormUrlEncodedContent(copy), completed);
+    }
+
+    public void PostMultipart(
+        string url,
+        IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<HttpFilePart> files,
+        Action<HttpResult> completed)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        ArgumentNullException.ThrowIfNull(files);
+        var fieldCopy = fields.ToArray();
+        var fileCopy = files.ToArray();
+        Send(HttpMethod.Post, url, () => MultipartBody(fieldCopy, fileCopy), completed);
+    }
+
+    public void Dispose() => http.Dispose();
+
+    private static MultipartFormDataContent MultipartBody(KeyValuePair<string, string>[] fields, HttpFilePart[] files)
+    {
+        var body = new MultipartFormDataContent();
+        foreach (var (name, value) in fields) body.Add(new StringContent(value), name);
+        foreach (var file in files)
+        {
+            var part = new ByteArrayContent(file.Bytes);
+            part.Headers.ContentType = MediaTypeHeaderValue.Parse(file.ContentType);
+            body.Add(part, file.FieldName, file.FileName);
+        }
+        return body;
+    }
+
+    private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Action<HttpResult> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        if (!TryParseWebAddress(url, out var uri, out var refusal))
+        {
+            log.Info($"HTTP {method} refused: {refusal}");
+            Deliver(completed, HttpResult.Failure(refusal));
+            return;
+        }
+        _ = RunAsync(method, uri, makeBody, completed);
+    }
+
+    private async Task RunAsync(HttpMethod method, Uri uri, Func<HttpContent?> makeBody, Action<HttpResult> completed)
+    {
+        var trace = $"HTTP {method} {uri.GetLeftPart(UriPartial.Path)}";
+        HttpResult result;
+        using var timeout = new CancellationTokenSource(Timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(method, uri) { Content = makeBody() };
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+            var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            result = response.IsSuccessStatusCode
+                ? new HttpResult(status, bytes, null)
+                : new HttpResult(status, bytes, StatusText(status, response.ReasonPhrase));
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            result = HttpResult.Failure($"The request timed out after {Timeout.TotalSeconds:0.###} s.");
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or OperationCanceledException or
+                                              InvalidOperationException or FormatException or ObjectDisposedException)
+        {
+            result = HttpResult.Failure($"The request failed: {exception.Message}");
+        }
+        log.Info($"{trace}: {result.Error ?? result.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Deliver(completed, result);
+    }
+
+    private void Deliver(Action<HttpResult> completed, HttpResult result)
+    {
+        try
+        {
+            post(() => completed(result));
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ObjectDisposedException)
+        {
+            log.Warning($"A web request's answer had nowhere to go: {exception.Message}");
+        }
+    }
+
+    private static string StatusText(int status, string? reasonPhrase) =>
+        string.IsNullOrWhiteSpace(reasonPhrase) ? $"HTTP {status}" : $"HTTP {status} {reasonPhrase}";
+
+    private static bool TryParseWebAddress(string? url, out Uri uri, out string refusal)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed))
+        {
+            refusal = "The address is not a complete web address.";
+            return false;
+        }
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
+        {
+            refusal = $"Only http and https addresses can be requested, not \"{parsed.Scheme}\".";
+            return false;
+        }
+        uri = parsed;
+        refusal = "";
+        return true;
+    }
+}

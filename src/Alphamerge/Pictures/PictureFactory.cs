@@ -6,7 +6,12 @@ namespace Alphamerge.Pictures;
 /// <summary>Makes the game's pictures in memory and keeps each one, so a picture is drawn once per key.</summary>
 public sealed class PictureFactory
 {
+    private static readonly object sharedLock = new();
+    private static readonly Dictionary<object, PictureFactory> shared = [];
+    private static readonly object builtIn = new();
+
     private readonly Dictionary<string, Texture> cache = [];
+    private readonly object cacheLock = new();
 
     /// <param name="glyphs">The font letters are drawn with; the built-in stroke font when none is given.</param>
     public PictureFactory(IGlyphRasterizer? glyphs = null)
@@ -16,8 +21,30 @@ public sealed class PictureFactory
 
     public IGlyphRasterizer Glyphs { get; }
 
+    /// <summary>One factory per font for the whole process: the pictures depend only on the content, so every
+    /// catalogue loaded again (a language change, a new game in a test) reuses what was drawn.</summary>
+    public static PictureFactory Shared(IGlyphRasterizer? glyphs)
+    {
+        lock (sharedLock)
+        {
+            var key = glyphs ?? builtIn;
+            if (!shared.TryGetValue(key, out var factory))
+            {
+                factory = new PictureFactory(glyphs);
+                shared[key] = factory;
+            }
+            return factory;
+        }
+    }
+
     /// <summary>Pictures drawn so far.</summary>
-    public int Count => cache.Count;
+    public int Count
+    {
+        get
+        {
+            lock (cacheLock) return cache.Count;
+        }
+    }
 
     public Texture LetterTile(char letter, Color color) =>
         Get($"tile:{letter}:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Letter(letter, color, Glyphs));
@@ -73,11 +100,17 @@ public sealed class PictureFactory
 
     private Texture Get(string key, Func<PixelCanvas> draw)
     {
-        if (!cache.TryGetValue(key, out var texture))
+        lock (cacheLock)
         {
-            texture = draw().ToTexture(key);
-            cache[key] = texture;
+            if (cache.TryGetValue(key, out var texture)) return texture;
         }
-        return texture;
+        var drawn = draw().ToTexture(key);
+        lock (cacheLock)
+        {
+            // Two threads may draw the same picture at once; the first one stored wins so callers share one texture.
+            if (cache.TryGetValue(key, out var texture)) return texture;
+            cache[key] = drawn;
+            return drawn;
+        }
     }
 }

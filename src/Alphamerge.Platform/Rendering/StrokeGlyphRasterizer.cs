@@ -10,8 +10,8 @@ namespace Alphamerge.Platform.Rendering;
 /// not know is drawn as an empty box.</remarks>
 public sealed class StrokeGlyphRasterizer : IGlyphRasterizer
 {
-    // The line box in font units: accents reach 16.2 above the baseline, tails and cedillas 3.6 below it.
-    private const float Top = 17f, Bottom = -4f, Gap = 2.6f, SpaceWidth = 5f;
+    // The line box in font units: accents reach 18 above the baseline, tails and cedillas 3.6 below it.
+    private const float Top = 19f, Bottom = -4f, Gap = 2.6f, SpaceWidth = 5f;
     private const string Unknown = "0,0 0,12 7,12 7,0 0,0";
 
     private readonly Dictionary<string, Vector2[][]> parsed = [];

@@ -85,16 +85,17 @@ internal static class StrokeGlyphs
         ['С'] = 'C', ['Т'] = 'T', ['Х'] = 'X', ['ı'] = 'I',
     };
 
-    /// <summary>Accents, drawn centred over (or under) the letter they belong to, 8 units wide.</summary>
+    /// <summary>Accents, drawn centred over (or under) the letter they belong to, 8 units wide; those above leave a gap
+    /// over the capital's top stroke.</summary>
     public static readonly Dictionary<char, string> Marks = new()
     {
-        ['\u0301'] = "3.4,13.6 5.6,15.8",
-        ['\u0300'] = "2.4,15.8 4.6,13.6",
-        ['\u0302'] = "1.8,13.6 4,15.8 6.2,13.6",
-        ['\u0308'] = "2.3,14.6 2.4,14.6; 5.6,14.6 5.7,14.6",
-        ['\u0303'] = "1.4,13.8 3,15.2 5,14.2 6.6,15.4",
+        ['\u0301'] = "3.4,15.4 5.6,17.6",
+        ['\u0300'] = "2.4,17.6 4.6,15.4",
+        ['\u0302'] = "1.8,15.4 4,17.6 6.2,15.4",
+        ['\u0308'] = "2.3,16.4 2.4,16.4; 5.6,16.4 5.7,16.4",
+        ['\u0303'] = "1.4,15.6 3,17 5,16 6.6,17.2",
         ['\u0327'] = "4,0 4,-1.4 5.2,-2 3.6,-3.2",
-        ['\u0306'] = "a 4,15.8 2.6,2 200,340",
-        ['\u0307'] = "4,14.6 4.1,14.6",
+        ['\u0306'] = "a 4,17.6 2.6,2 200,340",
+        ['\u0307'] = "4,16.4 4.1,16.4",
     };
 }

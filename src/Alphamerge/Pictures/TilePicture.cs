@@ -29,7 +29,7 @@ public static class TilePicture
         ArgumentNullException.ThrowIfNull(glyphs);
         var canvas = Base(color);
         var ink = Shapes.Darker(color, 0.68f);
-        Text(canvas, letter.ToString(), Size * 1.02f, ink, new Vector2(Size / 2f, Size / 2f - Lip / 2 + 2), glyphs);
+        Text(canvas, letter.ToString(), Size * 0.86f, ink, new Vector2(Size / 2f, Size / 2f - Lip / 2 + 1), glyphs, Size - 28, Margin + 8);
         return canvas;
     }
 
@@ -47,20 +47,26 @@ public static class TilePicture
         return canvas;
     }
 
-    /// <summary>Draws one line of bold text centred on <paramref name="centre"/> (capitals centred on their cap height).</summary>
-    public static void Text(PixelCanvas canvas, string text, float pixelSize, Color ink, Vector2 centre, IGlyphRasterizer glyphs, float maxWidth = float.MaxValue)
+    /// <summary>Draws one line of bold text whose capitals are centred on <paramref name="centre"/>; accents rise
+    /// above them. Text wider than <paramref name="maxWidth"/> is made smaller; text whose ink would start above
+    /// <paramref name="minTop"/> moves down.</summary>
+    public static void Text(PixelCanvas canvas, string text, float pixelSize, Color ink, Vector2 centre, IGlyphRasterizer glyphs,
+        float maxWidth = float.MaxValue, float minTop = 0f)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(glyphs);
         var mask = glyphs.Rasterize(text, pixelSize, FontStyle.Bold);
         if (mask.Width > maxWidth)
         {
-            mask = glyphs.Rasterize(text, pixelSize * maxWidth / mask.Width, FontStyle.Bold);
             pixelSize *= maxWidth / mask.Width;
+            mask = glyphs.Rasterize(text, pixelSize, FontStyle.Bold);
         }
-        var (top, bottom) = InkRows(mask);
+        // A plain capital gives the body to centre on, so that every letter of a set sits at the same height.
+        var (capTop, capBottom) = InkRows(glyphs.Rasterize("H", pixelSize, FontStyle.Bold));
+        var (inkTop, _) = InkRows(mask);
         var left = (int)MathF.Round(centre.X - mask.Width / 2f);
-        var y = (int)MathF.Round(centre.Y - (top + bottom) / 2f);
+        var y = (int)MathF.Round(centre.Y - (capTop + capBottom) / 2f);
+        if (y + inkTop < minTop) y = (int)MathF.Ceiling(minTop - inkTop);
         canvas.Mask(mask, left, y + 2, new Color(0, 0, 0, ink.A * 0.18f));
         canvas.Mask(mask, left, y, ink);
     }

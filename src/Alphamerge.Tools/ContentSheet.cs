@@ -45,17 +45,25 @@ internal static class ContentSheet
             foreach (var letter in entry.letters) tiles.Add(pictures.LetterTile(letter, entry.color));
         }
         if (data.Alphabet.Count > 0) tiles.Add(pictures.CoveredSlot(data.Alphabet[0].color));
-        foreach (var kind in Enum.GetValues<SpecialPictureKind>()) tiles.Add(pictures.Special(kind));
+        // The halo is larger than a cell, so it goes last where nothing follows it.
+        foreach (var kind in Enum.GetValues<SpecialPictureKind>().Where(k => k != SpecialPictureKind.Halo)) tiles.Add(pictures.Special(kind));
+        tiles.Add(pictures.Special(SpecialPictureKind.Halo));
         var stickers = data.Words.Take(Stickers).Select(pictures.Sticker).ToList();
 
         const int cell = TilePicture.Size + Gap, bigCell = StickerPicture.Size + Gap;
-        var tileRows = (tiles.Count + Columns - 1) / Columns;
+        var tileRows = (tiles.Count + Columns - 1) / Columns + 1;
         var stickerRows = (stickers.Count + StickerColumns - 1) / StickerColumns;
         var width = Math.Max(Columns * cell, StickerColumns * bigCell) + Gap;
         var height = tileRows * cell + stickerRows * bigCell + Gap * 3;
         var canvas = new PixelCanvas(width, height);
         canvas.Fill(_ => -1, new Color(0.93f, 0.94f, 0.96f));
-        for (var i = 0; i < tiles.Count; i++) Blit(canvas, tiles[i], Gap + i % Columns * cell, Gap + i / Columns * cell);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var (x, y) = (Gap + i % Columns * cell, Gap + i / Columns * cell);
+            // The halo is white; a dark square behind it shows its falloff.
+            if (tiles[i].Name == "special:Halo") canvas.Fill(Shapes.RoundedRect(new(x + 96, y + 96), new(96, 96), 12), new Color(0.2f, 0.22f, 0.3f));
+            Blit(canvas, tiles[i], x, y);
+        }
         var top = Gap * 2 + tileRows * cell;
         for (var i = 0; i < stickers.Count; i++) Blit(canvas, stickers[i], Gap + i % StickerColumns * bigCell, top + i / StickerColumns * bigCell);
         return canvas.ToTexture("sheet");

@@ -13,6 +13,9 @@ public static class ContentCheck
     /// <summary>The fewest words a language may ship.</summary>
     public const int MinWords = 120;
 
+    /// <summary>The places on the map; a word past them would have nowhere to be shown.</summary>
+    public const int MapPlaces = 148;
+
     /// <summary>Runs every check; an empty list means the content is sound.</summary>
     public static IReadOnlyList<string> Run(IReadOnlyDictionary<string, string> files)
     {

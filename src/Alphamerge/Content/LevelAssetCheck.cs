@@ -34,6 +34,7 @@ internal static class LevelAssetCheck
         CheckAlphabet(path, data, faults);
         var words = data.Words;
         if (words.Count < ContentCheck.MinWords) faults.Add($"{path}: {words.Count} words, at least {ContentCheck.MinWords} needed");
+        if (words.Count > ContentCheck.MapPlaces) faults.Add($"{path}: {words.Count} words, the map has {ContentCheck.MapPlaces} places");
         if (words.Count > 0 && !words[0].IsAvailable) faults.Add($"{path}: the first word \"{words[0].WordValue}\" is not available");
         var ids = new HashSet<int>();
         for (var i = 0; i < words.Count; i++)

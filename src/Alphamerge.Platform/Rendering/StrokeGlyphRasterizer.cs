@@ -50,6 +50,15 @@ public sealed class StrokeGlyphRasterizer : IGlyphRasterizer
         return new GlyphBitmap(width, height, alpha, (int)MathF.Round(Top * scale));
     }
 
+    /// <summary>Whether the font has an outline for the character and for each of its accents.</summary>
+    public static bool CanDraw(char ch)
+    {
+        if (ch == ' ') return true;
+        var parts = ch.ToString().Normalize(NormalizationForm.FormD);
+        var letter = StrokeGlyphs.SameAs.TryGetValue(parts[0], out var same) ? same : parts[0];
+        return StrokeGlyphs.Letters.ContainsKey(letter) && parts.Skip(1).All(StrokeGlyphs.Marks.ContainsKey);
+    }
+
     /// <summary>The text split into base letters, each followed by its accents.</summary>
     private static IEnumerable<string> Elements(string text)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
 
 namespace Alphamerge.Content;
@@ -81,6 +82,7 @@ internal static class LevelAssetCheck
             if (letters.Length == 0) faults.Add($"{path}: weight {weight} has no letter");
             foreach (var letter in letters)
             {
+                if (!StrokeGlyphRasterizer.CanDraw(letter)) faults.Add($"{path}: letter {letter} has no outline in the built-in font");
                 if (seen.TryGetValue(letter, out var earlier)) faults.Add($"{path}: letter {letter} has weights {earlier} and {weight}");
                 else seen[letter] = weight;
             }

@@ -30,6 +30,7 @@ public class ContentCheckTests
         { "levels/EN.json", "{\"letters\": \"C\", \"color\": \"#F2B085\"}", "{\"letters\": \"C\"}", "weight 2 has no colour" },
         { "levels/EN.json", "{\"letters\": \"D\",", "{\"letters\": \"DA\",", "letter A has weights 0 and 3" },
         { "levels/EN.json", "\"value\": \"Bee\", \"startGenNum\": 0", "\"value\": \"Bee\", \"startGenNum\": 1", "closed letter B has the weight of StartGenNum 1" },
+        { "levels/EN.json", "{\"letters\": \"Z\",", "{\"letters\": \"Z\u01B5\",", "letter \u01B5 has no outline in the built-in font" },
         { "levels/EN.json", "\"countStartLines\": 2", "\"countStartLines\": 5", "5 start lines, 2 to 4 allowed" },
         { "Localization/FR/Text", "Coins50 = 50 pièces\n", "", "Localization/FR/Text: [Gift] Coins50 is missing" },
         { "Localization/RU/Text", "через {0} {1}", "через {0}", "[EnergyPanel] MessTimeToSleep has placeholders {0}, EN has {0} {1}" },

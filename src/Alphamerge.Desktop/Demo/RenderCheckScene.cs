@@ -1,0 +1,46 @@
+using System.Numerics;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+
+namespace Alphamerge.Desktop.Demo;
+
+/// <summary>A fixed picture of every kind of drawing, at known pixels from the viewport's top-left corner, for the
+/// smoke test to check the renderer against (hidden option --render-check).</summary>
+/// <remarks>A 2 × 2 texture (red, green / blue, white) upright and turned a quarter clockwise about its centre; a
+/// filled rounded rectangle, an outline and a circle; a letter; and a fill through two nested clips followed by one
+/// drawn after both ended.</remarks>
+internal sealed class RenderCheckScene : Component, IDrawSource
+{
+    public const string Letter = "Ж";
+
+    private static readonly Texture quadrants = new(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255], "quadrants");
+
+    public int DrawOrder => 0;
+
+    public static void Build(GameHost host) => host.Scene.CreateObject("Render check").AddComponent<RenderCheckScene>();
+
+    public void Draw(DrawList list, FrameView view)
+    {
+        list.Background = Color.Black;
+        var origin = view.Viewport.Min;
+        RectF At(float x, float y, float width, float height) => new(origin.X + x, origin.Y + y, width, height);
+
+        var whole = new RectF(0, 0, 2, 2);
+        list.Texture(quadrants, whole, origin + new Vector2(20, 20), new Vector2(80), Vector2.Zero, 0, Color.White);
+        list.Texture(quadrants, whole, origin + new Vector2(220, 60), new Vector2(80), new Vector2(40), 90, Color.White);
+
+        list.RoundedRectangle(At(20, 140, 100, 60), 20, new Color(1, 1, 0));
+        list.RoundedRectangleOutline(At(160, 140, 100, 60), 10, 6, new Color(0, 1, 1));
+        list.Circle(origin + new Vector2(300, 170), 25, new Color(1, 0, 1));
+
+        list.Text(Letter, 0, Letter.Length, origin + new Vector2(20, 230), 96, FontStyle.Bold, Color.White);
+
+        list.PushClip(At(20, 360, 100, 100));
+        list.PushClip(At(70, 410, 200, 200));
+        list.RoundedRectangle(At(0, 340, 360, 200), 0, new Color(0, 1, 0));
+        list.PopClip();
+        list.PopClip();
+        list.RoundedRectangle(At(200, 360, 40, 40), 0, new Color(0, 0, 1));
+    }
+}

@@ -1,0 +1,96 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Alphamerge.Desktop.Options;
+
+/// <summary>The executable's command line: its options, their checks and the help text.</summary>
+internal static class DesktopCommandLine
+{
+    /// <summary>Parses the arguments; help and errors are written to the given writers and end the run.</summary>
+    /// <param name="describeFiles">Lines for the help text telling where the data folder and the log are, given the
+    /// --data-dir value (or null).</param>
+    public static CommandLineOutcome Parse(
+        IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string?, IEnumerable<string>> describeFiles)
+    {
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = "Window size in screen pixels, e.g. 540x960 (default: the last size used, 540x960 the first time)",
+            HelpName = "WxH",
+            CustomParser = ParseWindow,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the saved game, settings and log in DIR", HelpName = "DIR" };
+        var font = new Option<string?>("--font") { Description = "Draw text with this TrueType/OpenType file instead of the system's font", HelpName = "FILE" };
+        var boldFont = new Option<string?>("--font-bold") { Description = "The bold face to use with --font (default: the --font file)", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE just before quitting (needs --quit-after)", HelpName = "FILE" };
+        var quitAfter = new Option<double?>("--quit-after")
+        {
+            Description = "Quit after this many seconds of real time",
+            HelpName = "SECONDS",
+            CustomParser = ParseSeconds,
+        };
+        var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
+        var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
+        var renderCheck = new Option<bool>("--render-check") { Hidden = true };
+
+        var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
+        {
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck,
+        };
+        root.SetAction(_ => ExitCodes.Success);
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(screenshot) is { Implicit: false } && result.GetValue(quitAfter) is null)
+                result.AddError("--screenshot needs --quit-after SECONDS: the picture is taken just before quitting.");
+        });
+        foreach (var option in root.Options)
+        {
+            if (option is HelpOption { Action: HelpAction standard } help)
+                help.Action = new HelpWithFilesAction(standard, dataDir, describeFiles);
+        }
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0 || !ReferenceEquals(parsed.Action, root.Action))
+        {
+            var code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new CommandLineOutcome(null, parsed.Errors.Count > 0 && code == 0 ? ExitCodes.BadOptions : code);
+        }
+
+        return new CommandLineOutcome(
+            new DesktopOptions(
+                parsed.GetValue(window),
+                parsed.GetValue(fullscreen),
+                parsed.GetValue(dataDir),
+                parsed.GetValue(font),
+                parsed.GetValue(boldFont),
+                parsed.GetValue(screenshot),
+                parsed.GetValue(quitAfter),
+                parsed.GetValue(frameStats),
+                parsed.GetValue(keepMoving),
+                parsed.GetValue(renderCheck)),
+            ExitCodes.Success);
+    }
+
+    private static WindowSize? ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var size = WindowSize.Parse(text);
+        if (size is null)
+        {
+            result.AddError(
+                $"--window wants WIDTHxHEIGHT, each from {WindowSize.Minimum} to {WindowSize.Maximum}, e.g. 540x960 (got \"{text}\").");
+        }
+        return size;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds))
+            return seconds;
+        result.AddError($"--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"{text}\").");
+        return null;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Alphamerge.Desktop.Options;
+
+/// <summary>What the command line asked of the desktop executable.</summary>
+/// <param name="Window">The window's size, or null for the remembered one (540x960 the first time).</param>
+/// <param name="QuitAfterSeconds">Real seconds after which the window closes, or null to run until closed.</param>
+/// <param name="Screenshot">A PNG written of the window just before quitting (needs <paramref name="QuitAfterSeconds"/>).</param>
+/// <param name="FrameStats">Prints frame costs and CPU time on exit; for the benchmarks.</param>
+/// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
+/// benchmarks can measure frames drawn at the full rate.</param>
+/// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
+internal sealed record DesktopOptions(
+    WindowSize? Window = null,
+    bool Fullscreen = false,
+    string? DataDirectory = null,
+    string? Font = null,
+    string? BoldFont = null,
+    string? Screenshot = null,
+    double? QuitAfterSeconds = null,
+    bool FrameStats = false,
+    bool KeepMoving = false,
+    bool RenderCheck = false);

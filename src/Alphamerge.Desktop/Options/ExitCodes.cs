@@ -1,0 +1,11 @@
+namespace Alphamerge.Desktop.Options;
+
+/// <summary>The process's exit codes, listed in the help text.</summary>
+internal static class ExitCodes
+{
+    public const int Success = 0;
+    public const int BadOptions = 1;
+    public const int NoFont = 2;
+    public const int NoOpenGl = 3;
+    public const int ScreenshotFailed = 4;
+}

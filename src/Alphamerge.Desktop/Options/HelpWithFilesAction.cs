@@ -1,0 +1,28 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+
+namespace Alphamerge.Desktop.Options;
+
+/// <summary>The standard help, followed by where the game keeps its files and what its exit codes mean.</summary>
+internal sealed class HelpWithFilesAction(HelpAction standard, Option<string?> dataDir, Func<string?, IEnumerable<string>> describeFiles)
+    : SynchronousCommandLineAction
+{
+    public override int Invoke(ParseResult parseResult)
+    {
+        var code = standard.Invoke(parseResult);
+        var output = parseResult.InvocationConfiguration.Output;
+        output.WriteLine("Files:");
+        foreach (var line in describeFiles(parseResult.GetValue(dataDir))) output.WriteLine("  " + line);
+        output.WriteLine();
+        output.WriteLine("Keys: Escape is the back key; F11 or Alt+Enter toggles fullscreen.");
+        output.WriteLine();
+        output.WriteLine("Exit codes:");
+        output.WriteLine($"  {ExitCodes.Success}  closed normally");
+        output.WriteLine($"  {ExitCodes.BadOptions}  the command line could not be understood");
+        output.WriteLine($"  {ExitCodes.NoFont}  no usable font with Latin, Cyrillic and Turkish letters");
+        output.WriteLine($"  {ExitCodes.NoOpenGl}  no window with the OpenGL version the renderer needs (3.3)");
+        output.WriteLine($"  {ExitCodes.ScreenshotFailed}  the screenshot could not be written");
+        return code;
+    }
+}

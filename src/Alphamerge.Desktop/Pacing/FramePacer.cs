@@ -1,0 +1,77 @@
+namespace Alphamerge.Desktop.Pacing;
+
+/// <summary>Decides, turn by turn, whether the desktop loop runs a frame, draws, and how long it then sleeps.</summary>
+/// <remarks>
+/// While something moves the loop runs at the frame rate, each frame due one period after the last (not after the
+/// last frame's end) so that the rate holds however long a frame's work took, and sleeping rather than spinning
+/// between frames. When nothing moves it does not draw: it still looks at input every frame period, runs a game
+/// frame every <see cref="IdleStepSeconds"/> (below the host's longest frame, so game time keeps up with real time)
+/// or when a waiting routine is due, and redraws every <see cref="ExposureSeconds"/> in case the window's picture
+/// was lost. A paused game does not run at all; its last picture is redrawn the same way.
+/// The pacer only does arithmetic on the times it is given, so it is tested without a clock.
+/// </remarks>
+internal sealed class FramePacer
+{
+    private double nextFrameAt = double.NegativeInfinity;
+    private double lastStepAt = double.NegativeInfinity;
+    private double lastDrawAt = double.NegativeInfinity;
+    private double lastTurnAt;
+    private bool animating;
+
+    public FramePacer(double framesPerSecond = 60, double idleStepSeconds = 0.2, double exposureSeconds = 0.5)
+    {
+        if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        FrameSeconds = 1 / framesPerSecond;
+        IdleStepSeconds = idleStepSeconds;
+        ExposureSeconds = exposureSeconds;
+    }
+
+    public double FrameSeconds { get; }
+
+    public double IdleStepSeconds { get; }
+
+    public double ExposureSeconds { get; }
+
+    /// <summary>Whether the last planned turn was one of a run of frames at the full rate (something moves).</summary>
+    public bool IsAnimating => animating;
+
+    /// <summary>Plans the turn that starts at <paramref name="now"/> and remembers what it will do.</summary>
+    public TurnPlan Plan(double now, in LoopActivity activity)
+    {
+        var wasAnimating = animating;
+        animating = !activity.Paused && (activity.NeedsNextFrame || activity.LastFrameWasBusy);
+        lastTurnAt = now;
+        TurnPlan plan;
+        if (animating)
+        {
+            // After a stall, or when motion starts, count periods from now: never a burst of frames to catch up.
+            if (!wasAnimating || now - nextFrameAt > FrameSeconds) nextFrameAt = now;
+            nextFrameAt += FrameSeconds;
+            plan = new TurnPlan(true, activity.Visible);
+        }
+        else
+        {
+            var draw = activity.Visible && (activity.MustDraw || now - lastDrawAt >= ExposureSeconds);
+            var sinceStep = now - lastStepAt;
+            var step = !activity.Paused && (draw || sinceStep >= IdleStepSeconds || sinceStep >= activity.SecondsUntilWake);
+            plan = new TurnPlan(step, draw);
+        }
+        if (plan.Step) lastStepAt = now;
+        if (plan.Draw) lastDrawAt = now;
+        return plan;
+    }
+
+    /// <summary>How long to sleep, once the turn's work is done at <paramref name="now"/>, before the next turn.</summary>
+    public double SecondsToSleep(double now)
+    {
+        var next = animating ? nextFrameAt : lastTurnAt + FrameSeconds;
+        return Math.Max(0, next - now);
+    }
+
+    /// <summary>Sleeps the calling thread for about that long; the next frame's deadline absorbs the rounding.</summary>
+    public static void Sleep(double seconds)
+    {
+        var milliseconds = (int)Math.Round(seconds * 1000);
+        if (milliseconds > 0) Thread.Sleep(milliseconds);
+    }
+}

@@ -1,0 +1,91 @@
+using Alphamerge.Desktop;
+using Alphamerge.Desktop.Audio;
+using Alphamerge.Desktop.Demo;
+using Alphamerge.Desktop.Fonts;
+using Alphamerge.Desktop.Options;
+using Alphamerge.Desktop.Rendering;
+using Alphamerge.Desktop.Storage;
+using Alphamerge.Desktop.Window;
+using Alphamerge.Platform.Content;
+using Alphamerge.Platform.Device;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Net;
+using Alphamerge.Platform.Random;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.Time;
+using Raylib_cs;
+
+if (args is [OpenGlProbe.Argument]) return OpenGlProbe.RunProbe();
+var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
+if (outcome.Options is not { } options) return outcome.ExitCode;
+
+string dataFolder;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDirectory);
+}
+catch (IOException exception)
+{
+    return Fail(ExitCodes.BadOptions, exception.Message);
+}
+var clock = new RealClock();
+using var fileLog = new FileLog(dataFolder, clock);
+ILog log = new CompositeLog(fileLog, new ConsoleLog(clock) { MinimumLevel = LogLevel.Warning });
+
+var fontFiles = new FontLocator(ProcessRunner.Run, File.Exists, FontLocator.CurrentSystem).Locate(options.Font, options.BoldFont);
+if (fontFiles.Files is not { } fontPaths) return Fail(ExitCodes.NoFont, fontFiles.Error!);
+foreach (var fontPath in new[] { fontPaths.Regular, fontPaths.Bold }.Distinct())
+{
+    if (FontFileCheck.Problem(fontPath) is { } problem) return Fail(ExitCodes.NoFont, $"The font file cannot be used, as {problem}: {fontPath}");
+}
+
+var windowFile = Path.Combine(dataFolder, DesktopFiles.WindowFileName);
+var windowReady = OpenGlProbe.CanOpenWindow(out var windowProblem);
+using var window = windowReady ? DesktopWindow.Open(WindowStateFile.Load(windowFile, log), options.Window, options.Fullscreen) : null;
+if (window is null)
+{
+    return Fail(ExitCodes.NoOpenGl,
+        "Could not open the game's window: it needs a display and OpenGL 3.3, which this machine did not provide. " +
+        "Update the graphics driver, or install Mesa's software one (libgl1-mesa-dri)." +
+        (windowProblem.Length > 0 ? $" ({windowProblem})" : ""));
+}
+
+using var fonts = FontSet.Load(fontPaths, out var fontError);
+if (fonts is null) return Fail(ExitCodes.NoFont, fontError!);
+log.Info($"Text is drawn with {fontPaths.Regular} and {fontPaths.Bold}.");
+
+using var renderer = new RaylibRenderer(fonts);
+using var still = new StillFrame();
+var audio = RaylibAudioBackend.Open(clock, log);
+var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
+var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
+// The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
+GameHost? running = null;
+using var http = new SystemHttpClient(action => running!.Post(action), log);
+var device = new DesktopDeviceServices(
+    dataFolder, log, () => running?.RequestQuit(), Raylib.GetClipboardText_, Raylib.SetClipboardText);
+var services = new HostServices(
+    clock, log, store, new FolderContentLoader(assets, log), audio, http, device,
+    new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer);
+var host = running = new GameHost(services);
+if (options.RenderCheck) RenderCheckScene.Build(host);
+else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
+else DemoScene.Build(host);
+
+try
+{
+    return new DesktopLoop(host, window, renderer, still, options).Run();
+}
+finally
+{
+    store.Save();
+    WindowStateFile.Save(windowFile, window.State, log);
+    (audio as IDisposable)?.Dispose();
+}
+
+static int Fail(int exitCode, string message)
+{
+    Console.Error.WriteLine("alphamerge: " + message);
+    return exitCode;
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace Alphamerge.Desktop.Window;
+
+/// <summary>Finds out, in a child process, whether this machine can open the game's window.</summary>
+/// <remarks>
+/// Raylib does not survive a failed window: when there is no display, or the driver cannot give OpenGL 3.3, its
+/// window set-up goes on regardless and the process dies in the graphics library. So a short-lived copy of the
+/// executable opens a hidden window first, and only if it succeeds does the game open its own; otherwise the player
+/// gets a message and an exit code instead of a crash.
+/// </remarks>
+internal static class OpenGlProbe
+{
+    /// <summary>The argument that makes the executable run the probe and nothing else.</summary>
+    public const string Argument = "--probe-window";
+
+    private const int ReadyExitCode = 0;
+    private const int NotReadyExitCode = 3;
+    private static readonly TimeSpan timeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>The child's side: opens and closes a hidden window as the game will.</summary>
+    public static int RunProbe()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(DesktopWindow.Flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, DesktopWindow.Title);
+        if (!Raylib.IsWindowReady()) return NotReadyExitCode;
+        Raylib.CloseWindow();
+        return ReadyExitCode;
+    }
+
+    /// <summary>The game's side: true when the probe opened its window; otherwise false, with what the graphics
+    /// library said about why.</summary>
+    public static bool CanOpenWindow(out string detail)
+    {
+        detail = "";
+        var start = SelfStartInfo();
+        if (start is null) return true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null) return true;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                // No answer is no evidence against the window: let the game try.
+                process.Kill(entireProcessTree: true);
+                return true;
+            }
+            if (process.ExitCode == ReadyExitCode) return true;
+            detail = string.Join(" ", (output.Result + "\n" + errors.Result)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Where(line => line.StartsWith("WARNING: GLFW", StringComparison.Ordinal) || line.StartsWith("WARNING: GL", StringComparison.Ordinal))
+                .Select(line => line["WARNING: ".Length..]));
+            return false;
+        }
+        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>How to start this executable again: through the dotnet host for a .dll, or as the native launcher.</summary>
+    private static ProcessStartInfo? SelfStartInfo()
+    {
+        var processPath = Environment.ProcessPath;
+        if (processPath is null) return null;
+        var start = new ProcessStartInfo(processPath);
+        var assembly = Assembly.GetEntryAssembly()?.Location;
+        var viaHost = Path.GetFileNameWithoutExtension(processPath).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        if (viaHost)
+        {
+            if (string.IsNullOrEmpty(assembly)) return null;
+            start.ArgumentList.Add(assembly);
+        }
+        start.ArgumentList.Add(Argument);
+        return start;
+    }
+}

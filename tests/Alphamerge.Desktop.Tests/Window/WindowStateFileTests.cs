@@ -1,0 +1,78 @@
+using Alphamerge.Desktop.Window;
+using Alphamerge.Platform.Logging;
+
+namespace Alphamerge.Desktop.Tests.Window;
+
+public sealed class WindowStateFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "alphamerge-window-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog log = new();
+
+    private string FilePath => Path.Combine(folder, "window.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 100, 80, false)] // a placed window
+    [InlineData(720, 1280, -1700, 20, true)] // maximised, on a monitor left of the main one
+    public void A_saved_state_reads_back_the_same(int width, int height, int x, int y, bool maximized)
+    {
+        var state = new WindowState(width, height, x, y, maximized);
+
+        WindowStateFile.Save(FilePath, state, log);
+
+        Assert.Equal(state, WindowStateFile.Load(FilePath, log));
+        Assert.Empty(log.Entries);
+        Assert.Equal(["window.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_state_without_a_position_lets_the_system_place_the_window()
+    {
+        WindowStateFile.Save(FilePath, new WindowState(600, 900), log);
+
+        var read = WindowStateFile.Load(FilePath, log);
+
+        Assert.Equal(new WindowState(600, 900), read);
+        Assert.Null(read.X);
+    }
+
+    [Fact]
+    public void No_file_gives_the_default_window_quietly()
+    {
+        Assert.Equal(WindowState.Default, WindowStateFile.Load(FilePath, log));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("{ \"Width\": 540, ")] // cut short by a crash of some other program
+    [InlineData("[1, 2, 3]")] // not an object
+    [InlineData("\"540x960\"")] // not an object
+    public void An_unreadable_file_gives_the_default_window_and_one_warning(string content)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, content);
+
+        Assert.Equal(WindowState.Default, WindowStateFile.Load(FilePath, log));
+        Assert.Single(log.MessagesAt(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("{ \"Width\": 5, \"Height\": 960 }", 540, 960, null)] // too narrow to use
+    [InlineData("{ \"Width\": 600, \"Height\": 900000 }", 540, 960, null)] // taller than any screen
+    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10 }", 600, 900, null)] // half a position
+    [InlineData("{ \"Height\": 900 }", 540, 960, null)] // no width at all
+    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10, \"Y\": 20 }", 600, 900, 10)] // all good
+    public void Implausible_values_are_replaced_by_defaults(string content, int width, int height, int? x)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, content);
+
+        var read = WindowStateFile.Load(FilePath, log);
+
+        Assert.Equal((width, height, x), (read.Width, read.Height, read.X));
+    }
+}

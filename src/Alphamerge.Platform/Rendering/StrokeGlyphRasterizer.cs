@@ -20,7 +20,7 @@ public sealed class StrokeGlyphRasterizer : IGlyphRasterizer
     {
         ArgumentNullException.ThrowIfNull(text);
         var scale = Math.Max(pixelSize, 1f) / (Top - Bottom);
-        var stroke = style == FontStyle.Bold ? 2.4f : 1.5f;
+        var stroke = style == FontStyle.Bold ? 2.8f : 1.6f;
         var pad = stroke / 2 + 0.5f;
         var strokes = new List<(Vector2 A, Vector2 B)>();
         var pen = pad;

@@ -30,10 +30,10 @@ public static class StickerPicture
         var ink = Shapes.Darker(color, 0.62f);
         var letter = letters.Length > 0 ? letters[..1] : "?";
         canvas.Fill(Shapes.Circle(centre - new Vector2(0, 18), 70), Color.White.WithAlpha(0.5f));
-        TilePicture.Text(canvas, letter, 170, ink, centre - new Vector2(0, 18), glyphs, 160, 26);
+        TilePicture.Text(canvas, letter, 92, ink, centre - new Vector2(0, 18), glyphs, 160, 26);
         var label = Shapes.RoundedRect(new Vector2(Size / 2f, Size - 50), new Vector2(96, 20), 20);
         canvas.Fill(label, Color.White.WithAlpha(0.92f));
-        TilePicture.Text(canvas, letters, 46, ink, new Vector2(Size / 2f, Size - 50), glyphs, 176);
+        TilePicture.Text(canvas, letters, 24, ink, new Vector2(Size / 2f, Size - 50), glyphs, 176);
         return canvas;
     }
 

@@ -39,8 +39,8 @@ public class PictureTests
         var acute = font.Rasterize("É", 64, FontStyle.Bold);
         var cedilla = font.Rasterize("Ç", 64, FontStyle.Bold);
         Assert.True(FirstInkRow(acute) < FirstInkRow(plain));
-        Assert.True(LastInkRow(cedilla) > plain.Baseline + 2);
-        Assert.True(LastInkRow(plain) <= plain.Baseline + 2);
+        Assert.True(LastInkRow(cedilla) > LastInkRow(plain) + 4);
+        Assert.Equal(LastInkRow(plain), LastInkRow(acute));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -14,7 +15,8 @@ public sealed class StrokeGlyphRasterizer : IGlyphRasterizer
     private const float Top = 19f, Bottom = -4f, Gap = 2.6f, SpaceWidth = 5f;
     private const string Unknown = "0,0 0,12 7,12 7,0 0,0";
 
-    private readonly Dictionary<string, Vector2[][]> parsed = [];
+    // Pictures may be drawn on several threads at once (tests run games side by side), so the cache must be safe to share.
+    private readonly ConcurrentDictionary<string, Vector2[][]> parsed = new();
 
     public GlyphBitmap Rasterize(string text, float pixelSize, FontStyle style)
     {

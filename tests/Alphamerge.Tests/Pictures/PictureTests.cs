@@ -56,6 +56,17 @@ public class PictureTests
     }
 
     [Fact]
+    public void One_font_shared_by_games_on_several_threads_draws_the_same_letters()
+    {
+        var shared = new StrokeGlyphRasterizer();
+        const string text = "ÀÉÎÕÜÇĞŞЁЙЖЩЫЮЯ";
+        var expected = new StrokeGlyphRasterizer().Rasterize(text, 48, FontStyle.Bold).Alpha;
+        var results = new byte[16][];
+        Parallel.For(0, results.Length, i => results[i] = shared.Rasterize(text, 48, FontStyle.Bold).Alpha);
+        Assert.All(results, r => Assert.Equal(expected, r));
+    }
+
+    [Fact]
     public void A_tile_is_opaque_inside_clear_at_its_corners_and_drawn_once()
     {
         var pictures = new PictureFactory();

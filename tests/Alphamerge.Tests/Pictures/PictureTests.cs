@@ -87,6 +87,7 @@ public class PictureTests
         pictures.Attach(data);
         Assert.All(data.Alphabet, e => Assert.All(e.active, Assert.NotNull));
         Assert.All(data.Alphabet, e => Assert.NotNull(e.deactive));
+        Assert.NotNull(data.GetSpriteFromAdditionAlphabeat('-'));
         var first = data.Words[0].SpriteActive!;
         var second = data.Words[1].SpriteActive!;
         Assert.NotEqual(first.Texture.Pixels, second.Texture.Pixels);

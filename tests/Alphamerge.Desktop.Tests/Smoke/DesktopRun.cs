@@ -7,6 +7,10 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
 {
     private static readonly TimeSpan timeout = TimeSpan.FromSeconds(90);
 
+    // xvfb-run -a picks the first free display number, and two started at once can pick the same one, so that one of
+    // them fails to start its server; window runs therefore take turns.
+    private static readonly object windowTurn = new();
+
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Alphamerge.Desktop.dll");
 
     /// <summary>Where xvfb-run is on the search path, or null.</summary>
@@ -36,7 +40,7 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
         if (xvfbRun is not null) command.AddRange([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
         command.AddRange(["dotnet", ExecutablePath]);
         command.AddRange(arguments);
-        return Run(command, environment, []);
+        lock (windowTurn) return Run(command, environment, []);
     }
 
     /// <summary>Starts the executable directly, with some variables taken out of its environment.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
@@ -17,7 +18,19 @@ public static class GameSceneBuilder
         host.MakeCurrent();
         if (options?.Analytics is { } analytics) host.SetSingleton(analytics);
         if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
-        return BuildHub(host);
+        var hub = BuildHub(host);
+        BuildBoard(host);
+        return hub;
+    }
+
+    /// <summary>The board, from its scene data (defaults when the data is missing or unreadable).</summary>
+    // The defaults are the shipped layout, so a scene without board data (a test's own content) is no error.
+    public static GameField BuildBoard(GameHost host)
+    {
+        var data = host.Services.Content.Exists(BoardSceneData.Path)
+            ? ReadSceneData(host, BoardSceneData.Path, BoardSceneData.Read)
+            : null;
+        return BoardSceneBuilder.Build(host, data ?? new BoardSceneData());
     }
 
     /// <summary>The hub's object: the hub with its sibling components, configured from the scene data and then switched

@@ -21,4 +21,7 @@ public enum Key
     RightControl,
     V,
     C,
+
+    /// <summary>The board's developer key: a new line at once.</summary>
+    M,
 }

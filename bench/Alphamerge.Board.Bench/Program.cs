@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Alphamerge;
+using Alphamerge.Board;
+using Alphamerge.Platform.Content;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Logging;
+using Alphamerge.State;
+using Alphamerge.Tools.Autoplay;
+
+// Each benchmark prints one line; bench/README.md records the figures and the command.
+var which = args.Length > 0 ? args[0] : "all";
+var assets = FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory()) ?? FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory)
+    ?? throw new DirectoryNotFoundException("No assets folder above the working folder.");
+if (which is "all" or "board-step") Console.WriteLine(BoardStep(assets));
+if (which is "all" or "board-autoplay") Console.WriteLine(Autoplay(assets));
+
+static (GameHost Host, ResourceManager Hub, GameField Field) Start(string assets, int word)
+{
+    var log = new MemoryLog();
+    var host = HeadlessHost.Create(HeadlessHost.Services(1) with { Log = log, Content = new FolderContentLoader(assets, log) });
+    host.MakeCurrent();
+    var hub = GameSceneBuilder.Build(host, new GameSceneOptions(new RecordingAnalyticsSink(), new RecordingNotificationPlugin()));
+    host.Step();
+    hub.IsNeedShowTutorial = false;
+    hub.LevelManager.CurrentWordId = hub.LevelManager.Words[word].WordId;
+    hub.ChangeGameProcess(GameProcess.Active);
+    var field = GameField.Instance;
+    field.ResetGame();
+    return (host, hub, field);
+}
+
+// A fixed step of a full board: 63 tiles with no twin touching, a bunch being dragged to and fro, a line rising.
+static string BoardStep(string assets)
+{
+    var (host, hub, field) = Start(assets, 0);
+    field.ReleaseAll();
+    var value = field.Value;
+    for (var line = 0; line < 8; line++)
+    {
+        for (var row = 0; row < value.sizeX; row++)
+        {
+            if (line == 7 && row > 0) continue;
+            field.GenerateMotionContainer(new Vector2(field.GetPosXByRowId(row), field.GetPosYByLineId(line)), 2 + (row + line) % 2 * 3 + row % 3 * 7, TypeGenerateWeight.First);
+        }
+    }
+    var top = field.RenderLettersOnField[^1];
+    var beside = field.GenerateMotionContainer(new Vector2(field.GetPosXByRowId(1), field.GetPosYByLineId(7)), 23, TypeGenerateWeight.First)!;
+    var old = beside.Motion!;
+    top.Motion!.AddBunch(beside);
+    field.ResetMotionLetter(old, false);
+    host.RunFor(0.5);
+    var grip = host.Camera.WorldToScreen(new Vector3(top.Position2D, 0));
+    host.PointerDown(grip);
+    host.PointerMove(grip + new Vector2(0, -3));
+    // Paused, the board moves and merges but no line timer runs and no game is lost, so the step stays steady.
+    hub.ChangeGameProcess(GameProcess.Pause);
+    var tiles = field.RenderLettersOnField.Count;
+    var frame = 0;
+    void Step()
+    {
+        // Every 39 steps (0.78 s at the rise speed) a new line starts rising, so one is always on its way.
+        if (frame % 39 == 0)
+        {
+            // Room for the next line: the tiles pushed past the top go, as they would over a long game of merges.
+            for (var i = field.RenderLettersOnField.Count - 1; i >= 0; i--)
+            {
+                var tile = field.RenderLettersOnField[i];
+                if (tile.Position2D.Y > field.GetPosYByLineId(7) + 0.1f && tile.Motion?.Tag != GameField.TAG_DRAG_LETTER) field.DisableLetter(tile);
+            }
+            field.GenerateNewLineLetters(false);
+        }
+        var sway = MathF.Sin(frame * 0.2f) * 30;
+        host.Enqueue(Alphamerge.Platform.Input.InputEvent.Move(grip + new Vector2(sway, -40)));
+        host.StepFrame(0.02f);
+        frame++;
+    }
+    var (micros, bytes, worst) = Measurement.Run(Step, 400, 4000);
+    return string.Create(CultureInfo.InvariantCulture,
+        $"board-step: {micros:F1} us/step (worst {worst:F0} us), {bytes:F1} B/step allocated, {tiles} tiles, drag {(field.DragLetter is null ? "lost" : "held")}");
+}
+
+static string Autoplay(string assets)
+{
+    var (host, hub, field) = Start(assets, 0);
+    var bot = new AutoplayBot(host, hub, field);
+    var clock = Stopwatch.StartNew();
+    var game = 0.0;
+    var won = 0;
+    for (var i = 0; i < 10; i++)
+    {
+        var result = bot.Play("EN", i);
+        game += result.GameSeconds;
+        if (result.Won) won++;
+    }
+    var wall = clock.Elapsed.TotalSeconds;
+    return string.Create(CultureInfo.InvariantCulture,
+        $"board-autoplay: {game:F0} game s in {wall:F2} s wall = {game / wall:F0}x real time, {won}/10 won");
+}
+
+internal static class Measurement
+{
+    public static (double MicrosecondsPerRun, double BytesPerRun, double WorstMicroseconds) Run(Action work, int warmUp, int runs)
+    {
+        for (var i = 0; i < warmUp; i++) work();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var worst = 0.0;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < runs; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            work();
+            var micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            if (micros > worst) worst = micros;
+        }
+        total.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return (total.Elapsed.TotalMicroseconds / runs, bytes / (double)runs, worst);
+    }
+}

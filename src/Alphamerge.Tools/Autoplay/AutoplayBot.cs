@@ -1,0 +1,203 @@
+using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.Platform.Host;
+using Alphamerge.State;
+
+namespace Alphamerge.Tools.Autoplay;
+
+/// <summary>Plays words on the real board through the pointer, as a player does: it looks at the tiles on screen
+/// (their places, letters and connectors) and the word row, and drags a tile onto its twin.</summary>
+public sealed class AutoplayBot
+{
+    public const double MaxGameSeconds = 900;
+
+    private const float WorldStep = 0.2f;
+
+    /// <summary>How many pitches taller than the lowest column a column may grow before the bot levels it.</summary>
+    private const float LevelThreshold = 3.5f;
+    private readonly GameHost host;
+    private readonly ResourceManager hub;
+    private readonly GameField field;
+    private readonly List<RenderLetterElement> tops = new(8);
+    private int merges;
+
+    public AutoplayBot(GameHost host, ResourceManager hub, GameField field)
+    {
+        this.host = host;
+        this.hub = hub;
+        this.field = field;
+        field.OnMatchingLetter += _ => merges++;
+    }
+
+    /// <summary>Starts the word as the word card's play button does, and plays it to the end.</summary>
+    public AutoplayResult Play(string lang, int index)
+    {
+        var levels = hub.LevelManager;
+        var word = levels.Words[index];
+        word.IsAvailable = true;
+        levels.CurrentWordId = word.WordId;
+        hub.ChangeGameProcess(GameProcess.Active);
+        field.ResetGame();
+        merges = 0;
+        var start = host.Time.Time;
+        while (hub.Process == GameProcess.Active && host.Time.Time - start < MaxGameSeconds)
+        {
+            if (!MakeMove()) host.RunFor(0.2);
+        }
+        host.RunFor(0.1);
+        var won = hub.Process == GameProcess.FinishLevel;
+        var score = field.GameScore;
+        var stars = won ? levels.CalculationStars(word, score) : 0;
+        return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges);
+    }
+
+    private bool MakeMove()
+    {
+        FindTops();
+        var offset = field.Value.offset;
+        RenderLetterElement? bestFrom = null, bestTo = null;
+        var bestRank = int.MaxValue;
+        foreach (var a in tops)
+        {
+            if (!a.IsLetter || a.Motion is not { RenderLetters.Count: 1 }) continue;
+            foreach (var b in tops)
+            {
+                if (ReferenceEquals(a, b) || b.Weight != a.Weight) continue;
+                // Wanted letters first, then the lightest pairs (they build the way up), then the lower target.
+                var rank = (OpensLetter(a.Weight + 1) ? 0 : 1000) + a.Weight * 10 + field.GetLineIdByPosY(b.Position2D.Y);
+                if (rank >= bestRank) continue;
+                bestRank = rank;
+                bestFrom = a;
+                bestTo = b;
+            }
+        }
+        if (bestFrom is not null && bestTo is not null)
+        {
+            DragTo(bestFrom, bestTo.Position2D);
+            return true;
+        }
+        return Uncover(offset) || Level(offset);
+    }
+
+    /// <summary>With nothing to merge, a tall column gives its top tile to the lowest one, so that no column reaches
+    /// the top long before the others.</summary>
+    private bool Level(float offset)
+    {
+        RenderLetterElement? tallest = null;
+        foreach (var t in tops)
+        {
+            if (t.Motion is { RenderLetters.Count: 1 } && (tallest is null || t.Position2D.Y > tallest.Position2D.Y)) tallest = t;
+        }
+        var value = field.Value;
+        var lowestY = float.MaxValue;
+        var lowestX = 0f;
+        for (var row = 0; row < value.sizeX; row++)
+        {
+            var x = field.GetPosXByRowId(row);
+            var y = value.startPosY - offset;
+            foreach (var t in tops)
+            {
+                if (MathF.Abs(t.Position2D.X - x) < 0.05f) y = t.Position2D.Y;
+            }
+            if (y < lowestY)
+            {
+                lowestY = y;
+                lowestX = x;
+            }
+        }
+        if (tallest is null || tallest.Position2D.Y - lowestY < offset * LevelThreshold) return false;
+        DragTo(tallest, new Vector2(lowestX, lowestY + offset));
+        return true;
+    }
+
+    /// <summary>With no twin on top, move a single top tile aside when the tile under it has a twin on top.</summary>
+    private bool Uncover(float offset)
+    {
+        foreach (var t in tops)
+        {
+            if (t.Motion is not { RenderLetters.Count: 1 }) continue;
+            var under = Under(t, offset);
+            if (under is null || !under.IsLetter) continue;
+            RenderLetterElement? twin = null;
+            foreach (var other in tops)
+            {
+                if (!ReferenceEquals(other, t) && other.Weight == under.Weight) twin = other;
+            }
+            if (twin is null) continue;
+            RenderLetterElement? lowest = null;
+            foreach (var other in tops)
+            {
+                if (ReferenceEquals(other, t) || ReferenceEquals(other, twin)) continue;
+                if (lowest is null || other.Position2D.Y < lowest.Position2D.Y) lowest = other;
+            }
+            if (lowest is null) continue;
+            DragTo(t, lowest.Position2D + new Vector2(0, offset));
+            return true;
+        }
+        return false;
+    }
+
+    private RenderLetterElement? Under(RenderLetterElement tile, float offset)
+    {
+        var at = tile.Position2D - new Vector2(0, offset);
+        foreach (var other in field.RenderLettersOnField)
+        {
+            if (Vector2.DistanceSquared(other.Position2D, at) < 0.04f) return other;
+        }
+        return null;
+    }
+
+    private bool OpensLetter(int weight)
+    {
+        var data = hub.LevelManager.CurrLevelData;
+        var length = data.Alphabet.Count;
+        var local = weight > length - 1 ? weight - length : weight;
+        foreach (var letter in field.CurrentWord.Letters)
+        {
+            if (!letter.isOpen && data.GetWeightByLetterValue(letter.letterValue) == local) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The highest tile of every column that is on the board (not still rising in from below).</summary>
+    private void FindTops()
+    {
+        tops.Clear();
+        var value = field.Value;
+        for (var row = 0; row < value.sizeX; row++)
+        {
+            var x = field.GetPosXByRowId(row);
+            RenderLetterElement? top = null;
+            foreach (var tile in field.RenderLettersOnField)
+            {
+                var p = tile.Position2D;
+                if (MathF.Abs(p.X - x) > 0.05f || p.Y < value.startPosY - 0.1f) continue;
+                if (top is null || p.Y > top.Position2D.Y) top = tile;
+            }
+            if (top is not null) tops.Add(top);
+        }
+    }
+
+    private void DragTo(RenderLetterElement from, Vector2 to)
+    {
+        var value = field.Value;
+        var lift = MathF.Min(field.GetMaxHeight() + value.offset * 1.5f, value.startPosY + value.height + value.offset * 0.5f);
+        var start = from.Position2D;
+        lift = MathF.Max(lift, MathF.Max(start.Y, to.Y) + value.offset * 0.5f);
+        host.PointerDown(Screen(start));
+        Move(start, new Vector2(start.X, lift));
+        Move(new Vector2(start.X, lift), new Vector2(to.X, lift));
+        Move(new Vector2(to.X, lift), to);
+        host.RunFrames(3);
+        host.PointerUp(Screen(to));
+        host.RunFor(0.15);
+    }
+
+    private void Move(Vector2 from, Vector2 to)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / WorldStep));
+        for (var i = 1; i <= steps; i++) host.PointerMove(Screen(Vector2.Lerp(from, to, i / (float)steps)));
+    }
+
+    private Vector2 Screen(Vector2 world) => host.Camera.WorldToScreen(new Vector3(world, 0));
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Board;
+
+/// <summary>A burst where two tiles merged: a flash ring and sparks flying out in the new letter's colour.</summary>
+public sealed class BoomParticle
+{
+    public const float Lifetime = 0.55f;
+    private const int Sparks = 10;
+
+    private Vector2 position;
+    private Color color;
+    private float age = Lifetime;
+    private float spin;
+
+    public bool IsActive => age < Lifetime;
+
+    public Vector2 Position => position;
+
+    public Color StartColor => color;
+
+    internal void Play(Vector2 at, Color startColor, float angle)
+    {
+        position = at;
+        color = startColor;
+        spin = angle * MathF.PI / 180f;
+        age = 0;
+    }
+
+    internal void Stop() => age = Lifetime;
+
+    internal void Advance(float dt)
+    {
+        if (IsActive) age += dt;
+    }
+
+    internal void Draw(DrawList list, OrthographicCamera camera)
+    {
+        if (!IsActive) return;
+        var t = age / Lifetime;
+        var ppu = camera.PixelsPerUnit;
+        var center = camera.WorldToScreen(new Vector3(position, 0));
+        var fade = 1 - t;
+        var ring = (0.25f + 0.55f * EaseOut(t)) * ppu;
+        list.Circle(center, ring, Color.White.WithAlpha(0.35f * fade * fade));
+        list.Circle(center, ring * 0.7f, color.WithAlpha(0.45f * fade));
+        for (var i = 0; i < Sparks; i++)
+        {
+            var angle = spin + i * MathF.Tau / Sparks;
+            var reach = (0.2f + 0.75f * EaseOut(t)) * ppu * (i % 2 == 0 ? 1f : 0.75f);
+            var (sin, cos) = MathF.SinCos(angle);
+            var p = center + new Vector2(cos, sin) * reach;
+            list.Circle(p, MathF.Max(1.5f, 0.075f * ppu * fade), i % 3 == 0 ? Color.White.WithAlpha(fade) : color.WithAlpha(fade));
+        }
+    }
+
+    private static float EaseOut(float t) => 1 - (1 - t) * (1 - t) * (1 - t);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Board;
+
+// Neighbour probes: the game's own geometry over the tiles in play, not the physics world.
+public sealed partial class GameField
+{
+    public RenderLetterElement? CheckIntersectOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug)
+    {
+        _ = isDebug;
+        var probe = RectExtension.Shrink(el.rect, xMinOff, yMinOff, xMaxOff, yMaxOff);
+        foreach (var other in renderLettersOnField)
+        {
+            if (!ReferenceEquals(other, el) && RectExtension.Intersect(probe, other.rect)) return other;
+        }
+        return null;
+    }
+
+    public RenderLetterElement? GetIntersectOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug) =>
+        CheckIntersectOtherLetter(el, xMinOff, yMinOff, xMaxOff, yMaxOff, isDebug);
+
+    public RenderLetterElement? CheckOverlapsOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug) =>
+        CheckOverlapsOtherLetterWithPosition(el, el.Position2D, xMinOff, yMinOff, xMaxOff, yMaxOff, isDebug);
+
+    public RenderLetterElement? GetOverlapOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug) =>
+        CheckOverlapsOtherLetter(el, xMinOff, yMinOff, xMaxOff, yMaxOff, isDebug);
+
+    public RenderLetterElement? GetOverlapOtherLetter(RenderLetterElement el, float resizeOffset, bool isDebug) =>
+        CheckOverlapsOtherLetter(el, resizeOffset, resizeOffset, resizeOffset, resizeOffset, isDebug);
+
+    public RenderLetterElement? CheckOverlapsOtherLetterWithPosition(RenderLetterElement el, Vector2 pos, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug)
+    {
+        _ = isDebug;
+        var half = fieldValue.offset / 2;
+        var square = new RectF(pos.X - half, pos.Y - half, fieldValue.offset, fieldValue.offset);
+        var probe = RectExtension.FlipNegative(RectExtension.Shrink(square, xMinOff, yMinOff, xMaxOff, yMaxOff));
+        foreach (var other in renderLettersOnField)
+        {
+            if (ReferenceEquals(other, el)) continue;
+            var theirs = RectExtension.FlipNegative(RectExtension.Shrink(other.rect, xMinOff, yMinOff, xMaxOff, yMaxOff));
+            if (probe.X < theirs.XMax && probe.XMax > theirs.X && probe.Y < theirs.YMax && probe.YMax > theirs.Y) return other;
+        }
+        return null;
+    }
+
+    public RenderLetterElement? GetOverlapOtherLetterWithPosition(RenderLetterElement el, Vector2 pos, float resizeOffset, bool isDebug) =>
+        CheckOverlapsOtherLetterWithPosition(el, pos, resizeOffset, resizeOffset, resizeOffset, resizeOffset, isDebug);
+
+    public RenderLetterElement? ProbeRight(RenderLetterElement el) => CheckIntersectOtherLetter(el, 0.4f, 0.2f, -0.1f, 0.2f, false);
+
+    public RenderLetterElement? ProbeLeft(RenderLetterElement el) => CheckIntersectOtherLetter(el, -0.1f, 0.2f, 0.4f, 0.2f, false);
+
+    public RenderLetterElement? ProbeTop(RenderLetterElement el) => CheckIntersectOtherLetter(el, 0.2f, 0.4f, 0.2f, -0.1f, false);
+
+    public RenderLetterElement? ProbeBottom(RenderLetterElement el) => CheckIntersectOtherLetter(el, 0.2f, -0.1f, 0.2f, 0.4f, false);
+
+    public RenderLetterElement? GetNotActiveRenderLetter()
+    {
+        foreach (var letter in allRenderLetters)
+        {
+            if (!letter.GameObject.ActiveSelf) return letter;
+        }
+        return null;
+    }
+
+    public MotionLetterElement? GetNotActiveMotionLetter()
+    {
+        foreach (var motion in allMotionLetters)
+        {
+            if (!motion.GameObject.ActiveSelf) return motion;
+        }
+        return null;
+    }
+
+    public void ResetRenderLetter(RenderLetterElement render)
+    {
+        render.Reset();
+        renderLettersOnField.Remove(render);
+        render.GameObject.SetActive(false);
+    }
+
+    public void ResetMotionLetter(MotionLetterElement motion, bool isNeedResetLetters)
+    {
+        if (isNeedResetLetters)
+        {
+            for (var i = motion.renderLetters.Count - 1; i >= 0; i--) ResetRenderLetter(motion.renderLetters[i]);
+        }
+        motion.Reset();
+        motionLettersOnField.Remove(motion);
+        motion.GameObject.SetActive(false);
+    }
+}

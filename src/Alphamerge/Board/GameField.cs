@@ -1,0 +1,259 @@
+using System.Numerics;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+using Alphamerge.State;
+
+namespace Alphamerge.Board;
+
+/// <summary>The board: grid geometry, the pools of tiles and containers, what is in play, the running game's score
+/// and timers, the drag, and the board's events.</summary>
+public sealed partial class GameField : Component
+{
+    public const string TAG_STATIC_LETTER = "StaticLetter";
+    public const string TAG_MOVES_UP_LETTER = "MovesUpLetter";
+    public const string TAG_MOVES_DOWN_LETTER = "MovesDownLetter";
+    public const string TAG_DRAG_LETTER = "DragLetter";
+    public const string TAG_GAME_BORDER_TOP = "GameBorderTop";
+    public const string TAG_GAME_BORDER = "GameBorder";
+
+    public const float TimeoutUpLine = 10f;
+    public const float MaxFreezeTime = 20f;
+    public const int FirstDragLayer = 10;
+    public const int LastDragLayer = 20;
+
+    internal FieldValue fieldValue = new();
+    internal CustomLetterData customLetterData = new();
+    internal GameObject? renderLetterTemplate;
+    internal GameObject? motionLetterTemplate;
+    internal GameParticles particles = null!;
+    public int dragLayerMask = Platform.Physics.LayerMask.Range(RenderLetterElement.RestingLayer, LastDragLayer);
+
+    private float currUpLineTime;
+    private float zDistanceToCamera;
+    private RenderLetterElement[] allRenderLetters = [];
+    private MotionLetterElement[] allMotionLetters = [];
+    private readonly List<RenderLetterElement> renderLettersOnField = new(72);
+    private readonly List<MotionLetterElement> motionLettersOnField = new(72);
+    private RenderLetterElement? dragRenderLetter;
+    private float[] defaultXPosList = [];
+    private float[] defaultYPosList = [];
+    private Word currentWord = new(0, []);
+    private bool isFreezeGame;
+    private float currFreezeTime;
+    private int gameScore;
+    private int moneyAfterFinishGame;
+    private readonly Dictionary<int, int> physLayerDict = new(4);
+    private bool isInit;
+    private bool isUsedCastTopLetter;
+    private int countComplexElementsInLine = 2;
+    private int maxWeightOnField;
+    private string[] letterLabels = [];
+
+    /// <summary>While false the line and freeze timers stand still (the tutorial clears and sets it).</summary>
+    public bool IsNewLineUp = true;
+
+    public event Action<Word>? OnCreateLevel;
+    public event Action<RenderLetterElement>? OnMatchingLetter;
+    public event Action<RenderLetterElement, WordLetter, int>? OnOpenLetter;
+    public event Action<int>? OnChangeGameScore;
+    public event Action<Word>? OnFinishGame;
+    public event Action<TypeActionBooster, Vector2>? OnFreezeGame;
+    public event Action<MotionLetterElement>? OnSetStaticPos;
+    public event Action? OnGenerateNewLine;
+    public event Action<MotionLetterElement>? OnDragStart;
+
+    /// <summary>The board of the running host.</summary>
+    public static GameField Instance => GameHost.Current.GetSingleton<GameField>()
+        ?? throw new InvalidOperationException("The scene has no board.");
+
+    public static bool IsNull => GameHost.CurrentOrNull?.GetSingleton<GameField>() is null;
+
+    public FieldValue Value => fieldValue.Copy();
+
+    public CustomLetterData CustomLetterData => customLetterData;
+
+    public GameParticles Particles => particles;
+
+    public IReadOnlyList<RenderLetterElement> RenderLettersOnField => renderLettersOnField;
+
+    public IReadOnlyList<MotionLetterElement> MotionLettersOnField => motionLettersOnField;
+
+    public RenderLetterElement? DragLetter => dragRenderLetter;
+
+    public Word CurrentWord => currentWord;
+
+    public bool IsUsedFreezeTime => isFreezeGame;
+
+    public float CurrFreezeTime => currFreezeTime;
+
+    public int GameScore => gameScore;
+
+    public int MoneyAfterFinishGame => moneyAfterFinishGame;
+
+    public bool IsUsedCastTopLetter => isUsedCastTopLetter;
+
+    public int MaxWeightOnGameField => maxWeightOnField;
+
+    public int CountComplexElementsInLine => countComplexElementsInLine;
+
+    public float CurrUpLineTime => currUpLineTime;
+
+    public float UpLinePercentage => currUpLineTime * 100 / TimeoutUpLine;
+
+    public int PoolSize => allRenderLetters.Length;
+
+    public bool IsInit => isInit;
+
+    internal bool IsFinished => ResourceManager.Instance.Process == GameProcess.FinishLevel;
+
+    internal int AlphabetLength => ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet.Count;
+
+    /// <summary>Configures the board before it goes live; the scene builder calls it.</summary>
+    public void Configure(FieldValue value, CustomLetterData custom, GameObject renderTemplate, GameObject motionTemplate, GameParticles effects)
+    {
+        fieldValue = value;
+        customLetterData = custom;
+        renderLetterTemplate = renderTemplate;
+        motionLetterTemplate = motionTemplate;
+        particles = effects;
+    }
+
+    protected override void OnCreated() => Host.SetSingleton(this);
+
+    protected override void OnEnabled() => Host.Events.FallbackTarget = GameObject;
+
+    protected override void OnDisabled()
+    {
+        if (ReferenceEquals(Host.Events.FallbackTarget, GameObject)) Host.Events.FallbackTarget = null;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Host.GetSingleton<GameField>(), this)) Host.SetSingleton<GameField>(null);
+    }
+
+    public float GetPosXByRowId(int rowId) => fieldValue.startPosX + fieldValue.offset * rowId;
+
+    public float GetPosYByLineId(int lineId) => fieldValue.startPosY + fieldValue.offset * lineId;
+
+    public float GetFixedRowPosX(float xPos) => Snap(EnsureLists().x, xPos);
+
+    public float GetFixedLinePosY(float yPos) => Snap(EnsureLists().y, yPos);
+
+    public int GetRowIdByPosX(float xPos) => IndexOf(EnsureLists().x, GetFixedRowPosX(xPos));
+
+    public int GetLineIdByPosY(float yPos) => IndexOf(EnsureLists().y, GetFixedLinePosY(yPos));
+
+    private float Snap(float[] p, float value)
+    {
+        var h = fieldValue.offset / 2;
+        if (value <= p[0] + h) return p[0];
+        if (value >= p[^1] - h) return p[^1];
+        for (var i = 1; i < p.Length - 1; i++)
+        {
+            if (p[i] - h <= value && value <= p[i] + h) return p[i];
+        }
+        return 0;
+    }
+
+    private static int IndexOf(float[] p, float value)
+    {
+        for (var i = 0; i < p.Length; i++)
+        {
+            if (Approximately(p[i], value)) return i;
+        }
+        return -1;
+    }
+
+    internal static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
+
+    private (float[] x, float[] y) EnsureLists()
+    {
+        if (defaultXPosList.Length != fieldValue.sizeX || defaultYPosList.Length != fieldValue.sizeY) FillPositionLists();
+        return (defaultXPosList, defaultYPosList);
+    }
+
+    private void FillPositionLists()
+    {
+        defaultXPosList = new float[fieldValue.sizeX];
+        defaultYPosList = new float[fieldValue.sizeY];
+        for (var i = 0; i < fieldValue.sizeX; i++) defaultXPosList[i] = fieldValue.startPosX + fieldValue.offset * i;
+        for (var i = 0; i < fieldValue.sizeY; i++) defaultYPosList[i] = fieldValue.startPosY + fieldValue.offset * i;
+    }
+
+    public RenderLetterElement? GetLetterByLineId(int lineId)
+    {
+        var y = GetPosYByLineId(lineId);
+        foreach (var letter in renderLettersOnField)
+        {
+            if (Approximately(letter.Transform.Position.Y, y)) return letter;
+        }
+        return null;
+    }
+
+    public RenderLetterElement? GetLetterByPos(Vector2 pos, RenderLetterElement? currLetter)
+    {
+        foreach (var letter in renderLettersOnField)
+        {
+            if (ReferenceEquals(letter, currLetter)) continue;
+            var r = letter.rect;
+            if (pos.X >= r.X && pos.X <= r.XMax && pos.Y >= r.Y && pos.Y <= r.YMax) return letter;
+        }
+        return null;
+    }
+
+    public int GetMaxWeightInField()
+    {
+        var max = 0;
+        foreach (var letter in renderLettersOnField)
+        {
+            if (letter.Weight < RenderLetterElement.ChestWeight && letter.Weight > max) max = letter.Weight;
+        }
+        return max;
+    }
+
+    public void ShowCrownLetter()
+    {
+        var max = GetMaxWeightInField();
+        foreach (var letter in renderLettersOnField) letter.SetActiveCrown(letter.IsLetter && letter.Weight == max);
+    }
+
+    public float GetMaxHeight()
+    {
+        var max = 0f;
+        foreach (var letter in renderLettersOnField)
+        {
+            if (letter.Motion?.Tag == TAG_STATIC_LETTER) max = MathF.Max(max, letter.Transform.Position.Y);
+        }
+        return max;
+    }
+
+    public Color GetColorByWeight(int weightGlobal, int weightLocal) =>
+        weightGlobal - 1 < 0 ? Color.White : AlphabetColor(weightLocal);
+
+    internal Color AlphabetColor(int local)
+    {
+        var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
+        return local >= 0 && local < alphabet.Count ? alphabet[local].color : Color.White;
+    }
+
+    internal string LetterLabel(int local)
+    {
+        var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
+        if (letterLabels.Length != alphabet.Count)
+        {
+            letterLabels = new string[alphabet.Count];
+            for (var i = 0; i < alphabet.Count; i++)
+                letterLabels[i] = alphabet[i].letters is { Length: > 0 } l ? l[0].ToString() : "?";
+        }
+        return local >= 0 && local < letterLabels.Length ? letterLabels[local] : "?";
+    }
+
+    internal Sprite? LetterPicture(int local)
+    {
+        var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
+        return local >= 0 && local < alphabet.Count && alphabet[local].active is { Length: > 0 } a ? a[0] : null;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Alphamerge.Board;
+
+// Falling, landing and merging while dragged.
+public sealed partial class MotionLetterElement
+{
+    private void Fall()
+    {
+        var field = Field;
+        var count = Snapshot();
+        var canFall = 0;
+        var remaining = 0;
+        var seeking = false;
+        for (var i = 0; i < count; i++)
+        {
+            var letter = pass[i];
+            if (letter.Motion != this) continue;
+            var below = FallingProbe(field, letter);
+            if (below is null || below.Motion == this)
+            {
+                canFall++;
+                remaining++;
+                continue;
+            }
+            if (!below.IsEqualWeight(letter.Weight) || below.Motion?.Tag == GameField.TAG_DRAG_LETTER)
+            {
+                remaining++;
+                continue;
+            }
+            if (field.GetOverlapOtherLetter(letter, 0.2f, false) is { } other && other.IsEqualWeight(letter.Weight))
+            {
+                other.MatchNewWeight(letter);
+                continue;
+            }
+            canFall++;
+            remaining++;
+            seeking = true;
+        }
+        if (!IsLive || renderLetters.Count == 0) return;
+        if (seeking && canFall == remaining)
+        {
+            MoveDown();
+            return;
+        }
+        Land(field);
+    }
+
+    private void Land(GameField field)
+    {
+        var allClear = true;
+        var count = Snapshot();
+        var startY = field.Value.startPosY;
+        var offset = field.Value.offset;
+        for (var i = 0; i < count; i++)
+        {
+            var letter = pass[i];
+            if (letter.Motion != this) continue;
+            var below = FallingProbe(field, letter);
+            if (below is not null && below.Motion == this) continue;
+            if (below is null)
+            {
+                if (letter.Transform.Position.Y + stepMoveDownY > startY) continue;
+                allClear = false;
+                SetStatic();
+                continue;
+            }
+            allClear = false;
+            var belowTag = below.Motion?.Tag;
+            if (belowTag == GameField.TAG_MOVES_UP_LETTER)
+            {
+                SnapOnTop(letter, below, offset);
+                SetTag(GameField.TAG_MOVES_UP_LETTER);
+            }
+            else if (belowTag == GameField.TAG_DRAG_LETTER)
+            {
+                var lowest = below.Motion!.Lowest();
+                var under = field.CheckIntersectOtherLetter(lowest, 0.2f, -0.05f, 0.2f, 0.4f, false);
+                if (under?.Motion?.Tag == GameField.TAG_MOVES_UP_LETTER) SnapOnTop(letter, below, offset);
+            }
+            else
+            {
+                SetStatic();
+            }
+        }
+        if (allClear && IsLive) MoveDown();
+    }
+
+    private void SnapOnTop(RenderLetterElement letter, RenderLetterElement below, float offset)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, below.Transform.Position.Y + offset - letter.Transform.LocalPosition.Y, p.Z);
+    }
+
+    /// <summary>The first tile with the smallest Y.</summary>
+    public RenderLetterElement Lowest()
+    {
+        var lowest = renderLetters[0];
+        foreach (var letter in renderLetters)
+        {
+            if (letter.Transform.Position.Y < lowest.Transform.Position.Y) lowest = letter;
+        }
+        return lowest;
+    }
+
+    private void MergeWhileDragged()
+    {
+        var field = Field;
+        var merged = false;
+        var count = Snapshot();
+        var position = Transform.Position;
+        for (var i = 0; i < count; i++)
+        {
+            var letter = pass[i];
+            if (letter.Motion != this) continue;
+            if (field.GetOverlapOtherLetter(letter, 0.26f, false) is { } found && found.IsEqualWeight(letter.Weight))
+            {
+                found.MatchNewWeight(letter);
+                merged = true;
+                continue;
+            }
+            if (merged || Vector3.Distance(prev1PosLerp, position) <= FastDragDistance) continue;
+            foreach (var t in fastDragPoints)
+            {
+                var point = Vector3.Lerp(prev1PosLerp, position, t);
+                var passed = field.CheckOverlapsOtherLetterWithPosition(letter, new Vector2(point.X, point.Y), 0.22f, 0.22f, 0.22f, 0.22f, false);
+                if (passed is null || passed.Motion == this || !passed.IsEqualWeight(letter.Weight)) continue;
+                passed.MatchNewWeight(letter);
+                merged = true;
+                break;
+            }
+        }
+        if (merged && field.DragLetter is null)
+        {
+            field.ResetDragTag();
+            field.ResetPhyshLayers();
+        }
+    }
+}

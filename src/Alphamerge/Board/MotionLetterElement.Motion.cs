@@ -1,0 +1,150 @@
+using System.Numerics;
+using Alphamerge.Platform.Physics;
+using Alphamerge.Platform.Time;
+
+namespace Alphamerge.Board;
+
+// Motion by tag, run in the fixed steps: rest, fall, rise and follow the finger.
+public sealed partial class MotionLetterElement
+{
+    public const float FallSpeed = 9.8f;
+    public const float FastDragDistance = 1.0f;
+
+    private static readonly float[] fastDragPoints = [0.2f, 0.4f, 0.6f, 0.8f];
+
+    // Tiles may leave the list while it is walked (merges), so passes walk a copy.
+    private readonly RenderLetterElement[] pass = new RenderLetterElement[3];
+
+    public float moveLerp = 44f;
+    public bool isDrag;
+    public Vector3 targetPosition;
+    public float stepMoveDownY = GameTime.FixedDeltaTime * -FallSpeed;
+    public Vector3 prev1PosLerp;
+    public Vector3 prev2PosLerp;
+
+    public bool IsDrag => isDrag;
+
+    public Vector3 TargetPosition => targetPosition;
+
+    protected override void OnStart() => targetPosition = Transform.Position;
+
+    protected override void OnFixedUpdate()
+    {
+        var field = Field;
+        if (isDrag)
+        {
+            prev1PosLerp = prev2PosLerp;
+            prev2PosLerp = Transform.Position;
+            var factor = MathF.Min(1, moveLerp * GameTime.FixedDeltaTime);
+            var next = Vector3.Lerp(Transform.Position, targetPosition, factor);
+            body.MovePosition(new Vector2(next.X, next.Y));
+        }
+        switch (GameObject.Tag)
+        {
+            case GameField.TAG_STATIC_LETTER:
+                if (AllFree()) SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+                break;
+            case GameField.TAG_MOVES_UP_LETTER:
+                if (Transform.Position.Y > field.Value.startPosY + field.Value.offset && AllFree())
+                    SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+                break;
+            case GameField.TAG_DRAG_LETTER:
+                MergeWhileDragged();
+                break;
+            case GameField.TAG_MOVES_DOWN_LETTER:
+                Fall();
+                break;
+        }
+    }
+
+    public void MoveDown() => Transform.Position += new Vector3(0, stepMoveDownY, 0);
+
+    public Vector3 GetPositionFixed()
+    {
+        var p = Transform.Position;
+        return new Vector3(Field.GetFixedRowPosX(p.X), Field.GetFixedLinePosY(p.Y), p.Z);
+    }
+
+    public void SetStatic()
+    {
+        SetTag(GameField.TAG_STATIC_LETTER);
+        Transform.Position = GetPositionFixed();
+        var field = Field;
+        var count = Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            var letter = pass[i];
+            if (letter.Motion != this) continue;
+            if (field.GetOverlapOtherLetter(letter, 0.2f, false) is { } other && other.IsEqualWeight(letter.Weight))
+                other.MatchNewWeight(letter);
+        }
+        field.SetStatic(this);
+    }
+
+    public void MoveUpCompleted()
+    {
+        SetTag(GameField.TAG_STATIC_LETTER);
+        Transform.Position = GetPositionFixed();
+    }
+
+    public void BeginDrag(Vector3 position, RenderLetterElement dragRenderLetter)
+    {
+        body.BodyType = BodyType.Dynamic;
+        SetTag(GameField.TAG_DRAG_LETTER);
+        foreach (var letter in renderLetters) letter.OnBeginDrag();
+        prev1PosLerp = prev2PosLerp = Transform.Position;
+        targetPosition = Transform.Position;
+    }
+
+    public void Drag(Vector3 position, RenderLetterElement dragRenderLetter)
+    {
+        isDrag = true;
+        var local = dragRenderLetter.Transform.LocalPosition;
+        targetPosition = new Vector3(position.X - local.X, position.Y - local.Y, Transform.Position.Z);
+    }
+
+    public void EndDrag()
+    {
+        isDrag = false;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(Field.GetFixedRowPosX(p.X), p.Y, p.Z);
+        SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        body.BodyType = BodyType.Kinematic;
+        body.Velocity = Vector2.Zero;
+        Field.ResetPhyshLayers();
+        var count = Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            if (pass[i].Motion == this) pass[i].OnEndDrag();
+        }
+    }
+
+    private int Snapshot()
+    {
+        var count = Math.Min(renderLetters.Count, pass.Length);
+        for (var i = 0; i < count; i++) pass[i] = renderLetters[i];
+        return count;
+    }
+
+    /// <summary>Whether every tile may fall: its container holds it, a match waits below, or nothing does.</summary>
+    private bool AllFree()
+    {
+        var field = Field;
+        foreach (var letter in renderLetters)
+        {
+            if (!IsFree(field, letter)) return false;
+        }
+        return true;
+    }
+
+    private bool IsFree(GameField field, RenderLetterElement letter)
+    {
+        var below = field.CheckIntersectOtherLetter(letter, 0.2f, -0.1f, 0.2f, 0.4f, false);
+        if (below is not null) return below.Motion == this || below.IsEqualWeight(letter.Weight);
+        if (field.CheckIntersectOtherLetter(letter, 0.2f, -0.64f, 0.2f, 0.4f, false) is not null) return false;
+        return letter.Transform.Position.Y + stepMoveDownY > field.Value.startPosY;
+    }
+
+    private RenderLetterElement? FallingProbe(GameField field, RenderLetterElement letter) =>
+        field.CheckIntersectOtherLetter(letter, 0.2f, stepMoveDownY, 0.2f, 0.4f, false);
+}

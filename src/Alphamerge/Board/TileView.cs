@@ -1,0 +1,176 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+
+namespace Alphamerge.Board;
+
+/// <summary>Draws one tile: a rounded square in its letter's colour with the letter in bold, or its picture when the
+/// content has one; the crown, the bunch connector, the cast-top halo and a short pop after a merge.</summary>
+public sealed class TileView : Component, IDrawSource
+{
+    public const int RestingOrder = 0;
+    public const int RestingCrownOrder = 5;
+    public const int DraggedOrder = 10;
+    public const int DraggedCrownOrder = 15;
+
+    private const float PopSeconds = 0.22f;
+    private const float HaloGrowSeconds = 0.8f;
+    private const float HaloFadeStart = 0.6f;
+    private const float HaloSeconds = 0.82f;
+
+    private static readonly Color rockColor = Color.FromHex("#8A8F98");
+    private static readonly Color chestColor = Color.FromHex("#B9773A");
+    private static readonly Color keyColor = Color.FromHex("#F2C94C");
+    private static readonly Color freezeColor = Color.FromHex("#7FD3FF");
+    private static readonly Color castTopColor = Color.FromHex("#C38BFF");
+    private static readonly Color textColor = Color.FromHex("#2B2B3A");
+    private static readonly Color connectorColor = Color.FromHex("#FFFFFFCC");
+    private static readonly Color crownColor = Color.FromHex("#FFC83D");
+
+    internal RenderLetterElement letter = null!;
+    private Color fill = Color.White;
+    private string label = string.Empty;
+    private Sprite? picture;
+    private float popAge = PopSeconds;
+    private float haloDelay = -1;
+    private float haloAge;
+    private Color haloColor;
+
+    public int SortingOrder { get; set; }
+
+    public int CrownSortingOrder { get; set; } = RestingCrownOrder;
+
+    public bool CrownVisible { get; set; }
+
+    public BunchDirection Connector { get; set; } = BunchDirection.None;
+
+    public bool HaloVisible => haloDelay < 0 && haloAge < HaloSeconds && haloAge >= 0 && haloColor.A > 0;
+
+    public string Label => label;
+
+    public Color Fill => fill;
+
+    public int DrawOrder => SortingOrder;
+
+    /// <summary>Takes the picture, colour and letter of the tile's weight.</summary>
+    public void Redraw()
+    {
+        var field = letter.Field;
+        var weight = letter.Weight;
+        var custom = field.CustomLetterData;
+        switch (weight)
+        {
+            case < RenderLetterElement.ChestWeight:
+                var local = letter.WeightLocal;
+                fill = field.AlphabetColor(local);
+                label = field.LetterLabel(local);
+                picture = field.LetterPicture(local);
+                break;
+            case RenderLetterElement.ChestWeight: Special(chestColor, "$", custom.chestSprite); break;
+            case RenderLetterElement.KeyWeight: Special(keyColor, "K", custom.keySprite); break;
+            case RenderLetterElement.RockWeight: Special(rockColor, "#", custom.rockSprite); break;
+            case RenderLetterElement.FreezeTimeWeight: Special(freezeColor, "*", custom.freezeTimeSprite); break;
+            case RenderLetterElement.CastTopWeight: Special(castTopColor, "^", custom.castTopSprite); break;
+        }
+    }
+
+    private void Special(Color color, string text, Sprite? sprite)
+    {
+        fill = color;
+        label = text;
+        picture = sprite;
+    }
+
+    public void Pop() => popAge = 0;
+
+    public void StartHalo(float delay, Color color)
+    {
+        haloDelay = delay;
+        haloAge = 0;
+        haloColor = color.WithAlpha(200 / 255f);
+    }
+
+    public void StopHalo()
+    {
+        haloDelay = -1;
+        haloAge = HaloSeconds;
+        popAge = PopSeconds;
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Host.Time.DeltaTime;
+        if (popAge < PopSeconds) popAge += dt;
+        if (haloDelay >= 0)
+        {
+            haloDelay -= dt;
+            if (haloDelay < 0) haloAge = 0;
+        }
+        else if (haloAge < HaloSeconds) haloAge += dt;
+    }
+
+    public void Draw(DrawList list, FrameView view)
+    {
+        var camera = view.Camera;
+        var ppu = camera.PixelsPerUnit;
+        var center = camera.WorldToScreen(Transform.Position);
+        var side = letter.Field.Value.offset * ppu;
+        var scale = 1f;
+        if (popAge < PopSeconds) scale = 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds);
+        if (HaloVisible) DrawHalo(list, center, side);
+        var body = side * 0.92f * scale;
+        var square = RectF.FromCenter(center, new Vector2(body));
+        if (Connector != BunchDirection.None) DrawConnector(list, center, side);
+        list.RoundedRectangle(new RectF(square.X, square.Y + body * 0.06f, body, body), body * 0.22f, Color.Lerp(fill, Color.Black, 0.35f));
+        if (picture is { } sprite)
+        {
+            list.Texture(sprite.Texture, sprite.Source, center, new Vector2(body), new Vector2(body / 2), 0, Color.White);
+        }
+        else
+        {
+            list.RoundedRectangle(square, body * 0.22f, fill);
+            var size = body * 0.62f;
+            var measured = Host.Services.TextMeasurer.Measure(label, size, FontStyle.Bold);
+            list.Text(label, 0, label.Length, center - measured / 2, size, FontStyle.Bold, textColor);
+        }
+        if (CrownVisible) DrawCrown(list, square);
+    }
+
+    private void DrawHalo(DrawList list, Vector2 center, float side)
+    {
+        var t = MathF.Min(haloAge / HaloGrowSeconds, 1);
+        var haloScale = 0.96f + (1.3f - 0.96f) * t;
+        var alpha = haloAge < HaloFadeStart ? 1 : MathF.Max(0, 1 - (haloAge - HaloFadeStart) / 0.2f);
+        var size = side * haloScale;
+        list.RoundedRectangle(RectF.FromCenter(center, new Vector2(size)), size * 0.3f, haloColor.WithAlpha(haloColor.A * alpha));
+    }
+
+    private void DrawConnector(DrawList list, Vector2 center, float side)
+    {
+        // Screen y runs down, so a connector up sits above the centre on screen.
+        var half = side * 0.5f;
+        var thick = side * 0.22f;
+        var along = side * 0.5f;
+        var rect = Connector switch
+        {
+            BunchDirection.Left => RectF.FromCenter(center + new Vector2(-half, 0), new Vector2(along, thick)),
+            BunchDirection.Right => RectF.FromCenter(center + new Vector2(half, 0), new Vector2(along, thick)),
+            BunchDirection.Up => RectF.FromCenter(center + new Vector2(0, -half), new Vector2(thick, along)),
+            _ => RectF.FromCenter(center + new Vector2(0, half), new Vector2(thick, along)),
+        };
+        list.RoundedRectangle(rect, thick * 0.4f, connectorColor);
+    }
+
+    private static void DrawCrown(DrawList list, RectF square)
+    {
+        var w = square.Width * 0.36f;
+        var top = square.Y - w * 0.35f;
+        var x = square.X + square.Width / 2 - w / 2;
+        list.RoundedRectangle(new RectF(x, top, w, w * 0.4f), w * 0.1f, crownColor);
+        list.Circle(new Vector2(x, top), w * 0.12f, crownColor);
+        list.Circle(new Vector2(x + w / 2, top - w * 0.1f), w * 0.14f, crownColor);
+        list.Circle(new Vector2(x + w, top), w * 0.12f, crownColor);
+    }
+
+    protected override void OnCloned(CloneMap map) => letter = map.Map(letter);
+}

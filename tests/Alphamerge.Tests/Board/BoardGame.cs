@@ -1,0 +1,83 @@
+using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.State;
+using Alphamerge.Tests.Support;
+
+namespace Alphamerge.Tests.Board;
+
+/// <summary>A started game on the shipped assets with its board, and helpers to lay out tiles and drag them.</summary>
+internal sealed class BoardGame
+{
+    private BoardGame(TestGame game)
+    {
+        Game = game;
+        Field = GameField.Instance;
+    }
+
+    public TestGame Game { get; }
+
+    public GameField Field { get; }
+
+    public ResourceManager Hub => Game.Hub;
+
+    public Platform.Host.GameHost Host => Game.Host;
+
+    public float Offset => Field.Value.offset;
+
+    /// <summary>A game of the word at <paramref name="index"/>, started as the card's play button does.</summary>
+    public static BoardGame Started(int index = 0, int seed = 1)
+    {
+        var game = TestGame.Started(RepositoryAssets.Content(), seed: seed);
+        game.Hub.IsNeedShowTutorial = false;
+        var board = new BoardGame(game);
+        var word = game.Levels.Words[index];
+        word.IsAvailable = true;
+        game.Levels.CurrentWordId = word.WordId;
+        game.Hub.ChangeGameProcess(GameProcess.Active);
+        board.Field.ResetGame();
+        return board;
+    }
+
+    /// <summary>A started game whose board is emptied, for a layout of the test's own.</summary>
+    public static BoardGame Empty(int index = 0)
+    {
+        var board = Started(index);
+        board.Field.ReleaseAll();
+        return board;
+    }
+
+    /// <summary>Whether <paramref name="tile"/> had left the board when a merge was announced; the pools reuse
+    /// tiles, so a later new line may bring the same object back.</summary>
+    public Func<bool> GoneAtMerge(RenderLetterElement tile)
+    {
+        var gone = false;
+        Field.OnMatchingLetter += _ => gone |= !tile.GameObject.ActiveSelf;
+        return () => gone;
+    }
+
+    public Vector2 Cell(int row, int line) => new(Field.GetPosXByRowId(row), Field.GetPosYByLineId(line));
+
+    public RenderLetterElement Place(int row, int line, int weight) =>
+        Field.GenerateMotionContainer(Cell(row, line), weight, TypeGenerateWeight.First)
+        ?? throw new InvalidOperationException("The pool ran out.");
+
+    /// <summary>Drags from one world point to another through the pointer, in small moves, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 12)
+    {
+        var lift = MathF.Max(from.Y, to.Y) + Offset * 1.2f;
+        Host.PointerDown(Screen(from));
+        Path(from, new Vector2(from.X, lift), steps);
+        Path(new Vector2(from.X, lift), new Vector2(to.X, lift), steps);
+        Path(new Vector2(to.X, lift), to, steps);
+        Host.RunFrames(3);
+        Host.PointerUp(Screen(to));
+        Host.RunFor(0.2);
+    }
+
+    private void Path(Vector2 from, Vector2 to, int steps)
+    {
+        for (var i = 1; i <= steps; i++) Host.PointerMove(Screen(Vector2.Lerp(from, to, i / (float)steps)));
+    }
+
+    public Vector2 Screen(Vector2 world) => Host.Camera.WorldToScreen(new Vector3(world, 0));
+}

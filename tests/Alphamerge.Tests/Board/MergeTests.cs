@@ -1,0 +1,153 @@
+using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Board;
+
+public sealed class MergeTests
+{
+    [Fact]
+    public void A_falling_tile_merges_into_its_twin_below_and_scores_by_line()
+    {
+        var board = BoardGame.Empty(6);
+        var resting = board.Place(0, 0, 5);
+        var falling = board.Place(0, 3, 5);
+        var gone = board.GoneAtMerge(falling);
+        board.Host.RunFor(1);
+        Assert.True(gone());
+        Assert.Equal(6, resting.Weight);
+        Assert.Equal(9, board.Field.GameScore);
+    }
+
+    [Fact]
+    public void A_falling_tile_lands_on_another_weight_and_snaps_to_the_cell_above()
+    {
+        var board = BoardGame.Empty(6);
+        board.Place(2, 0, 3);
+        var falling = board.Place(2, 4, 5);
+        MotionLetterElement? settled = null;
+        board.Field.OnSetStaticPos += motion => settled = motion;
+        board.Host.RunFor(1);
+        Assert.Same(falling.Motion, settled);
+        Assert.Equal(board.Cell(2, 1), falling.Position2D);
+        Assert.Equal(GameField.TAG_STATIC_LETTER, falling.Motion!.Tag);
+    }
+
+    [Fact]
+    public void Dragging_a_tile_onto_its_twin_merges_them_on_the_twins_line()
+    {
+        var board = BoardGame.Empty(6);
+        var target = board.Place(5, 0, 4);
+        var moved = board.Place(1, 0, 4);
+        board.Place(3, 0, 7);
+        var gone = board.GoneAtMerge(moved);
+        board.Drag(moved.Position2D, target.Position2D);
+        Assert.True(gone());
+        Assert.Equal(5, target.Weight);
+        Assert.Equal(9, board.Field.GameScore);
+    }
+
+    [Fact]
+    public void A_fast_drag_merges_with_a_twin_it_passed_over()
+    {
+        var board = BoardGame.Empty(6);
+        var moved = board.Place(0, 0, 4);
+        var twin = board.Place(3, 0, 4);
+        var gone = board.GoneAtMerge(moved);
+        // Along the bottom line nothing stands between them, and the finger jumps past the twin in one move: the
+        // body moves two units a step, so no step ends on the twin.
+        var from = board.Screen(moved.Position2D);
+        board.Host.PointerDown(from);
+        board.Host.PointerMove(board.Screen(moved.Position2D + new Vector2(0, 0.02f)));
+        var over = board.Screen(board.Cell(6, 0) + new Vector2(0, 0.02f));
+        board.Host.PointerMove(over);
+        board.Host.RunFrames(6);
+        board.Host.PointerUp(over);
+        board.Host.RunFor(0.5);
+        Assert.True(gone());
+        Assert.Equal(5, twin.Weight);
+    }
+
+    [Fact]
+    public void Releasing_over_a_different_tile_plays_release_and_drops_into_the_nearest_column()
+    {
+        var board = BoardGame.Empty(6);
+        var moved = board.Place(0, 0, 2);
+        board.Place(4, 0, 6);
+        board.Drag(moved.Position2D, board.Cell(4, 1) + new Vector2(0.1f, 0.05f));
+        board.Host.RunFor(1);
+        Assert.True(moved.GameObject.ActiveSelf);
+        Assert.Equal(board.Cell(4, 1), moved.Position2D);
+    }
+
+    [Fact]
+    public void A_word_with_two_equal_letters_opens_them_one_merge_at_a_time()
+    {
+        var board = BoardGame.Empty(6);
+        var word = board.Field.CurrentWord;
+        var data = board.Game.Levels.CurrLevelData;
+        var e = data.GetWeightByLetterValue('E');
+        word.Letters = [new WordLetter('E', false), new WordLetter('X', false), new WordLetter('E', false)];
+        var opened = new List<int>();
+        board.Field.OnOpenLetter += (_, _, index) => opened.Add(index);
+        board.Place(0, 0, e - 1);
+        board.Place(0, 2, e - 1);
+        board.Host.RunFor(1);
+        Assert.Equal([0], opened);
+        Assert.True(word.Letters[0].isOpen);
+        Assert.False(word.Letters[2].isOpen);
+    }
+
+    [Fact]
+    public void A_merge_into_a_letter_not_in_the_word_scores_but_opens_nothing()
+    {
+        var board = BoardGame.Empty(6);
+        var opened = 0;
+        board.Field.OnOpenLetter += (_, _, _) => opened++;
+        board.Place(3, 1, 20);
+        board.Place(3, 3, 20);
+        board.Host.RunFor(1);
+        Assert.Equal(0, opened);
+        Assert.Equal(9, board.Field.GameScore);
+    }
+
+    [Fact]
+    public void After_the_last_pair_merges_a_new_line_comes_in_the_next_frame()
+    {
+        var board = BoardGame.Empty(6);
+        board.Place(0, 0, 5);
+        board.Place(0, 2, 5);
+        var lines = 0;
+        board.Field.OnGenerateNewLine += () => lines++;
+        board.Host.RunFor(1);
+        Assert.Equal(1, lines);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 5)]
+    [InlineData(3, 10)]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)]
+    public void Coins_for_stars_gained(int gained, int coins) => Assert.Equal(coins, GameField.MoneyForStarsGained(gained));
+
+    [Fact]
+    public void A_key_dragged_onto_a_chest_pays_the_chests_reward_and_the_chest_vanishes_later()
+    {
+        var board = BoardGame.Empty(6);
+        var chest = board.Place(5, 0, RenderLetterElement.ChestWeight);
+        var key = board.Place(1, 0, RenderLetterElement.KeyWeight);
+        var reward = board.Field.CustomLetterData.matchKeyChestBonus[chest.MatchBonusId].type;
+        var money = board.Hub.TotalMoney;
+        // A pair of letters keeps the no-pair check from calling a new line, which would reuse the pooled tiles.
+        board.Place(0, 0, 12);
+        board.Place(3, 0, 12);
+        board.Drag(key.Position2D, chest.Position2D);
+        Assert.False(key.GameObject.ActiveSelf);
+        Assert.True(chest.GameObject.ActiveSelf);
+        var paid = reward switch { SpecialMatchType.TotalMoney_1 => 1, SpecialMatchType.TotalMoney_2 => 2, _ => 0 };
+        Assert.Equal(money + paid, board.Hub.TotalMoney);
+        board.Host.RunFor(1);
+        Assert.False(chest.GameObject.ActiveSelf);
+    }
+}

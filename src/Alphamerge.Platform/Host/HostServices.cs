@@ -21,4 +21,5 @@ public sealed record HostServices(
     IDeviceServices Device,
     IRandomSource Random,
     ITextMeasurer TextMeasurer,
-    IRenderer? Renderer = null);
+    IRenderer? Renderer = null,
+    IGlyphRasterizer? Glyphs = null);

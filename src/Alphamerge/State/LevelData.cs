@@ -39,6 +39,9 @@ public sealed class LevelData
 
     public Sprite? GetActiveSpriteByLetterValue(char ch) => FindActiveSprite(alphabeat, ch);
 
+    /// <summary>Gives a weight its covered-slot picture (pictures made in code arrive after the asset is read).</summary>
+    public void SetDeactiveSprite(int weight, Sprite? sprite) => alphabeat[weight].deactive = sprite;
+
     public Sprite? GetSpriteFromAdditionAlphabeat(char ch) => FindActiveSprite(additionAlphabeat, ch);
 
     private static Sprite? FindActiveSprite(AlphabeatLetter[] entries, char ch)

@@ -1,4 +1,5 @@
 using Alphamerge.Lang;
+using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 
@@ -44,6 +45,8 @@ public sealed partial class LevelManager : Component
         // English words rather than stopping the game.
         if (loaded is null && code != "EN") loaded = TryLoad("EN");
         currLevelData = loaded ?? LevelData.Empty;
+        // Letters and words the asset gives no picture get the ones made in code.
+        PictureFactory.Shared(Host.Services.Glyphs).Attach(currLevelData);
     }
 
     /// <summary>Sets the current word id to 0 without looking the word up again.</summary>

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Alphamerge.State;
 
-/// <summary>The game's sounds made in code: short, soft tones with quick decays, and a quiet looping chord pad.</summary>
+/// <summary>The game's sounds made in code: short, soft tones with quick decays, and a calm looping piece.</summary>
 /// <remarks>The samples are the same every time, so they are made once per process and shared; nobody writes to them.</remarks>
 internal static class SoundSynth
 {
@@ -105,38 +105,7 @@ internal static class SoundSynth
         return Join(parts);
     }
 
-    // Four bars of soft chords (C, A minor, F, G), each fading in and out so that the loop joins without a click.
-    private static float[] MakeMusic()
-    {
-        const float bar = 2f;
-        float[][] chords =
-        [
-            [261.6f, 329.6f, 392f],
-            [220f, 261.6f, 329.6f],
-            [174.6f, 220f, 261.6f],
-            [196f, 246.9f, 293.7f],
-        ];
-        var samples = new float[Samples(bar * chords.Length)];
-        var perBar = Samples(bar);
-        for (var c = 0; c < chords.Length; c++)
-        {
-            for (var i = 0; i < perBar; i++)
-            {
-                var t = i / (float)SampleRate;
-                var envelope = MathF.Sin(MathF.PI * t / bar);
-                var value = 0f;
-                foreach (var note in chords[c])
-                {
-                    value += MathF.Sin(2f * MathF.PI * note * t) + 0.15f * MathF.Sin(4f * MathF.PI * note * t);
-                }
-                // A light pluck of the chord's root an octave up on each beat.
-                var beat = t % 0.5f;
-                value += 0.6f * MathF.Exp(-beat / 0.12f) * MathF.Sin(2f * MathF.PI * chords[c][0] * 2f * beat);
-                samples[c * perBar + i] = 0.12f * envelope * value;
-            }
-        }
-        return samples;
-    }
+    private static float[] MakeMusic() => BackgroundMusic.Make(SampleRate, 0.5f);
 
     private static float[] Shift(float[] sound, float seconds)
     {

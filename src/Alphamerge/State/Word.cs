@@ -69,6 +69,9 @@ public sealed class Word
 
     public int FailedAttemptsCount { get; set; }
 
+    /// <summary>The word has a picture or a way to load one.</summary>
+    public bool HasSpriteSource => spriteActive is not null || spriteLoader is not null;
+
     /// <summary>Makes the picture load on first use, so that a catalogue of many words does not decode them all.</summary>
     public void SetSpriteLoader(Func<Sprite?> loader)
     {

@@ -1,0 +1,31 @@
+namespace Alphamerge.Tools;
+
+/// <summary>Finds the repository's assets folder and reads its text files by their path inside it.</summary>
+internal static class AssetsFolder
+{
+    private static readonly string[] textEndings = [".json", ".txt", "Text"];
+
+    public static DirectoryInfo? Find()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+            {
+                var assets = new DirectoryInfo(Path.Combine(folder.FullName, "assets"));
+                if (assets.Exists && File.Exists(Path.Combine(folder.FullName, "Alphamerge.slnx"))) return assets;
+            }
+        }
+        return null;
+    }
+
+    public static Dictionary<string, string> ReadAll(DirectoryInfo folder)
+    {
+        var files = new Dictionary<string, string>();
+        foreach (var file in folder.EnumerateFiles("*", SearchOption.AllDirectories))
+        {
+            if (!textEndings.Any(file.Name.EndsWith)) continue;
+            files[Path.GetRelativePath(folder.FullName, file.FullName).Replace('\\', '/')] = File.ReadAllText(file.FullName);
+        }
+        return files;
+    }
+}

@@ -1,0 +1,35 @@
+using System.CommandLine;
+using Alphamerge.Content;
+
+namespace Alphamerge.Tools;
+
+internal static partial class ToolCommands
+{
+    static partial void AddContentCommands(List<Command> commands)
+    {
+        var content = new Command("content", "Checks and previews of the shipped content.");
+        content.Subcommands.Add(CreateCheck());
+        content.Subcommands.Add(ContentSheet.Create());
+        commands.Add(content);
+    }
+
+    private static Command CreateCheck()
+    {
+        var assets = new Option<DirectoryInfo?>("--assets") { Description = "The assets folder (found above the working folder when left out)." };
+        var check = new Command("check", "Validates levels, texts and scene data of every language; exits with 1 on any fault.") { assets };
+        check.SetAction(result =>
+        {
+            var folder = result.GetValue(assets) ?? AssetsFolder.Find();
+            if (folder is null)
+            {
+                Console.Error.WriteLine("No assets folder found; pass --assets.");
+                return 2;
+            }
+            var faults = ContentCheck.Run(AssetsFolder.ReadAll(folder));
+            foreach (var fault in faults) Console.WriteLine(fault);
+            Console.WriteLine(faults.Count == 0 ? "content check: no faults" : $"content check: {faults.Count} faults");
+            return faults.Count == 0 ? 0 : 1;
+        });
+        return check;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Alphamerge.Lang;
+
+namespace Alphamerge.Content;
+
+/// <summary>Validates the shipped content: level assets, text resources and scene data of every language.</summary>
+/// <remarks>Works on the assets as text keyed by their path inside the assets folder ("levels/EN.json"), so the tool
+/// and the tests check exactly the same thing. Every fault is one line naming the file and what is wrong.</remarks>
+public static class ContentCheck
+{
+    public static readonly string[] Languages = ["RU", "EN", "FR", "ES", "PTRB", "GE", "IT", "TR"];
+
+    /// <summary>The fewest words a language may ship.</summary>
+    public const int MinWords = 120;
+
+    /// <summary>The places on the map; a word past them would have nowhere to be shown.</summary>
+    public const int MapPlaces = 148;
+
+    /// <summary>Runs every check; an empty list means the content is sound.</summary>
+    public static IReadOnlyList<string> Run(IReadOnlyDictionary<string, string> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var faults = new List<string>();
+        var texts = new Dictionary<string, Dictionary<string, Dictionary<string, string>>>();
+        foreach (var code in Languages)
+        {
+            LevelAssetCheck.Check(code, Get(files, $"levels/{code}.json", faults), faults);
+            var textPath = $"Localization/{code}/Text";
+            if (Get(files, textPath, faults) is { } text) texts[code] = TextResource.Parse(text);
+        }
+        TextCheck.Check(texts, files, faults);
+        SceneCheck.Check(files, faults);
+        return faults;
+    }
+
+    internal static string? Get(IReadOnlyDictionary<string, string> files, string path, List<string> faults)
+    {
+        if (files.TryGetValue(path, out var text)) return text;
+        faults.Add($"{path}: missing");
+        return null;
+    }
+
+    internal static JsonDocument? Parse(string path, string? json, List<string> faults)
+    {
+        if (json is null) return null;
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            faults.Add($"{path}: not JSON ({e.Message})");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using Alphamerge.Platform.Rendering;
+using Alphamerge.State;
+
+namespace Alphamerge.Pictures;
+
+/// <summary>Makes the game's pictures in memory and keeps each one, so a picture is drawn once per key.</summary>
+public sealed class PictureFactory
+{
+    private static readonly object sharedLock = new();
+    private static readonly Dictionary<object, PictureFactory> shared = [];
+    private static readonly object builtIn = new();
+
+    private readonly Dictionary<string, Texture> cache = [];
+    private readonly object cacheLock = new();
+
+    /// <param name="glyphs">The font letters are drawn with; the built-in stroke font when none is given.</param>
+    public PictureFactory(IGlyphRasterizer? glyphs = null)
+    {
+        Glyphs = glyphs ?? new StrokeGlyphRasterizer();
+    }
+
+    public IGlyphRasterizer Glyphs { get; }
+
+    /// <summary>One factory per font for the whole process: the pictures depend only on the content, so every
+    /// catalogue loaded again (a language change, a new game in a test) reuses what was drawn.</summary>
+    public static PictureFactory Shared(IGlyphRasterizer? glyphs)
+    {
+        lock (sharedLock)
+        {
+            var key = glyphs ?? builtIn;
+            if (!shared.TryGetValue(key, out var factory))
+            {
+                factory = new PictureFactory(glyphs);
+                shared[key] = factory;
+            }
+            return factory;
+        }
+    }
+
+    /// <summary>Pictures drawn so far.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (cacheLock) return cache.Count;
+        }
+    }
+
+    public Texture LetterTile(char letter, Color color) =>
+        Get($"tile:{letter}:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Letter(letter, color, Glyphs));
+
+    public Texture CoveredSlot(Color color) =>
+        Get($"covered:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Covered(color, Glyphs));
+
+    public Texture Special(SpecialPictureKind kind) => Get($"special:{kind}", () => kind switch
+    {
+        SpecialPictureKind.Chest => SpecialPicture.Chest(),
+        SpecialPictureKind.Key => SpecialPicture.Key(),
+        SpecialPictureKind.Rock => SpecialPicture.Rock(),
+        SpecialPictureKind.FreezeTime => SpecialPicture.FreezeTime(),
+        SpecialPictureKind.CastTop => SpecialPicture.CastTop(),
+        SpecialPictureKind.Crown => SpecialPicture.Crown(),
+        SpecialPictureKind.BunchConnector => SpecialPicture.BunchConnector(),
+        SpecialPictureKind.Halo => SpecialPicture.Halo(),
+        SpecialPictureKind.Star => SpecialPicture.Star(true),
+        SpecialPictureKind.StarEmpty => SpecialPicture.Star(false),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such picture."),
+    });
+
+    public Texture Sticker(Word word)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        var letters = new string(word.Letters.Select(l => l.letterValue).ToArray());
+        var color = word.Color;
+        return Get($"sticker:{word.WordId}:{letters}", () => StickerPicture.Draw(word.WordId, letters, color, Glyphs));
+    }
+
+    /// <summary>Gives every letter of the alphabet its tile and covered slot, and every word its sticker (drawn when
+    /// first shown), wherever the level asset names no picture of its own.</summary>
+    public void Attach(LevelData data, float pixelsPerUnit = TilePicture.Size)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        foreach (var entry in data.Alphabet)
+        {
+            for (var j = 0; j < entry.letters.Length && j < entry.active.Length; j++)
+                entry.active[j] ??= new Sprite(LetterTile(entry.letters[j], entry.color), pixelsPerUnit: pixelsPerUnit);
+        }
+        for (var i = 0; i < data.Alphabet.Count; i++)
+        {
+            if (data.Alphabet[i].deactive is not null) continue;
+            data.SetDeactiveSprite(i, new Sprite(CoveredSlot(data.Alphabet[i].color), pixelsPerUnit: pixelsPerUnit));
+        }
+        foreach (var word in data.Words)
+        {
+            if (word.HasSpriteSource) continue;
+            var captured = word;
+            word.SetSpriteLoader(() => new Sprite(Sticker(captured), pixelsPerUnit: StickerPicture.Size));
+        }
+    }
+
+    private Texture Get(string key, Func<PixelCanvas> draw)
+    {
+        lock (cacheLock)
+        {
+            if (cache.TryGetValue(key, out var texture)) return texture;
+        }
+        var drawn = draw().ToTexture(key);
+        lock (cacheLock)
+        {
+            // Two threads may draw the same picture at once; the first one stored wins so callers share one texture.
+            if (cache.TryGetValue(key, out var texture)) return texture;
+            cache[key] = drawn;
+            return drawn;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Alphamerge.Pictures;
+
+public enum SpecialPictureKind
+{
+    Chest,
+    Key,
+    Rock,
+    FreezeTime,
+    CastTop,
+    Crown,
+    BunchConnector,
+    Halo,
+    Star,
+    StarEmpty,
+}

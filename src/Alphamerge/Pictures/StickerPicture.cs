@@ -1,0 +1,84 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Pictures;
+
+/// <summary>A word's sticker for the map, the word card and the won popup: its colour, a pattern seeded by its id, its
+/// first letter large and the whole word on a label.</summary>
+public static class StickerPicture
+{
+    public const int Size = 256;
+
+    private enum Pattern { Dots, Stripes, Stars, Confetti, Waves }
+
+    public static PixelCanvas Draw(int wordId, string letters, Color color, IGlyphRasterizer glyphs)
+    {
+        ArgumentNullException.ThrowIfNull(letters);
+        var canvas = new PixelCanvas(Size, Size);
+        var random = new PatternRandom(wordId + 1);
+        var centre = new Vector2(Size / 2f);
+        var outer = Shapes.RoundedRect(centre, new Vector2(Size / 2f - 8), 44);
+        var inner = Shapes.RoundedRect(centre, new Vector2(Size / 2f - 18), 34);
+
+        canvas.Fill(p => outer(p - new Vector2(0, 5)), new Color(0, 0, 0, 0.22f));
+        canvas.Fill(outer, Color.White);
+        canvas.Fill(inner, Shapes.Vertical(Shapes.Lighter(color, 0.2f), Shapes.Darker(color, 0.12f), 18, Size - 18));
+        var patternInk = Shapes.Lighter(color, 0.55f).WithAlpha(0.55f);
+        var clip = inner;
+        Fill(canvas, (Pattern)(wordId % 5), random, patternInk, clip);
+
+        var ink = Shapes.Darker(color, 0.62f);
+        var letter = letters.Length > 0 ? letters[..1] : "?";
+        canvas.Fill(Shapes.Circle(centre - new Vector2(0, 18), 70), Color.White.WithAlpha(0.5f));
+        TilePicture.Text(canvas, letter, 170, ink, centre - new Vector2(0, 18), glyphs, 160, 26);
+        var label = Shapes.RoundedRect(new Vector2(Size / 2f, Size - 50), new Vector2(96, 20), 20);
+        canvas.Fill(label, Color.White.WithAlpha(0.92f));
+        TilePicture.Text(canvas, letters, 46, ink, new Vector2(Size / 2f, Size - 50), glyphs, 176);
+        return canvas;
+    }
+
+    private static void Fill(PixelCanvas canvas, Pattern pattern, PatternRandom random, Color ink, Func<Vector2, float> clip)
+    {
+        Func<Vector2, float> Clip(Func<Vector2, float> shape) => p => MathF.Max(shape(p), clip(p));
+        switch (pattern)
+        {
+            case Pattern.Dots:
+                var step = random.Range(26, 36);
+                for (var y = 10f; y < Size; y += step)
+                {
+                    for (var x = 10f + (y / step % 2) * step / 2; x < Size; x += step) canvas.Fill(Clip(Shapes.Circle(new Vector2(x, y), step * 0.18f)), ink);
+                }
+                break;
+            case Pattern.Stripes:
+                var width = random.Range(14, 22);
+                canvas.Fill(Clip(p => (MathF.Abs(((p.X + p.Y) % (width * 2) + width * 2) % (width * 2) - width) - width / 2) * 0.7f), ink);
+                break;
+            case Pattern.Stars:
+                for (var i = 0; i < 14; i++)
+                {
+                    var c = new Vector2(random.Range(20, Size - 20), random.Range(20, Size - 20));
+                    var r = random.Range(9, 18);
+                    canvas.Fill(Clip(Shapes.Polygon(Shapes.StarPoints(c, r, r * 0.45f, 5, random.Range(0, 1)))), ink);
+                }
+                break;
+            case Pattern.Confetti:
+                for (var i = 0; i < 26; i++)
+                {
+                    var a = new Vector2(random.Range(16, Size - 16), random.Range(16, Size - 16));
+                    var angle = random.Range(0, MathF.Tau);
+                    var b = a + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * random.Range(8, 16);
+                    canvas.Fill(Clip(Shapes.Capsule(a, b, random.Range(2.5f, 4.5f))), ink);
+                }
+                break;
+            default:
+                var period = random.Range(26, 36);
+                var amplitude = random.Range(5, 9);
+                canvas.Fill(Clip(p =>
+                {
+                    var y = p.Y + MathF.Sin(p.X / 18f) * amplitude;
+                    return MathF.Abs((y % period + period) % period - period / 2) - 4.5f;
+                }), ink);
+                break;
+        }
+    }
+}

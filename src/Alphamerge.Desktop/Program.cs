@@ -4,6 +4,8 @@ using Alphamerge.Desktop.Demo;
 using Alphamerge.Desktop.Fonts;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
+using Alphamerge.Desktop.Script;
+using Alphamerge;
 using Alphamerge.Desktop.Storage;
 using Alphamerge.Desktop.Window;
 using Alphamerge.Platform.Content;
@@ -71,7 +73,13 @@ var services = new HostServices(
 var host = running = new GameHost(services);
 if (options.RenderCheck) RenderCheckScene.Build(host);
 else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
-else DemoScene.Build(host);
+else if (options.Demo) DemoScene.Build(host);
+else
+{
+    GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host));
+    if (options.Script is { } script)
+        host.Scene.CreateObject("Script").AddComponent<DesktopScript>().steps = script.Split(',', StringSplitOptions.RemoveEmptyEntries);
+}
 
 try
 {

@@ -34,10 +34,12 @@ internal static class DesktopCommandLine
         var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
         var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
         var renderCheck = new Option<bool>("--render-check") { Hidden = true };
+        var demo = new Option<bool>("--demo") { Hidden = true };
+        var script = new Option<string?>("--script") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, script,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -69,7 +71,9 @@ internal static class DesktopCommandLine
                 parsed.GetValue(quitAfter),
                 parsed.GetValue(frameStats),
                 parsed.GetValue(keepMoving),
-                parsed.GetValue(renderCheck)),
+                parsed.GetValue(renderCheck),
+                parsed.GetValue(demo),
+                parsed.GetValue(script)),
             ExitCodes.Success);
     }
 

@@ -8,6 +8,8 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
 /// benchmarks can measure frames drawn at the full rate.</param>
 /// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
+/// <param name="Demo">Shows the platform's demo scene instead of the game.</param>
+/// <param name="Script">Comma-separated steps played in the game after its start, to reach a screen for a screenshot.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
     bool Fullscreen = false,
@@ -18,4 +20,6 @@ internal sealed record DesktopOptions(
     double? QuitAfterSeconds = null,
     bool FrameStats = false,
     bool KeepMoving = false,
-    bool RenderCheck = false);
+    bool RenderCheck = false,
+    bool Demo = false,
+    string? Script = null);

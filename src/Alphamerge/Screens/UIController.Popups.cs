@@ -12,6 +12,8 @@ public sealed partial class UIController
     public static readonly Vector2 FromTop = new(0, 1100);
     public static readonly Vector2 FromLeft = new(-700, 0);
 
+    private UIPopup? hidingPopup;
+
     public void AnimShowPopupFromTop(UIPopup panel) => AnimShowPopup(panel, FromTop);
 
     public void AnimHidePopupToTop(UIPopup panel) => AnimHidePopup(panel, FromTop);
@@ -43,6 +45,7 @@ public sealed partial class UIController
     {
         ArgumentNullException.ThrowIfNull(panel);
         CompleteActivePopup();
+        hidingPopup = panel;
         panel.OnStartHidePopup();
         var sequence = Tween.Sequence().Insert(0f, panel.InnerRectTr.AnchorPosTo(achorPosTo, 0.5f));
         var undim = Hub.Process is GameProcess.MainMenu or GameProcess.SelectLevel or GameProcess.Map or GameProcess.Active
@@ -50,6 +53,7 @@ public sealed partial class UIController
         if (undim && fadeAreaPopup is { } dim) sequence.Insert(0f, dim.FadeTo(0f, 0.5f));
         activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(() =>
         {
+            if (ReferenceEquals(hidingPopup, panel)) hidingPopup = null;
             panel.OnEndHidePopup();
             panel.GO.SetActive(false);
             // A dimming at 0 would still take the touches meant for the screen under it.
@@ -117,13 +121,21 @@ public sealed partial class UIController
         if (popup is not null && popup.GO.ActiveSelf) AnimHidePopupToTop(popup);
     }
 
+    /// <summary>A popup still sliding out is not "on": it is let finish, so that it can come back at once.</summary>
+    private void FinishHiding(UIPopup? popup)
+    {
+        if (popup is not null && ReferenceEquals(popup, hidingPopup)) CompleteActivePopup();
+    }
+
     private void ShowLeftUnlessOn(UIPopup? popup)
     {
+        FinishHiding(popup);
         if (popup is not null && !popup.GO.ActiveSelf) AnimShowPopupFromLeft(popup);
     }
 
     private void ShowTopUnlessOn(UIPopup? popup)
     {
+        FinishHiding(popup);
         if (popup is not null && !popup.GO.ActiveSelf) AnimShowPopupFromTop(popup);
     }
 }

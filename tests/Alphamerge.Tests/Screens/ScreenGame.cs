@@ -2,6 +2,7 @@ using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Storage;
 using Alphamerge.Screens;
 using Alphamerge.State;
 using Alphamerge.Tests.Support;
@@ -30,11 +31,18 @@ internal sealed class ScreenGame
     /// <summary>A fresh install, past the consent popup, on the main menu.</summary>
     public static ScreenGame Started(int seed = 1)
     {
-        var test = TestGame.Create(RepositoryAssets.Content(), seed: seed);
+        var game = Launched(seed: seed);
+        game.Host.Click(game.Controller.gdpr!.acceptButton!);
+        game.Host.RunFor(0.1);
+        return game;
+    }
+
+    /// <summary>The game started on a store (a fresh one when none is given), its first frames run.</summary>
+    public static ScreenGame Launched(MemoryPreferenceStore? store = null, int seed = 1)
+    {
+        var test = TestGame.Create(RepositoryAssets.Content(), store, seed: seed);
         test.WithScreens = true;
         var game = new ScreenGame(test.Start());
-        game.Host.RunFor(0.1);
-        game.Host.Click(game.Controller.gdpr!.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
     }

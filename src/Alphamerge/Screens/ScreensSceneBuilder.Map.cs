@@ -18,9 +18,10 @@ public static partial class ScreensSceneBuilder
     /// (a current word at 620 + range from the bottom or more shows the top) fits it.</summary>
     public const float MapContentHeight = UIMap.ScrollRange + 1280f;
 
-    /// <summary>The place of word <paramref name="index"/>: up the content from its bottom, swinging left and right.</summary>
+    /// <summary>The place of word <paramref name="index"/>: up the content from its bottom, swinging left and right,
+    /// so that two words in a row are always a badge apart sideways.</summary>
     public static Vector2 MapPlace(int index) =>
-        new(170f * MathF.Sin(index * 0.62f), MapFirstPlaceY + index * MapPlaceSpacing);
+        new((index % 4) switch { 1 => 180f, 3 => -180f, _ => 0f }, MapFirstPlaceY + index * MapPlaceSpacing);
 
     private static UIMap BuildMap(GameObject root, UIController controller)
     {

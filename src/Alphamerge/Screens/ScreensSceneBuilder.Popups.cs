@@ -55,24 +55,24 @@ public static partial class ScreensSceneBuilder
 
     private static UIGameOver BuildGameOver(GameObject root, UIController controller, GameField gameField)
     {
-        var popup = Popup<UIGameOver>(root, "GameOver", new Vector2(620, 840), out var card);
+        var popup = Popup<UIGameOver>(root, "GameOver", new Vector2(620, 680), out var card);
         var c = card.GameObject;
         popup.uiController = controller;
         popup.gameParticles = gameField.Particles;
-        Localized(c, "Title", "Global", "GameOver", new Vector2(540, 140), new Vector2(0, 320), 46, Palette.Ink, bold: true);
-        var coins = Button(c, "ContinueForCoins", wideButton + new Vector2(60, 20), new Vector2(0, 150), Palette.Play,
+        Localized(c, "Title", "Global", "GameOver", new Vector2(540, 130), new Vector2(0, 245), 46, Palette.Ink, bold: true);
+        var coins = Button(c, "ContinueForCoins", wideButton + new Vector2(60, 20), new Vector2(0, 95), Palette.Play,
             controller.ClickContinueAfterGameOver);
         var label = Label(coins.GameObject, "Label", "", new Vector2(380, 90), new Vector2(-30, 4), 38, Color.White, bold: true);
         label.Value = LanguageManager.Instance.Format("Global", "ContinueForCoins", UIController.ContinuePrice);
         Icon(coins.GameObject, "Coin", ScreenIcons.Coin, new Vector2(64, 64), new Vector2(215, 4));
-        var video = TextButton(c, "ContinueForVideo", "Global", "ContinueForVideo", wideButton + new Vector2(60, 0), new Vector2(0, 10),
+        var video = TextButton(c, "ContinueForVideo", "Global", "ContinueForVideo", wideButton + new Vector2(60, 0), new Vector2(0, -265),
             Palette.Violet, controller.ClickContinueGameRewarded, 34);
         popup.continueForRwdBtn = video.GameObject;
-        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Play", new Vector2(0, -130), Palette.Warm,
+        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Play", new Vector2(0, -35), Palette.Warm,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);
-        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, -45));
-        TextButton(c, "CloseButton", "Global", "Close", wideButton, new Vector2(0, -280), Palette.SkyDeep, controller.ClickCloseGameOverPanel, 44);
+        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, 35));
+        TextButton(c, "CloseButton", "Global", "Close", wideButton, new Vector2(0, -160), Palette.SkyDeep, controller.ClickCloseGameOverPanel, 44);
         // The coins' text follows the language like the others.
         LanguageManager.Instance.OnChangeLang += _ =>
             label.Value = LanguageManager.Instance.Format("Global", "ContinueForCoins", UIController.ContinuePrice);
@@ -92,9 +92,11 @@ public static partial class ScreensSceneBuilder
         (popup.starHaloImage1, popup.starHaloImage2, popup.starHaloImage3) = (halos[0], halos[1], halos[2]);
         popup.activeSprite = ScreenIcons.Star;
         popup.noActiveSprite = ScreenIcons.StarEmpty;
-        popup.stikerAreaImage = Icon(c, "StickerArea", ScreenIcons.Lock, new Vector2(280, 280), new Vector2(0, 90));
+        // The sticker glues onto its place from an offset, so its resting place is the centre of a holder.
+        var holder = Rect(c, "StickerHolder", new Vector2(280, 280), new Vector2(0, 90)).GameObject;
+        popup.stikerAreaImage = Icon(holder, "StickerArea", ScreenIcons.Lock, new Vector2(280, 280), Vector2.Zero);
         popup.stikerAreaImage.Color = new Color(0.2f, 0.3f, 0.45f, 0.16f);
-        popup.wordImage = Icon(c, "Sticker", ScreenIcons.Lock, new Vector2(280, 280), new Vector2(0, 90));
+        popup.wordImage = Icon(holder, "Sticker", ScreenIcons.Lock, new Vector2(280, 280), Vector2.Zero);
         popup.wordRect = Rect(c, "WordRect", new Vector2(580, 78), new Vector2(0, -100));
         popup.letterTemplate = LetterTemplate(c);
         Localized(c, "ScoreTitle", "Global", "Score", new Vector2(260, 44), new Vector2(-140, -180), 30, Palette.InkSoft);

@@ -67,7 +67,7 @@ public static partial class ScreensSceneBuilder
         var background = panel.GameObject.AddComponent<Image>();
         background.Color = Palette.SkyDeep;
         var menu = panel.GameObject.AddComponent<UIMainMenu>();
-        var glow = Panel(panel.GameObject, "Glow", new Vector2(900, 900), new Vector2(0, 260), Palette.Sky, 450);
+        var glow = Panel(panel.GameObject, "Glow", new Vector2(640, 640), new Vector2(0, 200), Palette.Sky.WithAlpha(0.5f), 320);
         glow.RaycastTarget = false;
         var logo = Panel(panel.GameObject, "Logo", new Vector2(560, 200), new Vector2(0, 300), Palette.Panel, 48);
         logo.RaycastTarget = false;

@@ -69,7 +69,8 @@ var device = new DesktopDeviceServices(
     dataFolder, log, () => running?.RequestQuit(), Raylib.GetClipboardText_, Raylib.SetClipboardText);
 var services = new HostServices(
     clock, log, store, new FolderContentLoader(assets, log), audio, http, device,
-    new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer);
+    new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer,
+    new RaylibGlyphRasterizer(fonts));
 var host = running = new GameHost(services);
 if (options.RenderCheck) RenderCheckScene.Build(host);
 else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;

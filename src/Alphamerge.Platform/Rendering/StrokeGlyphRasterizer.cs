@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -14,13 +15,14 @@ public sealed class StrokeGlyphRasterizer : IGlyphRasterizer
     private const float Top = 19f, Bottom = -4f, Gap = 2.6f, SpaceWidth = 5f;
     private const string Unknown = "0,0 0,12 7,12 7,0 0,0";
 
-    private readonly Dictionary<string, Vector2[][]> parsed = [];
+    // Pictures may be drawn on several threads at once (tests run games side by side), so the cache must be safe to share.
+    private readonly ConcurrentDictionary<string, Vector2[][]> parsed = new();
 
     public GlyphBitmap Rasterize(string text, float pixelSize, FontStyle style)
     {
         ArgumentNullException.ThrowIfNull(text);
         var scale = Math.Max(pixelSize, 1f) / (Top - Bottom);
-        var stroke = style == FontStyle.Bold ? 2.4f : 1.5f;
+        var stroke = style == FontStyle.Bold ? 2.8f : 1.6f;
         var pad = stroke / 2 + 0.5f;
         var strokes = new List<(Vector2 A, Vector2 B)>();
         var pen = pad;

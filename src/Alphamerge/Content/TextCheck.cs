@@ -52,10 +52,11 @@ internal static partial class TextCheck
                 }
             }
         }
-        CompareWithReference(texts, faults);
+        CompareWithReference(texts, [.. asked], faults);
     }
 
-    private static void CompareWithReference(Dictionary<string, Dictionary<string, Dictionary<string, string>>> texts, List<string> faults)
+    private static void CompareWithReference(Dictionary<string, Dictionary<string, Dictionary<string, string>>> texts,
+        HashSet<string> alreadyChecked, List<string> faults)
     {
         if (!texts.TryGetValue(Reference, out var reference)) return;
         foreach (var (code, sections) in texts)
@@ -68,7 +69,8 @@ internal static partial class TextCheck
                 {
                     if (!Has(sections, section, key))
                     {
-                        faults.Add($"{path}: [{section}] {key} is missing (present in {Reference})");
+                        // A key every language must have is reported once, above.
+                        if (!alreadyChecked.Contains($"{section}/{key}")) faults.Add($"{path}: [{section}] {key} is missing (present in {Reference})");
                         continue;
                     }
                     var value = sections[section][key];

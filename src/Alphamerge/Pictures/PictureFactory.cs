@@ -10,6 +10,8 @@ public sealed class PictureFactory
     private static readonly Dictionary<object, PictureFactory> shared = [];
     private static readonly object builtIn = new();
 
+    private static readonly Color signColour = Color.FromHex("#E4E7EE");
+
     private readonly Dictionary<string, Texture> cache = [];
     private readonly object cacheLock = new();
 
@@ -75,11 +77,17 @@ public sealed class PictureFactory
         return Get($"sticker:{word.WordId}:{letters}", () => StickerPicture.Draw(word.WordId, letters, color, Glyphs));
     }
 
-    /// <summary>Gives every letter of the alphabet its tile and covered slot, and every word its sticker (drawn when
+    /// <summary>Gives every letter of the alphabet its tile and covered slot, every extra sign its tile, and every word its sticker (drawn when
     /// first shown), wherever the level asset names no picture of its own.</summary>
     public void Attach(LevelData data, float pixelsPerUnit = TilePicture.Size)
     {
         ArgumentNullException.ThrowIfNull(data);
+        // Signs without a weight (a hyphen) show on a plain light tile.
+        foreach (var entry in data.AdditionAlphabeat)
+        {
+            for (var j = 0; j < entry.letters.Length && j < entry.active.Length; j++)
+                entry.active[j] ??= new Sprite(LetterTile(entry.letters[j], signColour), pixelsPerUnit: pixelsPerUnit);
+        }
         foreach (var entry in data.Alphabet)
         {
             for (var j = 0; j < entry.letters.Length && j < entry.active.Length; j++)

@@ -29,13 +29,16 @@ public static class StickerPicture
 
         var ink = Shapes.Darker(color, 0.62f);
         var letter = letters.Length > 0 ? letters[..1] : "?";
-        canvas.Fill(Shapes.Circle(centre - new Vector2(0, 18), 70), Color.White.WithAlpha(0.5f));
-        TilePicture.Text(canvas, letter, 170, ink, centre - new Vector2(0, 18), glyphs, 160, 26);
+        canvas.Fill(Shapes.Circle(centre - new Vector2(0, 18), 70), Color.White.WithAlpha(0.5f), Around(centre - new Vector2(0, 18), 70));
+        TilePicture.Text(canvas, letter, 92, ink, centre - new Vector2(0, 18), glyphs, 160, 26);
         var label = Shapes.RoundedRect(new Vector2(Size / 2f, Size - 50), new Vector2(96, 20), 20);
-        canvas.Fill(label, Color.White.WithAlpha(0.92f));
-        TilePicture.Text(canvas, letters, 46, ink, new Vector2(Size / 2f, Size - 50), glyphs, 176);
+        canvas.Fill(label, Color.White.WithAlpha(0.92f), Around(new Vector2(Size / 2f, Size - 50), 96));
+        TilePicture.Text(canvas, letters, 24, ink, new Vector2(Size / 2f, Size - 50), glyphs, 176);
         return canvas;
     }
+
+    /// <summary>The square a small shape lies in, so that only its pixels are visited.</summary>
+    private static RectF Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, radius * 2, radius * 2);
 
     private static void Fill(PixelCanvas canvas, Pattern pattern, PatternRandom random, Color ink, Func<Vector2, float> clip)
     {
@@ -46,19 +49,20 @@ public static class StickerPicture
                 var step = random.Range(26, 36);
                 for (var y = 10f; y < Size; y += step)
                 {
-                    for (var x = 10f + (y / step % 2) * step / 2; x < Size; x += step) canvas.Fill(Clip(Shapes.Circle(new Vector2(x, y), step * 0.18f)), ink);
+                    for (var x = 10f + (y / step % 2) * step / 2; x < Size; x += step)
+                        canvas.Fill(Clip(Shapes.Circle(new Vector2(x, y), step * 0.18f)), ink, Around(new Vector2(x, y), step * 0.18f));
                 }
                 break;
             case Pattern.Stripes:
-                var width = random.Range(14, 22);
-                canvas.Fill(Clip(p => (MathF.Abs(((p.X + p.Y) % (width * 2) + width * 2) % (width * 2) - width) - width / 2) * 0.7f), ink);
+                var band = random.Range(14, 22);
+                canvas.Fill(Clip(p => (MathF.Abs(((p.X + p.Y) % (band * 2) + band * 2) % (band * 2) - band) - band / 2) * 0.7f), ink);
                 break;
             case Pattern.Stars:
                 for (var i = 0; i < 14; i++)
                 {
                     var c = new Vector2(random.Range(20, Size - 20), random.Range(20, Size - 20));
                     var r = random.Range(9, 18);
-                    canvas.Fill(Clip(Shapes.Polygon(Shapes.StarPoints(c, r, r * 0.45f, 5, random.Range(0, 1)))), ink);
+                    canvas.Fill(Clip(Shapes.Polygon(Shapes.StarPoints(c, r, r * 0.45f, 5, random.Range(0, 1)))), ink, Around(c, r));
                 }
                 break;
             case Pattern.Confetti:
@@ -67,7 +71,8 @@ public static class StickerPicture
                     var a = new Vector2(random.Range(16, Size - 16), random.Range(16, Size - 16));
                     var angle = random.Range(0, MathF.Tau);
                     var b = a + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * random.Range(8, 16);
-                    canvas.Fill(Clip(Shapes.Capsule(a, b, random.Range(2.5f, 4.5f))), ink);
+                    var width = random.Range(2.5f, 4.5f);
+                    canvas.Fill(Clip(Shapes.Capsule(a, b, width)), ink, Around((a + b) / 2, Vector2.Distance(a, b) / 2 + width));
                 }
                 break;
             default:

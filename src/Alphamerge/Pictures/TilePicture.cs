@@ -29,7 +29,7 @@ public static class TilePicture
         ArgumentNullException.ThrowIfNull(glyphs);
         var canvas = Base(color);
         var ink = Shapes.Darker(color, 0.68f);
-        Text(canvas, letter.ToString(), Size * 0.86f, ink, new Vector2(Size / 2f, Size / 2f - Lip / 2 + 1), glyphs, Size - 28, Margin + 8);
+        Text(canvas, letter.ToString(), 62, ink, new Vector2(Size / 2f, Size / 2f - Lip / 2 + 1), glyphs, Size - 28, Margin + 8);
         return canvas;
     }
 
@@ -43,18 +43,23 @@ public static class TilePicture
         var pale = Shapes.Mix(color, new Color(0.86f, 0.87f, 0.9f), 0.65f);
         canvas.Fill(Shapes.RoundedRect(c, half, Corner), Shapes.Darker(pale, 0.22f));
         canvas.Fill(Shapes.RoundedRect(c + new Vector2(0, 3), half - new Vector2(3), Corner - 3), Shapes.Vertical(Shapes.Darker(pale, 0.08f), pale, 0, Size));
-        Text(canvas, "?", Size * 0.9f, Shapes.Darker(pale, 0.3f).WithAlpha(0.8f), c + new Vector2(0, 3), glyphs);
+        Text(canvas, "?", 60, Shapes.Darker(pale, 0.3f).WithAlpha(0.8f), c + new Vector2(0, 3), glyphs);
         return canvas;
     }
 
-    /// <summary>Draws one line of bold text whose capitals are centred on <paramref name="centre"/>; accents rise
-    /// above them. Text wider than <paramref name="maxWidth"/> is made smaller; text whose ink would start above
-    /// <paramref name="minTop"/> moves down.</summary>
-    public static void Text(PixelCanvas canvas, string text, float pixelSize, Color ink, Vector2 centre, IGlyphRasterizer glyphs,
+    /// <summary>Draws one line of bold text whose capitals are <paramref name="capHeight"/> pixels tall and centred on
+    /// <paramref name="centre"/>; accents rise above them. Text wider than <paramref name="maxWidth"/> is made smaller;
+    /// text whose ink would start above <paramref name="minTop"/> moves down.</summary>
+    /// <remarks>Sizes are set by the capitals' height rather than the font's line, so pictures look alike whichever
+    /// font draws them.</remarks>
+    public static void Text(PixelCanvas canvas, string text, float capHeight, Color ink, Vector2 centre, IGlyphRasterizer glyphs,
         float maxWidth = float.MaxValue, float minTop = 0f)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(glyphs);
+        const float probe = 100f;
+        var (probeTop, probeBottom) = InkRows(glyphs.Rasterize("H", probe, FontStyle.Bold));
+        var pixelSize = probe * capHeight / Math.Max(1, probeBottom - probeTop + 1);
         var mask = glyphs.Rasterize(text, pixelSize, FontStyle.Bold);
         if (mask.Width > maxWidth)
         {

@@ -39,8 +39,8 @@ public class PictureTests
         var acute = font.Rasterize("É", 64, FontStyle.Bold);
         var cedilla = font.Rasterize("Ç", 64, FontStyle.Bold);
         Assert.True(FirstInkRow(acute) < FirstInkRow(plain));
-        Assert.True(LastInkRow(cedilla) > plain.Baseline + 2);
-        Assert.True(LastInkRow(plain) <= plain.Baseline + 2);
+        Assert.True(LastInkRow(cedilla) > LastInkRow(plain) + 4);
+        Assert.Equal(LastInkRow(plain), LastInkRow(acute));
     }
 
     [Fact]
@@ -53,6 +53,17 @@ public class PictureTests
         Assert.True(a.Alpha.Sum(x => x) > regular.Alpha.Sum(x => x));
         var empty = font.Rasterize("", 40, FontStyle.Bold);
         Assert.True(empty.Width >= 1 && empty.Height >= 1);
+    }
+
+    [Fact]
+    public void One_font_shared_by_games_on_several_threads_draws_the_same_letters()
+    {
+        var shared = new StrokeGlyphRasterizer();
+        const string text = "ÀÉÎÕÜÇĞŞЁЙЖЩЫЮЯ";
+        var expected = new StrokeGlyphRasterizer().Rasterize(text, 48, FontStyle.Bold).Alpha;
+        var results = new byte[16][];
+        Parallel.For(0, results.Length, i => results[i] = shared.Rasterize(text, 48, FontStyle.Bold).Alpha);
+        Assert.All(results, r => Assert.Equal(expected, r));
     }
 
     [Fact]
@@ -76,6 +87,7 @@ public class PictureTests
         pictures.Attach(data);
         Assert.All(data.Alphabet, e => Assert.All(e.active, Assert.NotNull));
         Assert.All(data.Alphabet, e => Assert.NotNull(e.deactive));
+        Assert.NotNull(data.GetSpriteFromAdditionAlphabeat('-'));
         var first = data.Words[0].SpriteActive!;
         var second = data.Words[1].SpriteActive!;
         Assert.NotEqual(first.Texture.Pixels, second.Texture.Pixels);

@@ -16,7 +16,7 @@ ticks=$(getconf CLK_TCK)
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 
-"${xvfb[@]}" dotnet "$desktop" --window 540x960 --quit-after 16 --data-dir "$data" 2>/dev/null &
+"${xvfb[@]}" dotnet "$desktop" --window 540x960 --quit-after 16 --data-dir "$data" --demo 2>/dev/null &
 runner=$!
 sleep 4
 pid=$(pgrep -P "$runner" -x dotnet)
@@ -27,6 +27,6 @@ wait "$runner"
 awk -v used="$((after - before))" -v hz="$ticks" \
   'BEGIN { printf "still demo, from /proc: %.2f s of CPU in 10 s = %.1f%% of one core\n", used / hz, 100 * used / hz / 10 }'
 
-echo "still demo:  $("${xvfb[@]}" dotnet "$desktop" --window 540x960 --quit-after 12 --data-dir "$data" --frame-stats 2>/dev/null)"
+echo "still demo:  $("${xvfb[@]}" dotnet "$desktop" --window 540x960 --quit-after 12 --data-dir "$data" --frame-stats --demo 2>/dev/null)"
 echo "moving demo: $("${xvfb[@]}" dotnet "$desktop" --window 540x960 --quit-after 12 --data-dir "$data" --frame-stats --keep-moving 2>/dev/null)"
 echo "bare window: $("${xvfb[@]}" dotnet "$bare" 10)"

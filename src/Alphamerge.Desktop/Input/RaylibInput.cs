@@ -30,6 +30,7 @@ internal sealed class RaylibInput
         (KeyboardKey.RightControl, Key.RightControl),
         (KeyboardKey.V, Key.V),
         (KeyboardKey.C, Key.C),
+        (KeyboardKey.M, Key.M),
     ];
 
     private Vector2 lastPointer;

@@ -35,11 +35,14 @@ internal static class DesktopCommandLine
         var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
         var renderCheck = new Option<bool>("--render-check") { Hidden = true };
         var demo = new Option<bool>("--demo") { Hidden = true };
+        var autoplay = new Option<bool>("--autoplay") { Hidden = true };
+        var fullBoard = new Option<bool>("--full-board") { Hidden = true };
+        var word = new Option<int>("--word") { Hidden = true };
         var script = new Option<string?>("--script") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, script,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard, word, script,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -73,7 +76,9 @@ internal static class DesktopCommandLine
                 parsed.GetValue(keepMoving),
                 parsed.GetValue(renderCheck),
                 parsed.GetValue(demo),
-                parsed.GetValue(script)),
+                parsed.GetValue(autoplay),
+                parsed.GetValue(fullBoard),
+                parsed.GetValue(word)),
             ExitCodes.Success);
     }
 

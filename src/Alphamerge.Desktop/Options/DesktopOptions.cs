@@ -8,7 +8,10 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
 /// benchmarks can measure frames drawn at the full rate.</param>
 /// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
-/// <param name="Demo">Shows the platform's demo scene instead of the game.</param>
+/// <param name="Demo">Shows the platform's demo scene instead of the game (the benchmarks' moving scene).</param>
+/// <param name="Word">Index of the English word the window's game plays (0, the first, unless told).</param>
+/// <param name="FullBoard">A full board, a dragged bunch and rising lines in every frame, for the window benchmark.</param>
+/// <param name="Autoplay">The game plays itself through the pointer, so that a won game can be watched and captured.</param>
 /// <param name="Script">Comma-separated steps played in the game after its start, to reach a screen for a screenshot.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
@@ -22,4 +25,7 @@ internal sealed record DesktopOptions(
     bool KeepMoving = false,
     bool RenderCheck = false,
     bool Demo = false,
+    bool Autoplay = false,
+    bool FullBoard = false,
+    int Word = 0,
     string? Script = null);

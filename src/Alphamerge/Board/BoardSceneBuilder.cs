@@ -26,6 +26,12 @@ public static class BoardSceneBuilder
         boardObject.SetActive(false);
         var field = boardObject.AddComponent<GameField>();
         var particles = boardObject.AddComponent<GameParticles>();
+        foreach (var order in new[] { TileView.RestingOrder, TileView.DraggedOrder })
+        {
+            var labels = boardObject.AddComponent<TileLabelLayer>();
+            labels.Field = field;
+            labels.FacesOrder = order;
+        }
         particles.CreatePools(data.BoomParticles, data.MatchEffects, data.MovedParticles);
         var value = data.Field;
         var renderTemplate = BoardTemplates.CreateRenderLetter(scene, value.offset);

@@ -42,16 +42,18 @@ public sealed class BoomParticle
         var ppu = camera.PixelsPerUnit;
         var center = camera.WorldToScreen(new Vector3(position, 0));
         var fade = 1 - t;
-        var ring = (0.25f + 0.55f * EaseOut(t)) * ppu;
-        list.Circle(center, ring, Color.White.WithAlpha(0.35f * fade * fade));
-        list.Circle(center, ring * 0.7f, color.WithAlpha(0.45f * fade));
+        var ring = (0.3f + 0.6f * EaseOut(t)) * ppu;
+        // A bright flash first, then a ring in the new letter's colour that widens and fades, and sparks flying out.
+        if (t < 0.35f) list.Circle(center, ring * 0.8f, Color.White.WithAlpha(0.8f * (1 - t / 0.35f)));
+        list.Circle(center, ring, color.WithAlpha(0.55f * fade * fade));
         for (var i = 0; i < Sparks; i++)
         {
             var angle = spin + i * MathF.Tau / Sparks;
-            var reach = (0.2f + 0.75f * EaseOut(t)) * ppu * (i % 2 == 0 ? 1f : 0.75f);
+            var reach = (0.25f + 0.85f * EaseOut(t)) * ppu * (i % 2 == 0 ? 1f : 0.7f);
             var (sin, cos) = MathF.SinCos(angle);
             var p = center + new Vector2(cos, sin) * reach;
-            list.Circle(p, MathF.Max(1.5f, 0.075f * ppu * fade), i % 3 == 0 ? Color.White.WithAlpha(fade) : color.WithAlpha(fade));
+            var size = MathF.Max(2f, 0.1f * ppu * fade);
+            list.Circle(p, size, i % 3 == 0 ? Color.White.WithAlpha(fade) : color.WithAlpha(fade));
         }
     }
 

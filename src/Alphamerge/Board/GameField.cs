@@ -71,6 +71,9 @@ public sealed partial class GameField : Component
 
     public FieldValue Value => fieldValue.Copy();
 
+    /// <summary>The settings themselves, for the board's own per-step reading; a copy would allocate.</summary>
+    internal FieldValue Settings => fieldValue;
+
     public CustomLetterData CustomLetterData => customLetterData;
 
     public GameParticles Particles => particles;

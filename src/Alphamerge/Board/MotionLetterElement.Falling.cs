@@ -50,8 +50,8 @@ public sealed partial class MotionLetterElement
     {
         var allClear = true;
         var count = Snapshot();
-        var startY = field.Value.startPosY;
-        var offset = field.Value.offset;
+        var startY = field.Settings.startPosY;
+        var offset = field.Settings.offset;
         for (var i = 0; i < count; i++)
         {
             var letter = pass[i];

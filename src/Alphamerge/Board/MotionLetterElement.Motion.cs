@@ -45,7 +45,7 @@ public sealed partial class MotionLetterElement
                 if (AllFree()) SetTag(GameField.TAG_MOVES_DOWN_LETTER);
                 break;
             case GameField.TAG_MOVES_UP_LETTER:
-                if (Transform.Position.Y > field.Value.startPosY + field.Value.offset && AllFree())
+                if (Transform.Position.Y > field.Settings.startPosY + field.Settings.offset && AllFree())
                     SetTag(GameField.TAG_MOVES_DOWN_LETTER);
                 break;
             case GameField.TAG_DRAG_LETTER:
@@ -142,7 +142,7 @@ public sealed partial class MotionLetterElement
         var below = field.CheckIntersectOtherLetter(letter, 0.2f, -0.1f, 0.2f, 0.4f, false);
         if (below is not null) return below.Motion == this || below.IsEqualWeight(letter.Weight);
         if (field.CheckIntersectOtherLetter(letter, 0.2f, -0.64f, 0.2f, 0.4f, false) is not null) return false;
-        return letter.Transform.Position.Y + stepMoveDownY > field.Value.startPosY;
+        return letter.Transform.Position.Y + stepMoveDownY > field.Settings.startPosY;
     }
 
     private RenderLetterElement? FallingProbe(GameField field, RenderLetterElement letter) =>

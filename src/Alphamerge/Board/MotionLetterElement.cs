@@ -61,7 +61,7 @@ public sealed partial class MotionLetterElement : Component
 
     public void RedrawBunchSprite()
     {
-        var offset = Field.Value.offset;
+        var offset = Field.Settings.offset;
         foreach (var a in renderLetters)
         {
             a.SetBunchSprite(BunchDirection.None);

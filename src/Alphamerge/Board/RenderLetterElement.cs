@@ -66,7 +66,7 @@ public sealed partial class RenderLetterElement : Component
         get
         {
             var p = Transform.Position;
-            var offset = Field.Value.offset;
+            var offset = Field.Settings.offset;
             return new RectF(p.X - offset / 2, p.Y - offset / 2, offset, offset);
         }
     }

@@ -114,26 +114,38 @@ public sealed class TileView : Component, IDrawSource
         var camera = view.Camera;
         var ppu = camera.PixelsPerUnit;
         var center = camera.WorldToScreen(Transform.Position);
-        var side = letter.Field.Value.offset * ppu;
+        var side = letter.Field.Settings.offset * ppu;
         var scale = 1f;
         if (popAge < PopSeconds) scale = 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds);
         if (HaloVisible) DrawHalo(list, center, side);
         var body = side * 0.92f * scale;
-        var square = RectF.FromCenter(center, new Vector2(body));
         if (Connector != BunchDirection.None) DrawConnector(list, center, side);
-        list.RoundedRectangle(new RectF(square.X, square.Y + body * 0.06f, body, body), body * 0.22f, Color.Lerp(fill, Color.Black, 0.35f));
         if (picture is { } sprite)
         {
             list.Texture(sprite.Texture, sprite.Source, center, new Vector2(body), new Vector2(body / 2), 0, Color.White);
         }
         else
         {
-            list.RoundedRectangle(square, body * 0.22f, fill);
-            var size = body * 0.62f;
-            var measured = Host.Services.TextMeasurer.Measure(label, size, FontStyle.Bold);
-            list.Text(label, 0, label.Length, center - measured / 2, size, FontStyle.Bold, textColor);
+            var tile = TileTexture.Shared;
+            var tall = body * TileTexture.Height / TileTexture.Side;
+            list.Texture(tile, new RectF(0, 0, tile.Width, tile.Height), center, new Vector2(body, tall), new Vector2(body / 2), 0, fill);
         }
-        if (CrownVisible) DrawCrown(list, square);
+    }
+
+    /// <summary>The letter, drawn by the board's label layer just above the faces of its draw order, so that every
+    /// face goes in one batch of one picture and every letter in one batch of the font.</summary>
+    internal void DrawLabel(DrawList list, FrameView view)
+    {
+        var camera = view.Camera;
+        var center = camera.WorldToScreen(Transform.Position);
+        var side = letter.Field.Settings.offset * camera.PixelsPerUnit;
+        var scale = popAge < PopSeconds ? 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds) : 1f;
+        // The crown rides over the tile above, so it is drawn with the letters, after every face.
+        if (CrownVisible) DrawCrown(list, RectF.FromCenter(center, new Vector2(side * 0.92f * scale)));
+        if (picture is not null || label.Length == 0) return;
+        var size = side * 0.92f * scale * 0.62f;
+        var measured = Host.Services.TextMeasurer.Measure(label, size, FontStyle.Bold);
+        list.Text(label, 0, label.Length, center - measured / 2, size, FontStyle.Bold, textColor);
     }
 
     private void DrawHalo(DrawList list, Vector2 center, float side)

@@ -39,9 +39,9 @@ internal sealed class BoardGame
     }
 
     /// <summary>A started game whose board is emptied, for a layout of the test's own.</summary>
-    public static BoardGame Empty(int index = 0)
+    public static BoardGame Empty(int index = 0, int seed = 1)
     {
-        var board = Started(index);
+        var board = Started(index, seed);
         board.Field.ReleaseAll();
         return board;
     }

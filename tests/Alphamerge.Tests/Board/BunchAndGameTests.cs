@@ -119,4 +119,20 @@ public sealed class BunchAndGameTests
         Assert.False(board.Field.IsUsedFreezeTime);
         Assert.InRange(board.Field.CurrUpLineTime, 0.5f, 1.5f);
     }
+
+    [Fact]
+    public void Continuing_after_a_loss_refills_four_lines_below_the_heaviest_weight_reached_and_freezes_the_timer()
+    {
+        var board = BoardGame.Started(6);
+        board.Place(0, 5, 9);
+        board.Field.ContinueGame();
+        var field = board.Field;
+        Assert.Equal(4 * field.Value.sizeX, field.RenderLettersOnField.Count);
+        var maxReached = field.MaxWeightOnGameField;
+        var start = field.CurrentWord.StartGenNum;
+        Assert.All(field.RenderLettersOnField, t => Assert.InRange(t.Weight, start, Math.Max(start, maxReached - 1)));
+        Assert.True(field.IsUsedFreezeTime);
+        board.Host.RunFor(15);
+        Assert.Equal(0, field.CurrUpLineTime);
+    }
 }

@@ -87,4 +87,25 @@ public sealed class GameFieldLayoutTests
         var tile = board.Place(0, 0, weight);
         Assert.Equal(matches, tile.IsEqualWeight(other));
     }
+
+    [Fact]
+    public void A_drag_puts_the_dragged_weights_and_their_matches_on_drag_layers_and_letting_go_puts_all_back()
+    {
+        var board = BoardGame.Empty(6);
+        var dragged = board.Place(1, 0, 4);
+        var other = board.Place(2, 0, 9);
+        var twin = board.Place(5, 0, 4);
+        var stranger = board.Place(6, 0, 7);
+        var old = other.Motion!;
+        dragged.Motion!.AddBunch(other);
+        board.Field.ResetMotionLetter(old, false);
+        board.Host.PointerDown(board.Screen(dragged.Position2D));
+        board.Host.PointerMove(board.Screen(dragged.Position2D + new System.Numerics.Vector2(0, 0.05f)));
+        Assert.Equal(GameField.FirstDragLayer, dragged.ColliderObject.Layer);
+        Assert.Equal(GameField.FirstDragLayer + 1, other.ColliderObject.Layer);
+        Assert.Equal(GameField.FirstDragLayer, twin.ColliderObject.Layer);
+        Assert.Equal(RenderLetterElement.RestingLayer, stranger.ColliderObject.Layer);
+        board.Host.PointerUp(board.Screen(dragged.Position2D));
+        Assert.All([dragged, other, twin, stranger], t => Assert.Equal(RenderLetterElement.RestingLayer, t.ColliderObject.Layer));
+    }
 }

@@ -150,4 +150,23 @@ public sealed class MergeTests
         board.Host.RunFor(1);
         Assert.False(chest.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_touch_picks_the_nearest_tile_within_reach_but_never_one_still_rising_in_from_below()
+    {
+        var board = BoardGame.Empty(6);
+        board.Place(0, 0, 12);
+        var picked = board.Place(3, 0, 5);
+        var below = board.Field.GenerateMotionContainer(board.Cell(5, 0) - new Vector2(0, board.Offset), 7, TypeGenerateWeight.First)!;
+        var starts = new List<MotionLetterElement>();
+        board.Field.OnDragStart += starts.Add;
+        board.Host.PointerDown(board.Screen(picked.Position2D + new Vector2(0.2f, 0.1f)));
+        board.Host.PointerMove(board.Screen(picked.Position2D + new Vector2(0.2f, 0.15f)));
+        Assert.Same(picked, board.Field.DragLetter);
+        board.Host.PointerUp(board.Screen(picked.Position2D));
+        board.Host.PointerDown(board.Screen(below.Position2D));
+        board.Host.PointerMove(board.Screen(below.Position2D + new Vector2(0, 0.05f)));
+        Assert.Null(board.Field.DragLetter);
+        Assert.Equal([picked.Motion!], starts);
+    }
 }

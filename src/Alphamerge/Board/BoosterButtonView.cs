@@ -1,0 +1,74 @@
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tweening;
+using Alphamerge.Platform.UI;
+using Component = Alphamerge.Platform.Scene.Component;
+
+namespace Alphamerge.Board;
+
+/// <summary>The widgets of one booster button and its running animations.</summary>
+public sealed class BoosterButtonView
+{
+    public Image? image;
+    public RectTransform? rect;
+    public GameObject? active;
+    public GameObject? notActive;
+    public Text? count;
+    public GameObject? closed;
+    public Color activeColor = Color.White;
+    /// <summary>The button's press animation; switched off while the card's pulse runs.</summary>
+    public Component? pressAnimation;
+    public RectTransform? glowRect;
+    internal Tweener? rectTweener;
+    internal Tweener? glowRectTweener;
+
+    /// <summary>Stops the pulse and the glow's spin (back to scale 1 and angle 0) and hides the glow.</summary>
+    internal void StopAnimations()
+    {
+        rectTweener?.Kill();
+        rectTweener = null;
+        glowRectTweener?.Kill();
+        glowRectTweener = null;
+        if (rect is not null) rect.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (glowRect is not null)
+        {
+            glowRect.Transform.LocalRotation = 0;
+            glowRect.GameObject.SetActive(false);
+        }
+        if (pressAnimation is not null) pressAnimation.Enabled = true;
+    }
+
+    internal void Redraw(bool isOpen, int owned, Color closedColor, bool isCard)
+    {
+        StopAnimations();
+        if (!isOpen)
+        {
+            if (image is not null) image.Color = closedColor;
+            active?.SetActive(false);
+            notActive?.SetActive(false);
+            closed?.SetActive(true);
+            return;
+        }
+        if (image is not null) image.Color = activeColor;
+        closed?.SetActive(false);
+        active?.SetActive(owned > 0);
+        notActive?.SetActive(owned <= 0);
+        if (owned > 0 && count is not null) count.Value = owned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!isCard) return;
+        var shown = owned > 0 ? active : notActive;
+        if (glowRect is not null && shown is not null)
+        {
+            glowRect.GameObject.SetParent(shown);
+            glowRect.GameObject.SetAsFirstSibling();
+        }
+        if (rect is not null)
+            rectTweener = rect.Transform.ScaleTo(1.05f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+        if (pressAnimation is not null) pressAnimation.Enabled = false;
+        if (glowRect is not null)
+        {
+            glowRect.GameObject.SetActive(true);
+            glowRect.Transform.LocalRotation = 0;
+            glowRectTweener = glowRect.Transform.LocalRotateTo(-180, 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        }
+    }
+}

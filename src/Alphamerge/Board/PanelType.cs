@@ -1,0 +1,8 @@
+namespace Alphamerge.Board;
+
+/// <summary>Where a booster panel sits: on the word card before a game, or in the game.</summary>
+public enum PanelType
+{
+    Card = 0,
+    Game = 1,
+}

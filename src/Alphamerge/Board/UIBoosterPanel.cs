@@ -1,0 +1,136 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tweening;
+using Alphamerge.Platform.UI;
+using Alphamerge.State;
+
+namespace Alphamerge.Board;
+
+/// <summary>The two booster buttons, on the word card or in the game: counts, the closed look, use, or the shop.</summary>
+public sealed class UIBoosterPanel : Component
+{
+    public static readonly Vector2 FreezeLabelStart = new(-64, -17);
+    public static readonly Vector2 TopCastLabelStart = new(64, -17);
+
+    public GameField? gameField;
+    public PanelType panelType = PanelType.Game;
+    public Color closedColor = Color.FromHex("#7A7A8A");
+    public RectTransform? notAvailableRect;
+    public CanvasGroup? notAvailableCanvasGroup;
+    public BoosterButtonView fr = new();
+    public BoosterButtonView topCast = new();
+    private Sequence? notAvailableTextSequence;
+
+    private static ResourceManager Hub => ResourceManager.Instance;
+
+    private GameField Field => gameField ??= GameField.Instance;
+
+    protected override void OnEnabled()
+    {
+        RedrawFreezeBooster();
+        RedrawTopCastBooster();
+        Hub.OnChangeGameProcess += OnChangeGameProcess;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!ResourceManager.IsNull) Hub.OnChangeGameProcess -= OnChangeGameProcess;
+    }
+
+    private void OnChangeGameProcess(GameProcess process)
+    {
+        if (process is not (GameProcess.CardWord or GameProcess.Active)) return;
+        RedrawFreezeBooster();
+        RedrawTopCastBooster();
+    }
+
+    public void ClickFreeze()
+    {
+        var hub = Hub;
+        var booster = hub.BFreezeTime;
+        if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.FreezeTimeBooster_1)
+        {
+            hub.StepTutorial = TutorialStep.FreezeTimeBooster_2;
+            hub.ChangeGameProcess(GameProcess.ShopBoosters);
+            return;
+        }
+        if (hub.IsNeedShowTutorial && hub.StepTutorial is TutorialStep.FreezeTimeBooster_3 or TutorialStep.PrepareFreezeTimeBooster_3)
+            hub.StepTutorial = TutorialStep.PrepareDoubleMoney;
+        if (!booster.IsOpen())
+        {
+            AnimNotAvailableText(FreezeLabelStart);
+            return;
+        }
+        if (booster.Count > 0 && hub.Process == GameProcess.Active)
+        {
+            if (Field.IsUsedFreezeTime) return;
+            booster.Count--;
+            RedrawFreezeBooster();
+            Analytics.RemoveBooster(1, "freeze", "use_freeze");
+            var at = fr.rect?.Transform.Position ?? Vector3.Zero;
+            Field.FreezeGame(TypeActionBooster.FromClick, new Vector2(at.X, at.Y));
+            return;
+        }
+        if (hub.Process != GameProcess.FinishLevel) hub.ChangeGameProcess(GameProcess.ShopBoosters);
+    }
+
+    public void ClickTopCast()
+    {
+        var hub = Hub;
+        var booster = hub.BCastTopLetter;
+        if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.CastTopLetterBooster_1)
+        {
+            hub.StepTutorial = TutorialStep.CastTopLetterBooster_2;
+            hub.ChangeGameProcess(GameProcess.ShopBoosters);
+            return;
+        }
+        if (hub.IsNeedShowTutorial && hub.StepTutorial is TutorialStep.CastTopLetterBooster_3 or TutorialStep.PrepareCastTopLetterBooster_3)
+        {
+            hub.StepTutorial = TutorialStep.FinishTutorial;
+            hub.IsNeedShowTutorial = false;
+        }
+        if (!booster.IsOpen())
+        {
+            AnimNotAvailableText(TopCastLabelStart);
+            return;
+        }
+        if (booster.Count > 0 && hub.Process == GameProcess.Active)
+        {
+            if (Field.IsUsedCastTopLetter) return;
+            booster.Count--;
+            RedrawTopCastBooster();
+            Analytics.RemoveBooster(1, "top_cast", "use_top_cast");
+            Field.CastTopLetter();
+            return;
+        }
+        if (hub.Process != GameProcess.FinishLevel) hub.ChangeGameProcess(GameProcess.ShopBoosters);
+    }
+
+    public void RedrawFreezeBooster() =>
+        fr.Redraw(Hub.BFreezeTime.IsOpen(), Hub.BFreezeTime.Count, closedColor, panelType == PanelType.Card);
+
+    public void RedrawTopCastBooster() =>
+        topCast.Redraw(Hub.BCastTopLetter.IsOpen(), Hub.BCastTopLetter.Count, closedColor, panelType == PanelType.Card);
+
+    /// <summary>Floats the not-available label up from <paramref name="startPosition"/> and fades it out.</summary>
+    public void AnimNotAvailableText(Vector2 startPosition)
+    {
+        notAvailableTextSequence?.Kill(complete: true);
+        notAvailableTextSequence = null;
+        if (notAvailableRect is not { } label) return;
+        label.AnchoredPosition = startPosition;
+        label.Transform.LocalScale = Vector3.One;
+        if (notAvailableCanvasGroup is not null) notAvailableCanvasGroup.Alpha = 1;
+        label.GameObject.SetActive(true);
+        var sequence = Tween.Sequence();
+        sequence.Insert(0, label.AnchorPosTo(new Vector2(startPosition.X, 15), 1f));
+        sequence.Insert(0, label.Transform.ScaleTo(1.05f, 0.4f).SetEase(Ease.OutCubic));
+        sequence.Insert(0.6f, label.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutCubic));
+        if (notAvailableCanvasGroup is not null) sequence.Insert(0.7f, notAvailableCanvasGroup.FadeTo(0, 0.3f).SetEase(Ease.OutCubic));
+        sequence.OnComplete(() => label.GameObject.SetActive(false));
+        notAvailableTextSequence = sequence;
+    }
+
+    public bool IsNotAvailableShown => notAvailableRect?.GameObject.ActiveSelf ?? false;
+}

@@ -78,7 +78,8 @@ internal static class DesktopCommandLine
                 parsed.GetValue(demo),
                 parsed.GetValue(autoplay),
                 parsed.GetValue(fullBoard),
-                parsed.GetValue(word)),
+                parsed.GetValue(word),
+                parsed.GetValue(script)),
             ExitCodes.Success);
     }
 

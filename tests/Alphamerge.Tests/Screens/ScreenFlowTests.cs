@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.State;
@@ -137,5 +138,29 @@ public sealed class ScreenFlowTests
         // Energy comes back with time, a little over that second, but none was taken.
         Assert.InRange(game.Hub.Energy.Value, 5, 5.1);
         Assert.True(game.Controller.energyPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_the_tutorials_double_money_step_the_won_popup_doubles_the_coins_without_a_video()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        game.PlayWord(0);
+        game.Hub.IsNeedShowTutorial = true;
+        game.Hub.StepTutorial = TutorialStep.DoubleMoney;
+        game.Solve();
+        game.Host.RunFor(1.5 + 0.6);
+        var finish = game.Controller.finishGame!;
+        Assert.True(finish.rewardedRect!.GameObject.ActiveSelf);
+        var won = game.Field.MoneyAfterFinishGame;
+        Assert.True(won > 0);
+        var coins = game.Hub.TotalMoney;
+
+        game.Host.Click(finish.rewardedRect);
+        Assert.False(finish.rewardedRect.GameObject.ActiveSelf);
+        Assert.Equal(coins + won, game.Hub.TotalMoney);
+        Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);
+        game.Host.RunFor(0.6);
+        Assert.Equal((2 * won).ToString(System.Globalization.CultureInfo.InvariantCulture), finish.moneyAfterFinishGameText!.Value);
     }
 }

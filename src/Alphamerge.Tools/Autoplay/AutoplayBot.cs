@@ -11,10 +11,10 @@ public sealed class AutoplayBot
 {
     public const double MaxGameSeconds = 900;
 
-    private const float WorldStep = 0.2f;
+    private const float WorldStep = 0.35f;
 
     /// <summary>How many pitches taller than the lowest column a column may grow before the bot levels it.</summary>
-    private const float LevelThreshold = 3.5f;
+    private const float LevelThreshold = 2.5f;
     private readonly GameHost host;
     private readonly ResourceManager hub;
     private readonly GameField field;
@@ -42,7 +42,7 @@ public sealed class AutoplayBot
         var start = host.Time.Time;
         while (hub.Process == GameProcess.Active && host.Time.Time - start < MaxGameSeconds)
         {
-            if (!MakeMove()) host.RunFor(0.2);
+            if (!MakeMove()) host.RunFor(0.1);
         }
         host.RunFor(0.1);
         var won = hub.Process == GameProcess.FinishLevel;
@@ -56,27 +56,67 @@ public sealed class AutoplayBot
         FindTops();
         var offset = field.Value.offset;
         RenderLetterElement? bestFrom = null, bestTo = null;
+        float fromSide = float.NaN, toSide = float.NaN;
         var bestRank = int.MaxValue;
-        foreach (var a in tops)
+        foreach (var a in field.RenderLettersOnField)
         {
-            if (!a.IsLetter || a.Motion is not { RenderLetters.Count: 1 }) continue;
-            foreach (var b in tops)
+            if (!a.IsLetter || a.Motion is not { RenderLetters.Count: 1 } || !Reach(a, out var aSide)) continue;
+            foreach (var b in field.RenderLettersOnField)
             {
-                if (ReferenceEquals(a, b) || b.Weight != a.Weight) continue;
-                // Wanted letters first, then the lightest pairs (they build the way up), then the lower target.
-                var rank = (OpensLetter(a.Weight + 1) ? 0 : 1000) + a.Weight * 10 + field.GetLineIdByPosY(b.Position2D.Y);
+                if (ReferenceEquals(a, b) || b.Weight != a.Weight || !Reach(b, out var bSide)) continue;
+                // Wanted letters first, then the heaviest pairs (the heaviest tile on the board sets how heavy new
+                // lines come, so building it up climbs fastest), then the lower target; from the side only when
+                // nothing is open from above.
+                var rank = (OpensLetter(a.Weight + 1) ? 0 : 10000) + (60 - a.Weight) * 100
+                    + field.GetLineIdByPosY(b.Position2D.Y) + (float.IsNaN(aSide) ? 0 : 20) + (float.IsNaN(bSide) ? 0 : 20);
                 if (rank >= bestRank) continue;
                 bestRank = rank;
                 bestFrom = a;
                 bestTo = b;
+                fromSide = aSide;
+                toSide = bSide;
             }
         }
         if (bestFrom is not null && bestTo is not null)
         {
-            DragTo(bestFrom, bestTo.Position2D);
+            DragTo(bestFrom, bestTo.Position2D, fromSide, toSide, bestTo);
             return true;
         }
         return Uncover(offset) || Level(offset);
+    }
+
+    /// <summary>Whether a finger can get at the tile: it is on top of its column (side NaN), or the next column on one
+    /// side is lower than it, so it can be reached from there (side is that column's X).</summary>
+    private bool Reach(RenderLetterElement tile, out float side)
+    {
+        side = float.NaN;
+        var value = field.Value;
+        var p = tile.Position2D;
+        if (p.Y < value.startPosY - 0.1f) return false;
+        var row = field.GetRowIdByPosX(p.X);
+        if (row < 0 || MathF.Abs(field.GetPosXByRowId(row) - p.X) > 0.05f) return false;
+        if (ReferenceEquals(TopOf(row), tile)) return true;
+        foreach (var next in stackalloc[] { row - 1, row + 1 })
+        {
+            if (next < 0 || next >= value.sizeX) continue;
+            var top = TopOf(next);
+            if (top is null || top.Position2D.Y < p.Y - value.offset * 0.9f)
+            {
+                side = field.GetPosXByRowId(next);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private RenderLetterElement? TopOf(int row)
+    {
+        var x = field.GetPosXByRowId(row);
+        foreach (var top in tops)
+        {
+            if (MathF.Abs(top.Position2D.X - x) < 0.05f) return top;
+        }
+        return null;
     }
 
     /// <summary>With nothing to merge, a tall column gives its top tile to the lowest one, so that no column reaches
@@ -178,25 +218,40 @@ public sealed class AutoplayBot
         }
     }
 
-    private void DragTo(RenderLetterElement from, Vector2 to)
+    /// <summary>Drags <paramref name="from"/> up over the board and down onto <paramref name="to"/>; with a target tile,
+    /// the last stretch follows it, since the board may rise while the finger travels.</summary>
+    private void DragTo(RenderLetterElement from, Vector2 to, float fromSide = float.NaN, float toSide = float.NaN,
+        RenderLetterElement? target = null)
     {
         var value = field.Value;
         var lift = MathF.Min(field.GetMaxHeight() + value.offset * 1.5f, value.startPosY + value.height + value.offset * 0.5f);
         var start = from.Position2D;
         lift = MathF.Max(lift, MathF.Max(start.Y, to.Y) + value.offset * 0.5f);
         host.PointerDown(Screen(start));
-        Move(start, new Vector2(start.X, lift));
-        Move(new Vector2(start.X, lift), new Vector2(to.X, lift));
-        Move(new Vector2(to.X, lift), to);
-        host.RunFrames(3);
-        host.PointerUp(Screen(to));
-        host.RunFor(0.15);
+        var at = start;
+        if (!float.IsNaN(fromSide)) at = Move(at, () => new Vector2(fromSide, from.Position2D.Y));
+        at = Move(at, () => new Vector2(at.X, lift));
+        var approachX = float.IsNaN(toSide) ? to.X : toSide;
+        at = Move(at, () => new Vector2(approachX, lift));
+        Vector2 Goal() => target is { } t && t.GameObject.ActiveSelf ? t.Position2D : to;
+        if (!float.IsNaN(toSide)) at = Move(at, () => new Vector2(toSide, Goal().Y));
+        at = Move(at, Goal);
+        host.RunFrames(2);
+        host.PointerUp(Screen(at));
+        host.RunFor(0.05);
     }
 
-    private void Move(Vector2 from, Vector2 to)
+    /// <summary>Moves the finger in short steps towards a point that may move meanwhile; returns where it ended.</summary>
+    private Vector2 Move(Vector2 from, Func<Vector2> to)
     {
-        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / WorldStep));
-        for (var i = 1; i <= steps; i++) host.PointerMove(Screen(Vector2.Lerp(from, to, i / (float)steps)));
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to()) / WorldStep));
+        var at = from;
+        for (var i = 1; i <= steps; i++)
+        {
+            at = Vector2.Lerp(from, to(), i / (float)steps);
+            host.PointerMove(Screen(at));
+        }
+        return at;
     }
 
     private Vector2 Screen(Vector2 world) => host.Camera.WorldToScreen(new Vector3(world, 0));

@@ -55,24 +55,25 @@ public static partial class ScreensSceneBuilder
 
     private static UIGameOver BuildGameOver(GameObject root, UIController controller, GameField gameField)
     {
-        var popup = Popup<UIGameOver>(root, "GameOver", new Vector2(620, 680), out var card);
+        var popup = Popup<UIGameOver>(root, "GameOver", new Vector2(620, 580), out var card);
         var c = card.GameObject;
         popup.uiController = controller;
         popup.gameParticles = gameField.Particles;
-        Localized(c, "Title", "Global", "GameOver", new Vector2(540, 130), new Vector2(0, 245), 46, Palette.Ink, bold: true);
-        var coins = Button(c, "ContinueForCoins", wideButton + new Vector2(60, 20), new Vector2(0, 95), Palette.Play,
+        Localized(c, "Title", "Global", "GameOver", new Vector2(540, 130), new Vector2(0, 195), 46, Palette.Ink, bold: true);
+        var coins = Button(c, "ContinueForCoins", wideButton + new Vector2(60, 20), new Vector2(0, 45), Palette.Play,
             controller.ClickContinueAfterGameOver);
         var label = Label(coins.GameObject, "Label", "", new Vector2(380, 90), new Vector2(-30, 4), 38, Color.White, bold: true);
         label.Value = LanguageManager.Instance.Format("Global", "ContinueForCoins", UIController.ContinuePrice);
         Icon(coins.GameObject, "Coin", ScreenIcons.Coin, new Vector2(64, 64), new Vector2(215, 4));
-        var video = TextButton(c, "ContinueForVideo", "Global", "ContinueForVideo", wideButton + new Vector2(60, 0), new Vector2(0, -265),
+        // Under the card rather than in it, so that no gap is left while there is no video to offer.
+        var video = TextButton(card.GameObject.Parent!, "ContinueForVideo", "Global", "ContinueForVideo", wideButton + new Vector2(60, 0), new Vector2(0, -370),
             Palette.Violet, controller.ClickContinueGameRewarded, 34);
         popup.continueForRwdBtn = video.GameObject;
-        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Play", new Vector2(0, -35), Palette.Warm,
+        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Play", new Vector2(0, -85), Palette.Warm,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);
-        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, 35));
-        TextButton(c, "CloseButton", "Global", "Close", wideButton, new Vector2(0, -160), Palette.SkyDeep, controller.ClickCloseGameOverPanel, 44);
+        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, -15));
+        TextButton(c, "CloseButton", "Global", "Close", wideButton, new Vector2(0, -210), Palette.SkyDeep, controller.ClickCloseGameOverPanel, 44);
         // The coins' text follows the language like the others.
         LanguageManager.Instance.OnChangeLang += _ =>
             label.Value = LanguageManager.Instance.Format("Global", "ContinueForCoins", UIController.ContinuePrice);

@@ -91,7 +91,11 @@ public sealed class ControllerTests
         game.Host.PressBack();
         game.Host.RunFor(0.1);
         Assert.Equal(expected, game.Hub.Process);
-        if (expected == GameProcess.MainMenu) Assert.Equal(0, game.Hub.LevelManager.CurrentWordId);
+        if (expected != GameProcess.MainMenu) return;
+        Assert.Equal(0, game.Hub.LevelManager.CurrentWordId);
+        // A board left on behind the menu would rise on into a game over that nobody sees.
+        Assert.False(game.Field.GameObject.ActiveSelf);
+        Assert.True(game.Controller.mainMenu!.GameObject.ActiveSelf);
     }
 
     [Fact]

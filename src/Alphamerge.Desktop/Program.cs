@@ -5,6 +5,8 @@ using Alphamerge.Desktop.Fonts;
 using Alphamerge.Desktop.Game;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
+using Alphamerge.Desktop.Script;
+using Alphamerge;
 using Alphamerge.Desktop.Storage;
 using Alphamerge.Desktop.Window;
 using Alphamerge.Platform.Content;
@@ -76,8 +78,18 @@ else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
 else if (options.Demo) DemoScene.Build(host);
 else
 {
-    var field = FirstWordGame.Build(host, options.Autoplay, options.Word);
-    if (options.FullBoard) field.GameObject.AddComponent<FullBoardDriver>().Field = field;
+    if (options.Autoplay || options.FullBoard || options.Word != 0)
+    {
+        // The board alone, for the benchmarks and for watching the bot play a word.
+        var field = FirstWordGame.Build(host, options.Autoplay, options.Word);
+        if (options.FullBoard) field.GameObject.AddComponent<FullBoardDriver>().Field = field;
+    }
+    else
+    {
+        GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host));
+        if (options.Script is { } script)
+            host.Scene.CreateObject("Script").AddComponent<DesktopScript>().steps = script.Split(',', StringSplitOptions.RemoveEmptyEntries);
+    }
 }
 
 try

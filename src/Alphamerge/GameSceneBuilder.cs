@@ -19,7 +19,8 @@ public static class GameSceneBuilder
         if (options?.Analytics is { } analytics) host.SetSingleton(analytics);
         if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
         var hub = BuildHub(host);
-        BuildBoard(host);
+        var board = BuildBoard(host);
+        if (options?.WithScreens ?? true) Screens.ScreensSceneBuilder.Build(host, board);
         return hub;
     }
 

@@ -6,7 +6,9 @@ namespace Alphamerge;
 /// <summary>The services a scene is built with that differ between the desktop and tests.</summary>
 /// <param name="Analytics">Where analytics events go; the JSON-lines file in the data folder when not given.</param>
 /// <param name="Notifications">The local-notification plug-in; none (nothing is shown) when not given.</param>
-public sealed record GameSceneOptions(IAnalyticsSink? Analytics = null, INotificationPlugin? Notifications = null)
+/// <param name="WithScreens">Builds the interface with its controller; tests of the board alone leave it out, so
+/// that nothing but the test drives the process.</param>
+public sealed record GameSceneOptions(IAnalyticsSink? Analytics = null, INotificationPlugin? Notifications = null, bool WithScreens = true)
 {
     /// <summary>The desktop's services: analytics to the data folder, notifications from in-process timers.</summary>
     public static GameSceneOptions ForDesktop(GameHost host) => new(Notifications: new DesktopNotificationPlugin(host));

@@ -14,7 +14,7 @@ internal static class FirstWordGame
     public static GameField Build(GameHost host, bool autoplay, int wordIndex = 0)
     {
         host.DrawList.Background = Background;
-        var hub = GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host));
+        var hub = GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host) with { WithScreens = false });
         var field = GameField.Instance;
         var status = field.GameObject.AddComponent<BoardStatusView>();
         status.Hub = hub;

@@ -38,10 +38,11 @@ internal static class DesktopCommandLine
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
         var fullBoard = new Option<bool>("--full-board") { Hidden = true };
         var word = new Option<int>("--word") { Hidden = true };
+        var script = new Option<string?>("--script") { Hidden = true };
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard, word,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard, word, script,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -77,7 +78,8 @@ internal static class DesktopCommandLine
                 parsed.GetValue(demo),
                 parsed.GetValue(autoplay),
                 parsed.GetValue(fullBoard),
-                parsed.GetValue(word)),
+                parsed.GetValue(word),
+                parsed.GetValue(script)),
             ExitCodes.Success);
     }
 

@@ -12,6 +12,7 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="Word">Index of the English word the window's game plays (0, the first, unless told).</param>
 /// <param name="FullBoard">A full board, a dragged bunch and rising lines in every frame, for the window benchmark.</param>
 /// <param name="Autoplay">The game plays itself through the pointer, so that a won game can be watched and captured.</param>
+/// <param name="Script">Comma-separated steps played in the game after its start, to reach a screen for a screenshot.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
     bool Fullscreen = false,
@@ -26,4 +27,5 @@ internal sealed record DesktopOptions(
     bool Demo = false,
     bool Autoplay = false,
     bool FullBoard = false,
-    int Word = 0);
+    int Word = 0,
+    string? Script = null);

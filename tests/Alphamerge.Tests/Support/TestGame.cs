@@ -46,6 +46,10 @@ public sealed class TestGame
 
     public LevelManager Levels => Hub.LevelManager;
 
+    /// <summary>Whether the scene gets its interface; tests of the state and the board drive the process themselves,
+    /// so they leave it out.</summary>
+    public bool WithScreens { get; set; }
+
     public IEnumerable<string> Errors => Log.MessagesAt(LogLevel.Error);
 
     /// <summary>A game made but not yet built: the store and content can be prepared first.</summary>
@@ -57,7 +61,7 @@ public sealed class TestGame
     public TestGame Start()
     {
         Host.MakeCurrent();
-        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications));
+        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens));
         Host.Step();
         return this;
     }

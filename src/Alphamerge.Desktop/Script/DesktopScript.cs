@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.Lang;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Input;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
+using Alphamerge.State;
+
+namespace Alphamerge.Desktop.Script;
+
+/// <summary>Plays a short list of steps in the running window, so that a screenshot can show a given screen:
+/// "click:NAME" taps the first active object of that name, "wait:S" waits, "lang:CODE" switches the language,
+/// "solve" merges twins until the word is won, "lose" ends the game as lost, "back" presses Escape.</summary>
+internal sealed class DesktopScript : Component
+{
+    public string[] steps = [];
+
+    protected override void OnStart() => StartRoutine(Run());
+
+    private IEnumerator<Wait> Run()
+    {
+        yield return Wait.Seconds(0.3f);
+        foreach (var step in steps)
+        {
+            var (verb, argument) = step.IndexOf(':') is var colon and >= 0 ? (step[..colon], step[(colon + 1)..]) : (step, "");
+            switch (verb)
+            {
+                case "wait":
+                    var until = Host.Time.Time + float.Parse(argument, CultureInfo.InvariantCulture);
+                    // Frame by frame, so that a screenshot run keeps to its seconds whatever the pacer would do.
+                    while (Host.Time.Time < until) yield return Wait.NextFrame;
+                    break;
+                case "click" when Find(argument) is { } target:
+                    var point = Host.ScreenPointOf(target.Transform.GameObject.GetRequiredComponent<Platform.UI.RectTransform>());
+                    Host.Log.Info($"Script: tap {argument} at {point}, over {Host.Events.Raycast(point)?.GameObject.Name}.");
+                    Host.Enqueue(InputEvent.Down(point));
+                    yield return Wait.NextFrame;
+                    Host.Enqueue(InputEvent.Up(point));
+                    yield return Wait.Seconds(0.1f);
+                    break;
+                case "click":
+                    Host.Log.Warning($"Script: nothing active is called {argument}.");
+                    break;
+                case "lang" when Enum.GetValues<LanguageManager.LanguageList>().FirstOrDefault(l => LanguageManager.CodeOf(l) == argument) is var lang:
+                    LanguageManager.Instance.ChangeLanguage(lang);
+                    yield return Wait.NextFrame;
+                    break;
+                case "solve":
+                    for (var moves = 0; moves < 300 && ResourceManager.Instance.Process == GameProcess.Active; moves++)
+                    {
+                        var pair = TwinTops(GameField.Instance);
+                        if (pair is null)
+                        {
+                            yield return Wait.Seconds(0.5f);
+                            continue;
+                        }
+                        var drag = Drag(pair.Value.A, pair.Value.B);
+                        while (drag.MoveNext()) yield return drag.Current;
+                    }
+                    break;
+                case "lose":
+                    GameField.Instance.GameOver();
+                    break;
+                case "back":
+                    Host.Enqueue(InputEvent.KeyDown(Key.Back));
+                    Host.Enqueue(InputEvent.KeyUp(Key.Back));
+                    yield return Wait.NextFrame;
+                    break;
+            }
+        }
+    }
+
+    private GameObject? Find(string name)
+    {
+        foreach (var root in Host.Scene.Roots)
+        {
+            if (Find(root, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? Find(GameObject at, string name)
+    {
+        if (!at.ActiveSelf) return null;
+        if (at.Name == name) return at;
+        foreach (var child in at.Children)
+        {
+            if (Find(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static (Vector2 A, Vector2 B)? TwinTops(GameField field)
+    {
+        var tops = new List<RenderLetterElement>();
+        for (var row = 0; row < field.Value.sizeX; row++)
+        {
+            var x = field.GetPosXByRowId(row);
+            var top = field.RenderLettersOnField
+                .Where(t => MathF.Abs(t.Position2D.X - x) < 0.05f && t.Position2D.Y >= field.Value.startPosY - 0.1f)
+                .MaxBy(t => t.Position2D.Y);
+            if (top is not null) tops.Add(top);
+        }
+        foreach (var a in tops.Where(t => t.IsLetter && t.Motion!.RenderLetters.Count == 1).OrderBy(t => t.Weight))
+        {
+            var b = tops.FirstOrDefault(t => !ReferenceEquals(t, a) && t.Weight == a.Weight);
+            if (b is not null) return (a.Position2D, b.Position2D);
+        }
+        return null;
+    }
+
+    private IEnumerator<Wait> Drag(Vector2 from, Vector2 to)
+    {
+        var lift = MathF.Max(from.Y, to.Y) + GameField.Instance.Value.offset * 1.2f;
+        Vector2[] corners = [from, new(from.X, lift), new(to.X, lift), to];
+        Host.Enqueue(InputEvent.Down(Screen(from)));
+        yield return Wait.NextFrame;
+        for (var leg = 0; leg < 3; leg++)
+        {
+            for (var i = 1; i <= 8; i++)
+            {
+                Host.Enqueue(InputEvent.Move(Screen(Vector2.Lerp(corners[leg], corners[leg + 1], i / 8f))));
+                yield return Wait.NextFrame;
+            }
+        }
+        yield return Wait.NextFrame;
+        Host.Enqueue(InputEvent.Up(Screen(to)));
+        yield return Wait.Seconds(0.25f);
+    }
+
+    private Vector2 Screen(Vector2 world) => Host.Camera.WorldToScreen(new Vector3(world, 0));
+}

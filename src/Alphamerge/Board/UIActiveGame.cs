@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tweening;
+using Alphamerge.Platform.UI;
+using Alphamerge.Screens;
+using Alphamerge.State;
+
+namespace Alphamerge.Board;
+
+/// <summary>The display over the board: the hidden word's slots, the alphabet strip, the score and stars, the line
+/// bar with its freeze glow, and the boosters' warnings.</summary>
+public sealed partial class UIActiveGame : Component
+{
+    public const float AlphabetSpacing = 44f;
+    public const float WarningHeight = 5.0f;
+
+    public GameField? gameField;
+    public RectTransform? wordRect;
+    public UILetter? letterTemplate;
+    public UILetter[] currWordLetters = [];
+    public RectTransform? topAlphabetGrid;
+    public UILetterAlphabet[] topAlphabetList = [];
+    public int maxWeightInAplhabetList;
+    public Text? gameScoreText;
+    public Image[] starsImage = [];
+    public Sprite? activeSprite, noActiveSprite;
+    public Slider? lineUp;
+    public Image? bgLineUpFillImage;
+    public Color colorBgFillLineUpImage = Color.FromBytes(120, 220, 255);
+    public Color colorFreezeBoosterParticles = Color.FromBytes(150, 230, 255);
+    public RectTransform? boosterFreeze, boosterCastTop;
+    public Tweener? tBoosterFreeze, tCastTop;
+
+    private GameField? subscribedTo;
+
+    /// <summary>Gathers the strip's items from its children, left to right.</summary>
+    public void InitTopAlphabeat()
+    {
+        if (topAlphabetGrid is null) return;
+        var items = new List<UILetterAlphabet>();
+        topAlphabetGrid.GameObject.GetComponentsInChildren(items, includeInactive: true);
+        topAlphabetList = [.. items];
+    }
+
+    protected override void OnEnabled()
+    {
+        if (gameField is null) return;
+        GameField_OnChangeGameScore(gameField.GameScore);
+        if (!ResourceManager.IsNull)
+        {
+            boosterFreeze?.GameObject.SetActive(ResourceManager.Instance.BFreezeTime.IsOpen());
+            boosterCastTop?.GameObject.SetActive(ResourceManager.Instance.BCastTopLetter.IsOpen());
+        }
+        if (subscribedTo is not null) return;
+        subscribedTo = gameField;
+        gameField.OnCreateLevel += GameField_OnCreateLevel;
+        gameField.OnMatchingLetter += GameField_OnMatchingLetter;
+        gameField.OnOpenLetter += GameField_OnOpenLetter;
+        gameField.OnChangeGameScore += GameField_OnChangeGameScore;
+        gameField.OnFreezeGame += GameField_OnFreezeGame;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribedTo is not { } field) return;
+        subscribedTo = null;
+        field.OnCreateLevel -= GameField_OnCreateLevel;
+        field.OnMatchingLetter -= GameField_OnMatchingLetter;
+        field.OnOpenLetter -= GameField_OnOpenLetter;
+        field.OnChangeGameScore -= GameField_OnChangeGameScore;
+        field.OnFreezeGame -= GameField_OnFreezeGame;
+    }
+
+    public void GameField_OnChangeGameScore(int score)
+    {
+        if (gameScoreText is not null) gameScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+        var levels = ResourceManager.Instance.LevelManager;
+        var stars = levels.CurrentWord is { } word ? levels.CalculationStars(word, score) : 0;
+        for (var i = 0; i < starsImage.Length; i++) starsImage[i].Sprite = i + 1 <= stars ? activeSprite : noActiveSprite;
+    }
+
+    public void GameField_OnCreateLevel(Word word)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        if (wordRect is not null && letterTemplate is not null)
+        {
+            SetHeigthLettersRect(word, wordRect);
+            currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: false);
+        }
+        InitTopAlphabet(word);
+        foreach (var star in starsImage) star.Sprite = noActiveSprite;
+    }
+
+    public static void SetHeigthLettersRect(Word word, RectTransform wordRect)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        LetterRow.SetHeight(wordRect, LetterRow.Height(word.Letters.Length, 7, LetterRow.ActiveGameHeights));
+    }
+
+    public void InitTopAlphabet(Word word)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
+        var length = alphabet.Count;
+        if (length == 0) return;
+        for (var i = 0; i < topAlphabetList.Length; i++)
+        {
+            var weight = word.StartGenNum - 6 + i;
+            topAlphabetList[i].SetValues(alphabet[WrapIndex(weight, length)].letters[0].ToString(), weight);
+        }
+        maxWeightInAplhabetList = gameField?.GetMaxWeightInField() ?? 0;
+        var k = IndexOfWeight(maxWeightInAplhabetList);
+        if (k < 0 || topAlphabetGrid is null) return;
+        topAlphabetGrid.AnchoredPosition = topAlphabetGrid.AnchoredPosition with { X = -AlphabetSpacing * k };
+        ChangeColorsInAlphabetLine(k);
+    }
+
+    /// <summary>The alphabet entry a strip weight shows: a negative one gets the length less one added, one past the
+    /// end has the length taken off, twice if need be.</summary>
+    public static int WrapIndex(int j, int length)
+    {
+        if (j < 0) j += length - 1;
+        if (j >= length) j -= length;
+        if (j >= length) j -= length;
+        return Math.Clamp(j, 0, length - 1);
+    }
+
+    private int IndexOfWeight(int weight) => Array.FindIndex(topAlphabetList, item => item.Weight == weight);
+
+    public void ChangeColorsInAlphabetLine(int index)
+    {
+        for (var i = 0; i < topAlphabetList.Length; i++)
+        {
+            topAlphabetList[i].ChangeColor(i < index ? UILetterAlphabet.ColorLetterInAlphabet.Open
+                : i == index ? UILetterAlphabet.ColorLetterInAlphabet.Active
+                : UILetterAlphabet.ColorLetterInAlphabet.NotActive);
+        }
+    }
+
+    public void GameField_OnMatchingLetter(RenderLetterElement letter)
+    {
+        ArgumentNullException.ThrowIfNull(letter);
+        if (letter.IsSpecial || letter.Weight <= maxWeightInAplhabetList) return;
+        maxWeightInAplhabetList = letter.Weight;
+        var k = IndexOfWeight(letter.Weight);
+        if (k < 0 || topAlphabetGrid is null) return;
+        topAlphabetGrid.AnchorPosTo(topAlphabetGrid.AnchoredPosition with { X = -AlphabetSpacing * k }, 0.5f)
+            .OnComplete(() => ChangeColorsInAlphabetLine(k));
+    }
+
+    public void GameField_OnOpenLetter(RenderLetterElement letter, WordLetter wordLetter, int index)
+    {
+        ArgumentNullException.ThrowIfNull(letter);
+        _ = wordLetter;
+        if (index < 0 || index >= currWordLetters.Length || gameField is null) return;
+        var slot = currWordLetters[index];
+        var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
+        var local = letter.WeightLocal;
+        var color = local >= 0 && local < alphabet.Count ? alphabet[local].color : Color.White;
+        // Our slots are centred on their position, so the centre is the target, where the pivot at a corner needed
+        // an offset of 0.39.
+        var target = slot.GameObject.GetRequiredComponent<RectTransform>().GetWorldCenter(Host.View);
+        gameField.Particles.ShowMovedParticle(0.5f, letter.Position2D, new Vector2(target.X, target.Y), color, slot.SetActive);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Alphamerge.Pictures;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Screens;
+
+/// <summary>The screens' small pictures, drawn in code once per process.</summary>
+public static class ScreenIcons
+{
+    private static readonly ConcurrentDictionary<string, Sprite> made = new();
+
+    public static Sprite Star => Special(SpecialPictureKind.Star);
+
+    public static Sprite StarEmpty => Special(SpecialPictureKind.StarEmpty);
+
+    public static Sprite Halo => Special(SpecialPictureKind.Halo);
+
+    private static Sprite Special(SpecialPictureKind kind) =>
+        made.GetOrAdd(kind.ToString(), _ => new Sprite(PictureFactory.Shared(null).Special(kind)));
+
+    public static Sprite Bolt => made.GetOrAdd("bolt", _ => Draw(canvas =>
+    {
+        Vector2[] bolt = [new(74, 6), new(26, 72), new(58, 72), new(48, 122), new(100, 52), new(68, 52), new(84, 6)];
+        canvas.Fill(Shapes.Polygon(bolt), Shapes.Vertical(Color.FromHex("#F7C8FF"), Color.FromHex("#B04BD8"), 6, 122));
+    }));
+
+    public static Sprite Coin => made.GetOrAdd("coin", _ => Draw(canvas =>
+    {
+        var centre = new Vector2(64, 64);
+        canvas.Fill(Shapes.Circle(centre, 58), Color.FromHex("#D98E04"));
+        canvas.Fill(Shapes.Circle(centre, 50), Shapes.Vertical(Color.FromHex("#FFE680"), Color.FromHex("#F5B800"), 14, 114));
+        canvas.Fill(Shapes.RoundedRect(centre, new Vector2(9, 28), 6), Color.FromHex("#D98E04"));
+    }));
+
+    public static Sprite Pause => made.GetOrAdd("pause", _ => Draw(canvas =>
+    {
+        canvas.Fill(Shapes.RoundedRect(new Vector2(44, 64), new Vector2(13, 40), 6), Color.White);
+        canvas.Fill(Shapes.RoundedRect(new Vector2(84, 64), new Vector2(13, 40), 6), Color.White);
+    }));
+
+    public static Sprite Back => made.GetOrAdd("back", _ => Draw(canvas =>
+    {
+        canvas.Fill(Shapes.Capsule(new Vector2(36, 64), new Vector2(72, 28), 11), Color.White);
+        canvas.Fill(Shapes.Capsule(new Vector2(36, 64), new Vector2(72, 100), 11), Color.White);
+        canvas.Fill(Shapes.Capsule(new Vector2(36, 64), new Vector2(100, 64), 11), Color.White);
+    }));
+
+    public static Sprite Lock => made.GetOrAdd("lock", _ => Draw(canvas =>
+    {
+        canvas.Fill(Shapes.Ring(new Vector2(64, 52), 26, 10), Color.FromHex("#8C9BB5"));
+        canvas.Fill(Shapes.RoundedRect(new Vector2(64, 84), new Vector2(40, 30), 8), Color.FromHex("#8C9BB5"));
+        canvas.Fill(Shapes.Circle(new Vector2(64, 82), 7), Color.FromHex("#5E6C85"));
+    }));
+
+    public static Sprite Restart => made.GetOrAdd("restart", _ => Draw(canvas =>
+    {
+        var ring = Shapes.Subtract(Shapes.Ring(new Vector2(64, 64), 38, 11), Shapes.Polygon([new(64, 64), new(128, 0), new(128, 40)]));
+        canvas.Fill(ring, Color.White);
+        canvas.Fill(Shapes.Polygon([new(86, 6), new(114, 38), new(76, 46)]), Color.White);
+    }));
+
+    public static Sprite Cross => made.GetOrAdd("cross", _ => Draw(canvas =>
+    {
+        canvas.Fill(Shapes.Capsule(new Vector2(34, 34), new Vector2(94, 94), 12), Color.White);
+        canvas.Fill(Shapes.Capsule(new Vector2(94, 34), new Vector2(34, 94), 12), Color.White);
+    }));
+
+    public static Sprite Snowflake => made.GetOrAdd("snow", _ => Draw(canvas =>
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = i * MathF.PI / 3;
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 48;
+            canvas.Fill(Shapes.Capsule(new Vector2(64, 64) - d, new Vector2(64, 64) + d, 9), Color.White);
+        }
+    }));
+
+    private static Sprite Draw(Action<PixelCanvas> paint)
+    {
+        var canvas = new PixelCanvas(128, 128);
+        paint(canvas);
+        return new Sprite(canvas.ToTexture());
+    }
+}

@@ -1,0 +1,142 @@
+using Alphamerge.State;
+
+namespace Alphamerge.Screens;
+
+// The handlers that the screens' buttons are bound to.
+public sealed partial class UIController
+{
+    public void ClickMainMenu()
+    {
+        Hub.LevelManager.CurrentWordId = 0;
+        Change(GameProcess.MainMenu);
+    }
+
+    public void ClickSelectLevel() => Change(GameProcess.SelectLevel);
+
+    public void ClickToMap() => Change(GameProcess.Map);
+
+    public void ClickPlayGame(int type)
+    {
+        _ = (ClickTypePlayGame)type;
+        var hub = Hub;
+        if (hub.IsNeedShowTutorial) MoveTutorialOnPlay(hub);
+        PlayClick();
+        var energy = hub.Energy;
+        if (!energy.IsEnoughEnergyForNewGame)
+        {
+            hub.ChangeGameProcess(GameProcess.EnergyPanel);
+            return;
+        }
+        if (IsOn(cardWord)) cardWord!.OnClickPlayGame();
+        else if (IsOn(pauseGame)) pauseGame!.OnClickPlayGame();
+        else if (IsOn(gameOver)) gameOver!.OnClickPlayGame();
+        var cost = energy.CostNewGame;
+        energy.UseEnergyForNewGame();
+        if (cost > 0) StartRoutine(Helpers.ActionAfterDelay(PaidGameStartDelay, StartGame));
+        else StartGame();
+    }
+
+    private void StartGame()
+    {
+        Hub.ChangeGameProcess(GameProcess.Active);
+        gameField?.ResetGame();
+    }
+
+    private static void MoveTutorialOnPlay(ResourceManager hub)
+    {
+        var step = hub.StepTutorial;
+        if (step == TutorialStep.CardLevel) hub.StepTutorial = TutorialStep.ActiveGame;
+        else if (step == TutorialStep.PrepareFreezeTimeBooster && hub.BFreezeTime.IsOpen())
+            hub.StepTutorial = TutorialStep.FreezeTimeBooster_1;
+        else if (step == TutorialStep.PrepareCastTopLetterBooster && hub.BCastTopLetter.IsOpen())
+            hub.StepTutorial = TutorialStep.CastTopLetterBooster_1;
+        else if (step == TutorialStep.NoTutorialInGame && hub.LevelManager.GetCountAllOpenWords() == 0)
+            hub.StepTutorial = TutorialStep.ActiveGame;
+    }
+
+    public void ClickContinueGame() => Change(GameProcess.Map);
+
+    public void ClickContinueAfterGameOver()
+    {
+        PlayClick();
+        var hub = Hub;
+        if (hub.TotalMoney - ContinuePrice < 0)
+        {
+            hub.ChangeGameProcess(GameProcess.ShopMoney);
+            return;
+        }
+        hub.TotalMoney -= ContinuePrice;
+        hub.ChangeGameProcess(GameProcess.Active);
+        gameField?.ContinueGame();
+        Analytics.RemoveTotalMoney(ContinuePrice, "game", "money");
+    }
+
+    public void ClickContinueGameRewarded()
+    {
+        PlayClick();
+        Adverts.ShowRewardedVideoAd(watched =>
+        {
+            if (!watched) return;
+            Hub.ChangeGameProcess(GameProcess.Active);
+            gameField?.ContinueGame();
+        });
+    }
+
+    public void ClickRepeatGame()
+    {
+        Change(GameProcess.Active);
+        gameField?.ResetGame();
+    }
+
+    public void ClickPauseGame() => Change(GameProcess.Pause);
+
+    public void ClickClosePauseGame() => Change(GameProcess.Active);
+
+    public void ClickMoneyShop() => Change(GameProcess.ShopMoney);
+
+    public void ClickEnergyPanel() => Change(GameProcess.EnergyPanel);
+
+    public void ClickSettingsPanel() => Change(GameProcess.Settings);
+
+    public void ClickCloseMoneyShop() => Back();
+
+    public void ClickCloseEnergyPanel() => Back();
+
+    public void ClickCloseSettingsPanel() => Back();
+
+    public void ClickCloseGameOverPanel()
+    {
+        Change(GameProcess.Map);
+        ShowInterstitialAfterWord();
+    }
+
+    public void ClickCloseFinishGamePanel() => Change(GameProcess.Map);
+
+    public void ClickOpenCardWord(Word rWord)
+    {
+        ArgumentNullException.ThrowIfNull(rWord);
+        PlayClick();
+        Hub.LevelManager.CurrentWordId = rWord.WordId;
+        Hub.ChangeGameProcess(GameProcess.CardWord);
+    }
+
+    /// <summary>An interstitial once the player is past the tenth word, never for a player who bought no adverts.</summary>
+    internal void ShowInterstitialAfterWord()
+    {
+        var levels = Hub.LevelManager;
+        if (levels.GetIndexWordById(levels.CurrentWordId) >= 10 && Adverts.IsLoadedInterstitial && !Hub.IsNoAds)
+            Adverts.ShowInterstitial();
+    }
+
+    private static void Change(GameProcess process)
+    {
+        PlayClick();
+        Hub.ChangeGameProcess(process);
+    }
+
+    private static void Back()
+    {
+        PlayClick();
+        Hub.ChangePrevGameProcess();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tweening;
+using Alphamerge.Platform.UI;
+using Alphamerge.State;
+
+namespace Alphamerge.Screens;
+
+// The one popup animation and the panel swap behind the fade.
+public sealed partial class UIController
+{
+    public static readonly Vector2 FromTop = new(0, 1100);
+    public static readonly Vector2 FromLeft = new(-700, 0);
+
+    private UIPopup? hidingPopup;
+
+    public void AnimShowPopupFromTop(UIPopup panel) => AnimShowPopup(panel, FromTop);
+
+    public void AnimHidePopupToTop(UIPopup panel) => AnimHidePopup(panel, FromTop);
+
+    public void AnimShowPopupFromLeft(UIPopup panel) => AnimShowPopup(panel, FromLeft);
+
+    public void AnimHidePopupToLeft(UIPopup panel) => AnimHidePopup(panel, FromLeft);
+
+    public void AnimShowPopup(UIPopup panel, Vector2 achorPosFrom)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        CompleteActivePopup();
+        var inner = panel.InnerRectTr;
+        inner.AnchoredPosition = achorPosFrom;
+        panel.GO.SetActive(true);
+        panel.OnStartShowPopup();
+        var sequence = Tween.Sequence().Insert(0f, inner.AnchorPosTo(Vector2.Zero, 0.5f));
+        if (fadeAreaPopup is { } dim)
+        {
+            dim.GameObject.SetActive(true);
+            // The dimming lies just under the popup, so that it covers what the popup covers and nothing over it.
+            PlaceDimUnder(panel.GO);
+            sequence.Insert(0f, dim.FadeTo(PopupDimAlpha, 0.5f));
+        }
+        activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(panel.OnEndShowPopup);
+    }
+
+    public void AnimHidePopup(UIPopup panel, Vector2 achorPosTo)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        CompleteActivePopup();
+        hidingPopup = panel;
+        panel.OnStartHidePopup();
+        var sequence = Tween.Sequence().Insert(0f, panel.InnerRectTr.AnchorPosTo(achorPosTo, 0.5f));
+        var undim = Hub.Process is GameProcess.MainMenu or GameProcess.SelectLevel or GameProcess.Map or GameProcess.Active
+            or GameProcess.VkPanel;
+        if (undim && fadeAreaPopup is { } dim) sequence.Insert(0f, dim.FadeTo(0f, 0.5f));
+        activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            if (ReferenceEquals(hidingPopup, panel)) hidingPopup = null;
+            panel.OnEndHidePopup();
+            panel.GO.SetActive(false);
+            // A dimming at 0 would still take the touches meant for the screen under it.
+            if (undim && fadeAreaPopup is { } faded && faded.Alpha <= 0.001f) faded.GameObject.SetActive(false);
+        });
+    }
+
+    private void CompleteActivePopup()
+    {
+        if (activePopupSeq is { IsPlaying: true } playing) playing.Kill(complete: true);
+    }
+
+    private void PlaceDimUnder(GameObject popup)
+    {
+        var dim = fadeAreaPopup!.GameObject;
+        if (!ReferenceEquals(dim.Parent, popup.Parent)) return;
+        dim.SetAsLastSibling();
+        popup.SetAsLastSibling();
+    }
+
+    public void AnimActivePanel(IReadOnlyList<GameObject?> activate, IReadOnlyList<GameObject?> deactiveAfterFade)
+    {
+        if (fadeArea is null)
+        {
+            Swap(activate, deactiveAfterFade);
+            return;
+        }
+        fadeArea.GameObject.SetActive(true);
+        Tween.Sequence()
+            .Append(fadeArea.FadeTo(1f, 0.4f))
+            .AppendCallback(() => Swap(activate, deactiveAfterFade))
+            .Append(fadeArea.FadeTo(0f, 0.4f))
+            .SetEase(Ease.OutQuad)
+            .OnComplete(ResetFade);
+    }
+
+    private static void Swap(IReadOnlyList<GameObject?> activate, IReadOnlyList<GameObject?> deactiveAfterFade)
+    {
+        foreach (var on in activate) on?.SetActive(true);
+        foreach (var off in deactiveAfterFade) off?.SetActive(false);
+    }
+
+    public void AnimFade(bool isFade, Action? actionAfterFade)
+    {
+        if (fadeArea is null)
+        {
+            actionAfterFade?.Invoke();
+            return;
+        }
+        fadeArea.GameObject.SetActive(true);
+        fadeArea.FadeTo(isFade ? 1f : 0f, 0.5f).OnComplete(() =>
+        {
+            if (!isFade) ResetFade();
+            actionAfterFade?.Invoke();
+        });
+    }
+
+    private void HideLeft(UIPopup? popup)
+    {
+        if (popup is not null && popup.GO.ActiveSelf) AnimHidePopupToLeft(popup);
+    }
+
+    private void HideTop(UIPopup? popup)
+    {
+        if (popup is not null && popup.GO.ActiveSelf) AnimHidePopupToTop(popup);
+    }
+
+    /// <summary>A popup still sliding out is not "on": it is let finish, so that it can come back at once.</summary>
+    private void FinishHiding(UIPopup? popup)
+    {
+        if (popup is not null && ReferenceEquals(popup, hidingPopup)) CompleteActivePopup();
+    }
+
+    private void ShowLeftUnlessOn(UIPopup? popup)
+    {
+        FinishHiding(popup);
+        if (popup is not null && !popup.GO.ActiveSelf) AnimShowPopupFromLeft(popup);
+    }
+
+    private void ShowTopUnlessOn(UIPopup? popup)
+    {
+        FinishHiding(popup);
+        if (popup is not null && !popup.GO.ActiveSelf) AnimShowPopupFromTop(popup);
+    }
+}

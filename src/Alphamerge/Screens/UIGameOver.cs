@@ -1,0 +1,17 @@
+using Alphamerge.Platform.Scene;
+
+namespace Alphamerge.Screens;
+
+/// <summary>The game-over popup: continue for coins or after a video, play again, or close to the map.</summary>
+public sealed class UIGameOver : UIPause
+{
+    public GameObject? continueForRwdBtn;
+    public UIController? uiController;
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        // With no video to offer, the button could only be refused.
+        continueForRwdBtn?.SetActive(uiController?.Adverts.IsLoadedRewardedVideoAd ?? false);
+    }
+}

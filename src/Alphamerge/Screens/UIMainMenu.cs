@@ -1,0 +1,10 @@
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.UI;
+
+namespace Alphamerge.Screens;
+
+/// <summary>The main menu: for now the game's name and a play button that opens the map.</summary>
+public sealed class UIMainMenu : Component
+{
+    public Button? playButton;
+}

@@ -1,0 +1,126 @@
+using Alphamerge.Lang;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
+using Alphamerge.Platform.UI;
+using Alphamerge.State;
+
+namespace Alphamerge.Screens;
+
+/// <summary>The map of words: one element per word at its marker along a long path, scrolled to the current word.</summary>
+public sealed class UIMap : Component
+{
+    /// <summary>How far below a marker the view's bottom is put, and the content's scrollable height.</summary>
+    public const float ScrollOffset = 620f;
+    public const float ScrollRange = 14335f;
+
+    public UIController? uiController;
+    public UIMapElement? templateMapElement;
+    public RectTransform[] mapElementMarkers = [];
+    public RectTransform[] parentMarkers = [];
+    public ScrollRect? scrollRect;
+    public UIMapElement[]? mapElements;
+    public LanguageManager.LanguageList langIdOnInitProcess;
+
+    private bool started;
+
+    public ScrollRect? Scroll => scrollRect;
+
+    /// <summary>The scroll target for a current word whose marker and group add up to <paramref name="y"/>.</summary>
+    public static float ScrollTarget(float y) => Math.Clamp(y - ScrollOffset, 0, ScrollRange) / ScrollRange;
+
+    protected override void OnStart()
+    {
+        started = true;
+        LanguageManager.Instance.OnChangeLang += _ => Refresh();
+        Shown();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (started) Shown();
+    }
+
+    protected override void OnDisabled() => Hidden();
+
+    private void Refresh()
+    {
+        Hidden();
+        Shown();
+    }
+
+    public void Init()
+    {
+        var levels = ResourceManager.Instance.LevelManager;
+        mapElements = new UIMapElement[mapElementMarkers.Length];
+        if (templateMapElement is not null)
+        {
+            var words = levels.Words;
+            for (var i = 0; i < words.Count && i < mapElementMarkers.Length; i++)
+            {
+                var copy = GameObject.Instantiate(templateMapElement.GameObject, mapElementMarkers[i].GameObject);
+                copy.SetActive(true);
+                var element = copy.GetRequiredComponent<UIMapElement>();
+                element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, 66);
+                element.Init(this, i + 1, words[i], OpenWord, CurrentWord, null);
+                element.UpdateState();
+                mapElements[i] = element;
+            }
+        }
+        langIdOnInitProcess = LanguageManager.Instance.CurrentLang;
+    }
+
+    private void Shown()
+    {
+        if (mapElements is null) Init();
+        else if (langIdOnInitProcess == LanguageManager.Instance.CurrentLang)
+        {
+            foreach (var element in mapElements) element?.UpdateState();
+        }
+        else
+        {
+            foreach (var element in mapElements) element?.GameObject.Destroy();
+            Init();
+        }
+        var current = mapElements!.FirstOrDefault(e => e is not null && e.State == UIMapElement.MapElementState.Current);
+        if (current is not null && current.GameObject.Parent?.GetComponent<RectTransform>() is { } marker)
+        {
+            var y = marker.AnchoredPosition.Y + (marker.ParentRect?.AnchoredPosition.Y ?? 0);
+            StartRoutine(SetScrollNormalizedPos(ScrollTarget(y)));
+        }
+        var hub = ResourceManager.Instance;
+        if (hub.IsNeedShowingRateUs)
+        {
+            // The rate-us prompt comes with the sharing screens; the flag is cleared so that it is asked only once.
+            hub.IsNeedShowingRateUs = false;
+        }
+        if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel && scrollRect is not null)
+            scrollRect.Enabled = false;
+    }
+
+    private void Hidden()
+    {
+        if (scrollRect is { Enabled: false }) scrollRect.Enabled = true;
+    }
+
+    public IEnumerator<Wait> SetScrollNormalizedPos(float v)
+    {
+        yield return Wait.NextFrame;
+        if (scrollRect is null) yield break;
+        scrollRect.StopMovement();
+        scrollRect.VerticalNormalizedPosition = v;
+    }
+
+    private void OpenWord(Word word)
+    {
+        var hub = ResourceManager.Instance;
+        if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel) hub.StepTutorial = TutorialStep.CardLevel;
+        uiController?.ClickOpenCardWord(word);
+    }
+
+    private void CurrentWord(Word word)
+    {
+        var hub = ResourceManager.Instance;
+        if (hub.StepTutorial == TutorialStep.SelectLevel) hub.StepTutorial = TutorialStep.CardLevel;
+        uiController?.ClickOpenCardWord(word);
+    }
+}

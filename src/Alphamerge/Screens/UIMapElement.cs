@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
+using Alphamerge.Platform.UI;
+using Alphamerge.State;
+
+namespace Alphamerge.Screens;
+
+/// <summary>One word on the map: closed, current or won with its stars. A tap opens its card; a drag scrolls the map.</summary>
+public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public enum MapElementState
+    {
+        Empty = 0,
+        Open = 1,
+        Current = 2,
+        Closed = 3,
+    }
+
+    /// <summary>A press and release further apart than this, vertically, in world units, is a scroll.</summary>
+    public const float TapThreshold = 0.2f;
+
+    public GameObject? openState, currentState, closedState;
+    public Image? openWordImage, currentWordImage, closeWordImage;
+    public Image[] starImages = [];
+    public Sprite? activeStarSprite, noActiveStarSprite;
+    public Text? closedNumLevelText, currNumLevelText;
+    public Action<Word>? btnClickOpenAction, btnClickCurrAction, btnClickClosedAction;
+    public Vector2 pointerDownPos;
+
+    private MapElementState state;
+    private Word? word;
+    private UIMap? uiMap;
+    private RectTransform? rectTr;
+
+    public new MapElementState State => state;
+
+    public Word? Word => word;
+
+    public RectTransform RectTr => rectTr ??= GameObject.GetRequiredComponent<RectTransform>();
+
+    protected override void OnCloned(CloneMap map)
+    {
+        openState = map.MapOrNull(openState);
+        currentState = map.MapOrNull(currentState);
+        closedState = map.MapOrNull(closedState);
+        openWordImage = map.MapOrNull(openWordImage);
+        currentWordImage = map.MapOrNull(currentWordImage);
+        closeWordImage = map.MapOrNull(closeWordImage);
+        starImages = [.. starImages.Select(map.Map)];
+        closedNumLevelText = map.MapOrNull(closedNumLevelText);
+        currNumLevelText = map.MapOrNull(currNumLevelText);
+        rectTr = null;
+    }
+
+    public void Init(UIMap map, int levelNum, Word w, Action<Word>? btnOpenHandler, Action<Word>? btnCurrHandler, Action<Word>? btnClosedHandler)
+    {
+        _ = btnClosedHandler;
+        uiMap = map;
+        word = w;
+        var number = levelNum.ToString(CultureInfo.InvariantCulture);
+        if (closedNumLevelText is not null) closedNumLevelText.Value = number;
+        if (currNumLevelText is not null) currNumLevelText.Value = number;
+        // The pictures are drawn when first asked for, which costs a moment each; a closed word shows its lock, so
+        // only the words a player can reach have theirs drawn (in the state that shows it).
+        btnClickOpenAction = btnOpenHandler;
+        btnClickCurrAction = btnCurrHandler;
+    }
+
+    public void UpdateState()
+    {
+        if (word is null) return;
+        if (!word.IsAvailable) UpdateClosedState();
+        else if (word.Score <= 0) UpdateCurrentState();
+        else UpdateOpenState();
+    }
+
+    public void UpdateOpenState()
+    {
+        Show(MapElementState.Open);
+        ShowPicture(openWordImage);
+        var levels = ResourceManager.Instance.LevelManager;
+        if (word!.WordId == levels.CurrentWordId)
+        {
+            StopAllRoutines();
+            StartRoutine(AnimStars(word));
+            return;
+        }
+        var stars = levels.CalculationStars(word, -1);
+        for (var i = 0; i < starImages.Length; i++)
+        {
+            starImages[i].GameObject.SetActive(true);
+            starImages[i].Sprite = i < stars ? activeStarSprite : noActiveStarSprite;
+        }
+    }
+
+    public void UpdateCurrentState()
+    {
+        Show(MapElementState.Current);
+        ShowPicture(currentWordImage);
+    }
+
+    private void ShowPicture(Image? image)
+    {
+        if (image is not null && word is not null && image.Sprite is null) image.Sprite = word.SpriteActive;
+    }
+
+    public void UpdateClosedState() => Show(MapElementState.Closed);
+
+    private void Show(MapElementState shown)
+    {
+        state = shown;
+        openState?.SetActive(shown == MapElementState.Open);
+        currentState?.SetActive(shown == MapElementState.Current);
+        closedState?.SetActive(shown == MapElementState.Closed);
+    }
+
+    public IEnumerator<Wait> AnimStars(Word w)
+    {
+        foreach (var star in starImages) star.GameObject.SetActive(false);
+        var stars = ResourceManager.Instance.LevelManager.CalculationStars(w, -1);
+        for (var i = 0; i < starImages.Length; i++)
+        {
+            yield return Wait.Seconds(0.6f);
+            starImages[i].GameObject.SetActive(true);
+            starImages[i].Sprite = i + 1 <= stars ? activeStarSprite : noActiveStarSprite;
+        }
+    }
+
+    /// <summary>The closed state when the layout is being looked at.</summary>
+    public void Test() => UpdateClosedState();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        var world = eventData.WorldPosition;
+        pointerDownPos = new Vector2(world.X, world.Y);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (MathF.Abs(eventData.WorldPosition.Y - pointerDownPos.Y) >= TapThreshold || word is null) return;
+        var handler = state switch
+        {
+            MapElementState.Current => btnClickCurrAction,
+            MapElementState.Open => btnClickOpenAction,
+            MapElementState.Closed => btnClickClosedAction,
+            _ => null,
+        };
+        handler?.Invoke(word);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => uiMap?.Scroll?.OnBeginDrag(eventData);
+
+    public void OnDrag(PointerEventData eventData) => uiMap?.Scroll?.OnDrag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => uiMap?.Scroll?.OnEndDrag(eventData);
+}

@@ -1,0 +1,166 @@
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.UI;
+using Alphamerge.Screens;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Screens;
+
+public sealed class ScreenFlowTests
+{
+    [Fact]
+    public void A_fresh_install_plays_the_first_word_from_the_menu_to_the_won_popup_and_back_to_the_map()
+    {
+        var game = ScreenGame.Started();
+        var controller = game.Controller;
+        Assert.Equal(GameProcess.MainMenu, game.Hub.Process);
+        Assert.False(game.Field.GameObject.ActiveSelf);
+        game.OpenMap();
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.True(controller.map!.GameObject.ActiveSelf);
+        Assert.False(controller.mainMenu!.GameObject.ActiveSelf);
+        Assert.Equal(UIMapElement.MapElementState.Current, game.Element(0).State);
+        Assert.Equal(UIMapElement.MapElementState.Closed, game.Element(1).State);
+
+        game.OpenCard(0);
+        Assert.Equal(GameProcess.CardWord, game.Hub.Process);
+        Assert.Equal("Level 1", controller.cardWord!.titleText!.Value);
+        // The first words cost no energy, so the game starts with the click.
+        game.ClickNamed(controller.cardWord, "PlayButton");
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+        game.Host.RunFor(0.6);
+        Assert.False(controller.cardWord.GameObject.ActiveSelf);
+        Assert.True(controller.activeGame!.GameObject.ActiveSelf);
+        Assert.False(controller.map.GameObject.ActiveSelf);
+        Assert.Equal(game.Levels(0).Letters.Length, controller.activeGame.currWordLetters.Length);
+
+        double? wonAt = null;
+        game.Hub.OnChangeGameProcess += process =>
+        {
+            if (process == GameProcess.FinishLevel) wonAt ??= game.Host.Time.Time;
+        };
+        game.Solve();
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        while (!controller.finishGame!.GameObject.ActiveSelf && game.Host.Time.Time < wonAt + 3) game.Host.RunFrames(1);
+        Assert.InRange(game.Host.Time.Time - wonAt!.Value, 1.5, 1.55);
+        // The last letter's particle has landed by now and lit its slot.
+        Assert.All(controller.activeGame.currWordLetters, letter => Assert.True(letter.IsOpen));
+        game.Host.RunFor(0.5 + 3 * 0.6 + 0.1);
+        var finish = controller.finishGame;
+        Assert.True(finish.GameObject.ActiveSelf);
+        Assert.Equal(game.Field.GameScore.ToString(System.Globalization.CultureInfo.InvariantCulture), finish.earnedMoneyText!.Value);
+        var stars = game.Hub.LevelManager.CalculationStars(game.Levels(0), game.Field.GameScore);
+        Image?[] starImages = [finish.starImage1, finish.starImage2, finish.starImage3];
+        for (var i = 0; i < 3; i++) Assert.Same(i < stars ? finish.activeSprite : finish.noActiveSprite, starImages[i]!.Sprite);
+        Assert.Equal(game.Field.MoneyAfterFinishGame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            finish.moneyAfterFinishGameText!.Value);
+        // No video to offer, so no button to double the coins.
+        Assert.False(finish.rewardedRect!.GameObject.ActiveSelf);
+
+        game.ClickNamed(finish, "ContinueButton");
+        game.Host.RunFor(1.0);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.True(controller.map.GameObject.ActiveSelf);
+        Assert.False(finish.GameObject.ActiveSelf);
+        Assert.False(game.Field.GameObject.ActiveSelf);
+        Assert.Equal(UIMapElement.MapElementState.Open, game.Element(0).State);
+        Assert.Equal(UIMapElement.MapElementState.Current, game.Element(1).State);
+        game.Host.RunFor(3 * 0.6);
+        var mapStars = game.Element(0).starImages;
+        Assert.All(mapStars, star => Assert.True(star.GameObject.ActiveSelf));
+        Assert.Equal(stars, mapStars.Count(s => ReferenceEquals(s.Sprite, game.Element(0).activeStarSprite)));
+    }
+
+    [Theory]
+    [InlineData(50, GameProcess.Active, 0)]     // exactly the price: the game goes on
+    [InlineData(49, GameProcess.ShopMoney, 49)] // one short: the coin shop opens instead
+    public void A_lost_game_continues_for_fifty_coins(int coins, GameProcess expected, int left)
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        game.PlayWord(0);
+        game.Field.GameOver();
+        game.Host.RunFor(0.6);
+        Assert.Equal(GameProcess.GameOver, game.Hub.Process);
+        var gameOver = game.Controller.gameOver!;
+        Assert.True(gameOver.GameObject.ActiveSelf);
+        Assert.False(gameOver.continueForRwdBtn!.ActiveSelf);
+        game.Hub.TotalMoney = coins;
+
+        game.ClickNamed(gameOver, "ContinueForCoins");
+        game.Host.RunFor(0.6);
+
+        Assert.Equal(expected, game.Hub.Process);
+        Assert.Equal(left, game.Hub.TotalMoney);
+        Assert.Equal(expected == GameProcess.Active, game.Field.GameObject.ActiveSelf);
+        Assert.Equal(expected != GameProcess.Active, gameOver.GameObject.ActiveSelf);
+        Assert.Equal(expected == GameProcess.ShopMoney, game.Controller.shopMoney!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_paid_game_starts_eight_tenths_of_a_second_after_the_click_and_rolls_the_energy_down()
+    {
+        var game = ScreenGame.Started();
+        game.Game.CompleteWords(7);
+        game.Hub.LevelManager.Words[7].IsAvailable = true;
+        game.OpenMap();
+        game.OpenCard(7);
+        var card = game.Controller.cardWord!;
+        var energy = game.Hub.Energy;
+        var cost = energy.CostNewGame;
+        Assert.Equal(10, cost);
+        Assert.Equal("- 10", card.costEnergyText!.Value);
+        Assert.True(card.energyIconImage!.GameObject.ActiveSelf);
+        var before = energy.Value;
+
+        game.ClickNamed(card, "PlayButton");
+        Assert.Equal(before - cost, energy.Value, 3);
+        Assert.True(card.animEnergyPanel!.GameObject.ActiveSelf);
+        game.Host.RunFor(0.7);
+        Assert.Equal(GameProcess.CardWord, game.Hub.Process);
+        Assert.Equal($"{before - cost:0}/50", card.animEnergyText!.Value);
+        game.Host.RunFor(0.15);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+        Assert.True(game.Field.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_energy_for_a_game_the_energy_panel_opens_and_nothing_is_taken()
+    {
+        var game = ScreenGame.Started();
+        game.Game.CompleteWords(7);
+        game.Hub.LevelManager.Words[7].IsAvailable = true;
+        game.Hub.Energy.Value = 5;
+        game.OpenMap();
+        game.OpenCard(7);
+        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.Host.RunFor(1);
+        Assert.Equal(GameProcess.EnergyPanel, game.Hub.Process);
+        // Energy comes back with time, a little over that second, but none was taken.
+        Assert.InRange(game.Hub.Energy.Value, 5, 5.1);
+        Assert.True(game.Controller.energyPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_the_tutorials_double_money_step_the_won_popup_doubles_the_coins_without_a_video()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        game.PlayWord(0);
+        game.Hub.IsNeedShowTutorial = true;
+        game.Hub.StepTutorial = TutorialStep.DoubleMoney;
+        game.Solve();
+        game.Host.RunFor(1.5 + 0.6);
+        var finish = game.Controller.finishGame!;
+        Assert.True(finish.rewardedRect!.GameObject.ActiveSelf);
+        var won = game.Field.MoneyAfterFinishGame;
+        Assert.True(won > 0);
+        var coins = game.Hub.TotalMoney;
+
+        game.Host.Click(finish.rewardedRect);
+        Assert.False(finish.rewardedRect.GameObject.ActiveSelf);
+        Assert.Equal(coins + won, game.Hub.TotalMoney);
+        Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);
+        game.Host.RunFor(0.6);
+        Assert.Equal((2 * won).ToString(System.Globalization.CultureInfo.InvariantCulture), finish.moneyAfterFinishGameText!.Value);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Screens;
+using Alphamerge.State;
+using Alphamerge.Tests.Support;
+
+namespace Alphamerge.Tests.Screens;
+
+/// <summary>A started game on the shipped assets with its screens, and the player's moves through them.</summary>
+internal sealed class ScreenGame
+{
+    private ScreenGame(TestGame game)
+    {
+        Game = game;
+        Controller = game.Host.Scene.Roots.First(r => r.Name == ScreensSceneBuilder.CanvasName).GetRequiredComponent<UIController>();
+    }
+
+    public TestGame Game { get; }
+
+    public UIController Controller { get; }
+
+    public GameHost Host => Game.Host;
+
+    public ResourceManager Hub => Game.Hub;
+
+    public GameField Field => GameField.Instance;
+
+    /// <summary>A fresh install, past the consent popup, on the main menu.</summary>
+    public static ScreenGame Started(int seed = 1)
+    {
+        var game = Launched(seed: seed);
+        game.Host.Click(game.Controller.gdpr!.acceptButton!);
+        game.Host.RunFor(0.1);
+        return game;
+    }
+
+    /// <summary>The game started on a store (a fresh one when none is given), its first frames run.</summary>
+    public static ScreenGame Launched(MemoryPreferenceStore? store = null, int seed = 1)
+    {
+        var test = TestGame.Create(RepositoryAssets.Content(), store, seed: seed);
+        test.WithScreens = true;
+        var game = new ScreenGame(test.Start());
+        game.Host.RunFor(0.1);
+        return game;
+    }
+
+    /// <summary>The first active object of that name under <paramref name="root"/>.</summary>
+    public static GameObject? Find(GameObject root, string name)
+    {
+        if (!root.ActiveSelf) return null;
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+        {
+            if (Find(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    public void ClickNamed(Component screen, string name)
+    {
+        var target = Find(screen.GameObject, name) ?? throw new InvalidOperationException($"No active {name} in {screen.GameObject.Name}.");
+        Host.Click(target.GetRequiredComponent<Platform.UI.RectTransform>());
+    }
+
+    /// <summary>From the main menu to the map, its fade over.</summary>
+    public void OpenMap()
+    {
+        Host.Click(Controller.mainMenu!.playButton!);
+        Host.RunFor(1.0);
+    }
+
+    /// <summary>Plays the card's word from the map: the card, then its play button.</summary>
+    public void PlayWord(int index, double afterPlay = 1.0)
+    {
+        OpenCard(index);
+        ClickNamed(Controller.cardWord!, "PlayButton");
+        Host.RunFor(afterPlay);
+    }
+
+    /// <summary>Merges twins on the board through drags of the pointer until the game is no longer running.</summary>
+    public void Solve(int maxMoves = 300)
+    {
+        for (var moves = 0; moves < maxMoves && Hub.Process == GameProcess.Active; moves++)
+        {
+            if (!DragAPair()) Host.RunFor(0.5);
+        }
+    }
+
+    private bool DragAPair()
+    {
+        var field = Field;
+        var tops = new List<RenderLetterElement>();
+        for (var row = 0; row < field.Value.sizeX; row++)
+        {
+            var x = field.GetPosXByRowId(row);
+            var top = field.RenderLettersOnField
+                .Where(t => MathF.Abs(t.Position2D.X - x) < 0.05f && t.Position2D.Y >= field.Value.startPosY - 0.1f)
+                .MaxBy(t => t.Position2D.Y);
+            if (top is not null) tops.Add(top);
+        }
+        foreach (var a in tops.Where(t => t.IsLetter && t.Motion!.RenderLetters.Count == 1).OrderBy(t => t.Weight))
+        {
+            var b = tops.FirstOrDefault(t => !ReferenceEquals(t, a) && t.Weight == a.Weight);
+            if (b is null) continue;
+            Drag(a.Position2D, b.Position2D, field.Value.offset * 1.2f);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drags from one world point to another, over the tiles between, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, float lift = 0)
+    {
+        var top = MathF.Max(from.Y, to.Y) + lift;
+        Host.PointerDown(Screen(from));
+        Vector2[] corners = [from, new(from.X, top), new(to.X, top), to];
+        for (var leg = 0; leg < 3; leg++)
+        {
+            for (var i = 1; i <= 12; i++) Host.PointerMove(Screen(Vector2.Lerp(corners[leg], corners[leg + 1], i / 12f)));
+        }
+        Host.RunFrames(3);
+        Host.PointerUp(Screen(to));
+        Host.RunFor(0.2);
+    }
+
+    public Vector2 Screen(Vector2 world) => Host.Camera.WorldToScreen(new Vector3(world, 0));
+
+    public Word Levels(int index) => Hub.LevelManager.Words[index];
+
+    public UIMapElement Element(int index) => Controller.map!.mapElements![index];
+
+    /// <summary>Taps a word's element on the map and lets the card slide in.</summary>
+    public void OpenCard(int index)
+    {
+        Host.Click(Element(index));
+        Host.RunFor(0.6);
+    }
+}

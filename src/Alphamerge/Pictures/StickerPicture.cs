@@ -4,7 +4,7 @@ using Alphamerge.Platform.Rendering;
 namespace Alphamerge.Pictures;
 
 /// <summary>A word's sticker for the map, the word card and the won popup: its colour, a pattern seeded by its id, its
-/// first letter large and the whole word on a label.</summary>
+/// first letter large. It never spells the whole word: the card shows it before the word is played.</summary>
 public static class StickerPicture
 {
     public const int Size = 256;
@@ -29,11 +29,8 @@ public static class StickerPicture
 
         var ink = Shapes.Darker(color, 0.62f);
         var letter = letters.Length > 0 ? letters[..1] : "?";
-        canvas.Fill(Shapes.Circle(centre - new Vector2(0, 18), 70), Color.White.WithAlpha(0.5f), Around(centre - new Vector2(0, 18), 70));
-        TilePicture.Text(canvas, letter, 92, ink, centre - new Vector2(0, 18), glyphs, 160, 26);
-        var label = Shapes.RoundedRect(new Vector2(Size / 2f, Size - 50), new Vector2(96, 20), 20);
-        canvas.Fill(label, Color.White.WithAlpha(0.92f), Around(new Vector2(Size / 2f, Size - 50), 96));
-        TilePicture.Text(canvas, letters, 24, ink, new Vector2(Size / 2f, Size - 50), glyphs, 176);
+        canvas.Fill(Shapes.Circle(centre, 84), Color.White.WithAlpha(0.5f), Around(centre, 84));
+        TilePicture.Text(canvas, letter, 112, ink, centre, glyphs, 180, 26);
         return canvas;
     }
 

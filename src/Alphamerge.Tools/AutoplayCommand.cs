@@ -38,20 +38,8 @@ internal static partial class ToolCommands
             Console.Error.WriteLine("No assets folder found; pass --assets.");
             return 2;
         }
-        var log = new MemoryLog();
-        var services = HeadlessHost.Services(seed) with
-        {
-            Log = log,
-            Content = new FolderContentLoader(root, log),
-            Device = new FakeDeviceServices(string.Empty, lang.ToLowerInvariant()),
-        };
-        var host = HeadlessHost.Create(services);
-        host.MakeCurrent();
-        var hub = GameSceneBuilder.Build(host, new GameSceneOptions(new RecordingAnalyticsSink(), new RecordingNotificationPlugin()));
-        host.Step();
-        hub.IsNeedShowTutorial = false;
-        var field = Board.GameField.Instance;
-        var bot = new AutoplayBot(host, hub, field);
+        var bot = AutoplayBot.OnBoardAlone(root, lang, seed);
+        var hub = bot.Hub;
         var (first, last) = ParseRange(words, hub.LevelManager.Words.Count);
         var allWon = true;
         for (var index = first; index <= last; index++)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Alphamerge.Board;
+using Alphamerge.Platform.Content;
+using Alphamerge.Platform.Device;
 using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Logging;
 using Alphamerge.State;
 
 namespace Alphamerge.Tools.Autoplay;
@@ -28,6 +31,28 @@ public sealed class AutoplayBot
         this.field = field;
         field.OnMatchingLetter += _ => merges++;
     }
+
+    /// <summary>A headless game of the board alone on the assets of <paramref name="assetsRoot"/>, in a language, with
+    /// random numbers from <paramref name="seed"/>; the bot drives the game process itself, so no screens are built.</summary>
+    public static AutoplayBot OnBoardAlone(string assetsRoot, string lang, int seed)
+    {
+        var log = new MemoryLog();
+        var services = HeadlessHost.Services(seed) with
+        {
+            Log = log,
+            Content = new FolderContentLoader(assetsRoot, log),
+            Device = new FakeDeviceServices(string.Empty, lang.ToLowerInvariant()),
+        };
+        var host = HeadlessHost.Create(services);
+        host.MakeCurrent();
+        var options = new GameSceneOptions(new RecordingAnalyticsSink(), new RecordingNotificationPlugin(), WithScreens: false);
+        var hub = GameSceneBuilder.Build(host, options);
+        host.Step();
+        hub.IsNeedShowTutorial = false;
+        return new AutoplayBot(host, hub, GameField.Instance);
+    }
+
+    public ResourceManager Hub => hub;
 
     /// <summary>Starts the word as the word card's play button does, and plays it to the end.</summary>
     public AutoplayResult Play(string lang, int index)

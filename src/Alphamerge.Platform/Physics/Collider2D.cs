@@ -44,6 +44,7 @@ public abstract class Collider2D : Component
             if (isTrigger == value) return;
             isTrigger = value;
             if (Fixture is { } fixture) fixture.IsSensor = value;
+            RegisteredIn?.ApplyFilter(this);
         }
     }
 

@@ -75,7 +75,9 @@ public sealed partial class PhysicsWorld
         if (collider.Fixture is not { Body: not null } fixture) return;
         var layer = collider.GameObject.Layer;
         fixture.CollisionCategories = (Category)LayerMask.Bit(layer);
-        fixture.CollidesWith = (Category)layers.MaskOf(layer);
+        // Triggers are found by our own pass after the step; a sensor contact inside the engine would only cost time
+        // and, for its overlap test, two allocations per step for each collider touching the trigger.
+        fixture.CollidesWith = collider.IsTrigger ? Category.None : (Category)layers.MaskOf(layer);
     }
 
     /// <summary>Brings every body and collider up to date with the transforms; with a step length, also applies

@@ -62,6 +62,36 @@ public sealed class StepTests
     }
 
     [Fact]
+    public void A_dynamic_body_inside_a_trigger_steps_without_allocating_and_is_reported_once()
+    {
+        // The engine's own sensor contact would run an overlap test that allocates in every step; triggers are ours.
+        var scene = new PhysicsScene();
+        var border = scene.Border(new Vector2(0, 0), new Vector2(4, 1), "GameBorderTop", trigger: true);
+        var heard = border.AddComponent<TriggerRecorder>();
+        scene.Border(new Vector2(1.2f, 0), new Vector2(0.5f, 2), "GameBorder", trigger: false, PhysicsScene.RestingLayer);
+        var dragged = scene.Container(Vector2.Zero, BodyType.Dynamic, PhysicsScene.DragLayer, Vector2.Zero);
+        var body = dragged.GetRequiredComponent<Rigidbody2D>();
+
+        void Run(int from, int count)
+        {
+            for (var i = from; i < from + count; i++)
+            {
+                body.MovePosition(new Vector2(2 + MathF.Sin(i * 0.1f), 0)); // pressed against the wall, inside the trigger
+                scene.Physics.Step(0.02f);
+            }
+        }
+
+        Run(0, 100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(100, 300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Single(heard.Entries);
+        Assert.True(body.Position.X < 1.2f, "the wall still blocks the body");
+    }
+
+    [Fact]
     public void The_world_is_at_rest_only_when_nothing_moved_in_the_last_step_and_nothing_waits_to_move()
     {
         var scene = new PhysicsScene();

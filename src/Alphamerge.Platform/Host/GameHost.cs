@@ -29,6 +29,7 @@ public sealed partial class GameHost
     private bool animationRequested;
     private bool busyThisFrame;
     private bool lastFrameBusy;
+    private int lastBuiltFingerprint;
     private Vector2 windowSize = new(FrameView.ReferenceWidth, FrameView.ReferenceHeight);
 
     public GameHost(HostServices services)
@@ -206,7 +207,8 @@ public sealed partial class GameHost
         Scene.Dispatch(ComponentCallback.LateUpdate);
         Services.Audio.Update();
 
-        busyThisFrame |= Scene.ChangeCount != sceneChanges || Routines.ResumedCount != resumed || !Physics.IsAtRest;
+        busyThisFrame |= Scene.ChangeCount != sceneChanges || !Physics.IsAtRest;
+        if (Routines.ResumedCount != resumed && !busyThisFrame) busyThisFrame = RoutinesChangedThePicture();
         if (draw && Services.Renderer is { } renderer)
         {
             BuildDrawList();
@@ -218,6 +220,17 @@ public sealed partial class GameHost
         Input.EndFrame();
         lastFrameBusy = busyThisFrame;
         busyThisFrame = false;
+    }
+
+    /// <summary>Whether the routines that ran in a frame with nothing else going on changed what shows. Timers that
+    /// wake every second (energy, the gift) usually change nothing visible, and a still screen should not be drawn
+    /// again for them; without a renderer there is no picture to compare, and any routine counts.</summary>
+    private bool RoutinesChangedThePicture()
+    {
+        if (Services.Renderer is null) return true;
+        var before = lastBuiltFingerprint;
+        BuildDrawList();
+        return lastBuiltFingerprint != before;
     }
 
     /// <summary>Fills <see cref="DrawList"/> with this frame's drawing, back to front.</summary>
@@ -240,5 +253,6 @@ public sealed partial class GameHost
             drawOrder[j + 1] = item;
         }
         foreach (var source in drawOrder) source.Draw(DrawList, View);
+        lastBuiltFingerprint = DrawList.Fingerprint();
     }
 }

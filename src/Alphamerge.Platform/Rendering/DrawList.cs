@@ -18,6 +18,33 @@ public sealed class DrawList
     /// <summary>The window's size in pixels for this frame.</summary>
     public Vector2 WindowSize { get; set; }
 
+    /// <summary>A digest of everything in the list: two lists with the same digest draw the same picture (but for
+    /// the rare collision of a 32-bit hash).</summary>
+    public int Fingerprint()
+    {
+        var hash = new HashCode();
+        hash.Add(Background);
+        hash.Add(WindowSize);
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var command = ref commands[i];
+            hash.Add(command.Kind);
+            hash.Add(command.Texture?.Id ?? 0);
+            hash.Add(command.Texture?.Version ?? 0);
+            hash.Add(command.Source);
+            hash.Add(command.Destination);
+            hash.Add(command.Origin);
+            hash.Add(command.Rotation);
+            hash.Add(command.Color);
+            hash.Add(command.Radius);
+            hash.Add(command.Thickness);
+            hash.Add(command.Size);
+            hash.Add(command.FontStyle);
+            if (command.Text is { } text) hash.Add(string.GetHashCode(text.AsSpan(command.TextStart, command.TextLength)));
+        }
+        return hash.ToHashCode();
+    }
+
     public void Clear()
     {
         Count = 0;

@@ -1,4 +1,6 @@
 using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.UI;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
 
@@ -70,5 +72,42 @@ public class GameHostTests
         Assert.Equal(-1, ranOn);
         host.StepFrame();
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    private sealed class CountingRenderer : IRenderer
+    {
+        public int Frames { get; private set; }
+
+        public void Render(DrawList list) => Frames++;
+    }
+
+    [Theory]
+    // whether the routine's tick changes the text on screen, whether the tick's frame must be drawn
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_routine_makes_a_frame_busy_only_when_it_changes_what_shows(bool changesText, bool busy)
+    {
+        var host = HeadlessHost.Create(HeadlessHost.Services() with { Renderer = new CountingRenderer() });
+        var canvas = UiFactory.CreateCanvas(host.Scene, "Canvas");
+        var label = UiFactory.CreateText(canvas.GameObject, "Energy", "50");
+        var ticks = 0;
+        canvas.StartRoutine(Tick());
+        host.RunFrames(3);
+        Assert.False(host.LastFrameWasBusy);
+
+        host.RunFor(1 - 3 / 60.0);
+
+        Assert.Equal(1, ticks);
+        Assert.Equal(busy, host.LastFrameWasBusy);
+
+        IEnumerator<Wait> Tick()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(1);
+                ticks++;
+                if (changesText) label.Value = (50 + ticks).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
     }
 }

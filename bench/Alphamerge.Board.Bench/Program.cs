@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Alphamerge;
+using Alphamerge.Bench;
 using Alphamerge.Board;
 using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Host;
@@ -121,27 +122,4 @@ static string Autoplay(string assets)
     var wall = clock.Elapsed.TotalSeconds;
     return string.Create(CultureInfo.InvariantCulture,
         $"board-autoplay: {game:F0} game s in {wall:F2} s wall = {game / wall:F0}x real time, {won}/10 won");
-}
-
-internal static class Measurement
-{
-    public static (double MicrosecondsPerRun, double BytesPerRun, double WorstMicroseconds) Run(Action work, int warmUp, int runs)
-    {
-        for (var i = 0; i < warmUp; i++) work();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var worst = 0.0;
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
-        for (var i = 0; i < runs; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            work();
-            var micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            if (micros > worst) worst = micros;
-        }
-        total.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return (total.Elapsed.TotalMicroseconds / runs, bytes / (double)runs, worst);
-    }
 }

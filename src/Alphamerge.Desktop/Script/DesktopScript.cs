@@ -50,13 +50,13 @@ internal sealed class DesktopScript : Component
                 case "solve":
                     for (var moves = 0; moves < 300 && ResourceManager.Instance.Process == GameProcess.Active; moves++)
                     {
-                        var pair = TwinTops(GameField.Instance);
+                        var pair = GameField.Instance.FindTwinTops();
                         if (pair is null)
                         {
                             yield return Wait.Seconds(0.5f);
                             continue;
                         }
-                        var drag = Drag(pair.Value.A, pair.Value.B);
+                        var drag = Drag(pair.Value.Moved.Position2D, pair.Value.Target.Position2D);
                         while (drag.MoveNext()) yield return drag.Current;
                     }
                     break;
@@ -76,37 +76,7 @@ internal sealed class DesktopScript : Component
     {
         foreach (var root in Host.Scene.Roots)
         {
-            if (Find(root, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static GameObject? Find(GameObject at, string name)
-    {
-        if (!at.ActiveSelf) return null;
-        if (at.Name == name) return at;
-        foreach (var child in at.Children)
-        {
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static (Vector2 A, Vector2 B)? TwinTops(GameField field)
-    {
-        var tops = new List<RenderLetterElement>();
-        for (var row = 0; row < field.Value.sizeX; row++)
-        {
-            var x = field.GetPosXByRowId(row);
-            var top = field.RenderLettersOnField
-                .Where(t => MathF.Abs(t.Position2D.X - x) < 0.05f && t.Position2D.Y >= field.Value.startPosY - 0.1f)
-                .MaxBy(t => t.Position2D.Y);
-            if (top is not null) tops.Add(top);
-        }
-        foreach (var a in tops.Where(t => t.IsLetter && t.Motion!.RenderLetters.Count == 1).OrderBy(t => t.Weight))
-        {
-            var b = tops.FirstOrDefault(t => !ReferenceEquals(t, a) && t.Weight == a.Weight);
-            if (b is not null) return (a.Position2D, b.Position2D);
+            if (root.FindActive(name) is { } found) return found;
         }
         return null;
     }

@@ -118,6 +118,19 @@ public sealed class GameObject
         foreach (var child in children) child.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The first object of that name at or below this one, depth first, skipping objects switched off
+    /// (and everything under them).</summary>
+    public GameObject? FindActive(string name)
+    {
+        if (!activeSelf) return null;
+        if (Name == name) return this;
+        foreach (var child in children)
+        {
+            if (child.FindActive(name) is { } found) return found;
+        }
+        return null;
+    }
+
     public GameObject? FindChild(string name)
     {
         foreach (var child in children)

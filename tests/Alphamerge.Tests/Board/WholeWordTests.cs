@@ -8,24 +8,9 @@ public sealed class WholeWordTests
     /// <summary>Drags the first twin pair found among the column tops onto each other; false when there is none.</summary>
     private static bool DragAPair(BoardGame board)
     {
-        var field = board.Field;
-        var tops = new List<RenderLetterElement>();
-        for (var row = 0; row < field.Value.sizeX; row++)
-        {
-            var x = field.GetPosXByRowId(row);
-            var top = field.RenderLettersOnField
-                .Where(t => MathF.Abs(t.Position2D.X - x) < 0.05f && t.Position2D.Y >= field.Value.startPosY - 0.1f)
-                .MaxBy(t => t.Position2D.Y);
-            if (top is not null) tops.Add(top);
-        }
-        foreach (var a in tops.Where(t => t.IsLetter && t.Motion!.RenderLetters.Count == 1).OrderBy(t => t.Weight))
-        {
-            var b = tops.FirstOrDefault(t => !ReferenceEquals(t, a) && t.Weight == a.Weight);
-            if (b is null) continue;
-            board.Drag(a.Position2D, b.Position2D);
-            return true;
-        }
-        return false;
+        if (board.Field.FindTwinTops() is not { } pair) return false;
+        board.Drag(pair.Moved.Position2D, pair.Target.Position2D);
+        return true;
     }
 
     [Fact]

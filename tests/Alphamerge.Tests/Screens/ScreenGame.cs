@@ -47,21 +47,9 @@ internal sealed class ScreenGame
         return game;
     }
 
-    /// <summary>The first active object of that name under <paramref name="root"/>.</summary>
-    public static GameObject? Find(GameObject root, string name)
-    {
-        if (!root.ActiveSelf) return null;
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-        {
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
     public void ClickNamed(Component screen, string name)
     {
-        var target = Find(screen.GameObject, name) ?? throw new InvalidOperationException($"No active {name} in {screen.GameObject.Name}.");
+        var target = screen.GameObject.FindActive(name) ?? throw new InvalidOperationException($"No active {name} in {screen.GameObject.Name}.");
         Host.Click(target.GetRequiredComponent<Platform.UI.RectTransform>());
     }
 
@@ -91,24 +79,9 @@ internal sealed class ScreenGame
 
     private bool DragAPair()
     {
-        var field = Field;
-        var tops = new List<RenderLetterElement>();
-        for (var row = 0; row < field.Value.sizeX; row++)
-        {
-            var x = field.GetPosXByRowId(row);
-            var top = field.RenderLettersOnField
-                .Where(t => MathF.Abs(t.Position2D.X - x) < 0.05f && t.Position2D.Y >= field.Value.startPosY - 0.1f)
-                .MaxBy(t => t.Position2D.Y);
-            if (top is not null) tops.Add(top);
-        }
-        foreach (var a in tops.Where(t => t.IsLetter && t.Motion!.RenderLetters.Count == 1).OrderBy(t => t.Weight))
-        {
-            var b = tops.FirstOrDefault(t => !ReferenceEquals(t, a) && t.Weight == a.Weight);
-            if (b is null) continue;
-            Drag(a.Position2D, b.Position2D, field.Value.offset * 1.2f);
-            return true;
-        }
-        return false;
+        if (Field.FindTwinTops() is not { } pair) return false;
+        Drag(pair.Moved.Position2D, pair.Target.Position2D, Field.Value.offset * 1.2f);
+        return true;
     }
 
     /// <summary>Drags from one world point to another, over the tiles between, and lets go.</summary>

@@ -38,9 +38,11 @@ public static class ActiveGameLayout
         strip.GameObject.AddComponent<RectMask>();
         var marker = Panel(strip.GameObject, "Marker", new Vector2(50, 54), Vector2.Zero, new Color(1, 1, 1, 0.18f), 12);
         marker.RaycastTarget = false;
-        var grid = Rect(strip.GameObject, "Grid", new Vector2(AlphabetItems * UIActiveGame.AlphabetSpacing, 60), Vector2.Zero);
+        // The strip's X is minus one spacing per item to the left of the marker, so the grid starts half an item to the
+        // left of the marker and item k sits under it.
+        var gridOrigin = Rect(strip.GameObject, "GridOrigin", new Vector2(0, 60), new Vector2(-UIActiveGame.AlphabetSpacing / 2, 0));
+        var grid = Rect(gridOrigin.GameObject, "Grid", new Vector2(AlphabetItems * UIActiveGame.AlphabetSpacing, 60), Vector2.Zero);
         grid.Pivot = new Vector2(0, 0.5f);
-        grid.AnchoredPosition = new Vector2(-UIActiveGame.AlphabetSpacing / 2, 0);
         display.topAlphabetGrid = grid;
         for (var i = 0; i < AlphabetItems; i++)
         {
@@ -69,19 +71,13 @@ public static class ActiveGameLayout
         display.lineUp.Interactable = false;
         display.lineUp.GameObject.GetRequiredComponent<Image>().RaycastTarget = false;
 
-        display.boosterFreeze = BoosterButton(p, "BoosterFreeze", ScreenIcons.Snowflake, new Vector2(-250, 80), Palette.SkyDeep);
-        display.boosterCastTop = BoosterButton(p, "BoosterCastTop", ScreenIcons.Restart, new Vector2(250, 80), Palette.Violet);
+        // The boosters sit in the strip under the board, where the fingers already are.
+        var boosters = UIBoosterPanelBuilder.Create(p, PanelType.Game, gameField);
+        var boostersRect = boosters.GameObject.GetRequiredComponent<RectTransform>();
+        boostersRect.AnchorMin = boostersRect.AnchorMax = new Vector2(0.5f, 0);
+        boostersRect.AnchoredPosition = new Vector2(0, 95);
+        display.boosterFreeze = boosters.fr.rect;
+        display.boosterCastTop = boosters.topCast.rect;
         return display;
-    }
-
-    /// <summary>A booster's button at the foot of the board; shown once the booster is open.</summary>
-    private static RectTransform BoosterButton(GameObject parent, string name, Sprite icon, Vector2 position, Color color)
-    {
-        var button = Panel(parent, name, new Vector2(110, 110), position, color, 55);
-        button.RectTransform.AnchorMin = button.RectTransform.AnchorMax = new Vector2(0.5f, 0);
-        button.RaycastTarget = false;
-        Icon(button.GameObject, "Icon", icon, new Vector2(64, 64), Vector2.Zero);
-        button.GameObject.SetActive(false);
-        return button.RectTransform;
     }
 }

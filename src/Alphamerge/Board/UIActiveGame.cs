@@ -48,11 +48,6 @@ public sealed partial class UIActiveGame : Component
     {
         if (gameField is null) return;
         GameField_OnChangeGameScore(gameField.GameScore);
-        if (!ResourceManager.IsNull)
-        {
-            boosterFreeze?.GameObject.SetActive(ResourceManager.Instance.BFreezeTime.IsOpen());
-            boosterCastTop?.GameObject.SetActive(ResourceManager.Instance.BCastTopLetter.IsOpen());
-        }
         if (subscribedTo is not null) return;
         subscribedTo = gameField;
         gameField.OnCreateLevel += GameField_OnCreateLevel;

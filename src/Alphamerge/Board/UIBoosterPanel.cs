@@ -68,7 +68,8 @@ public sealed class UIBoosterPanel : Component
             booster.Count--;
             RedrawFreezeBooster();
             Analytics.RemoveBooster(1, "freeze", "use_freeze");
-            var at = fr.rect?.Transform.Position ?? Vector3.Zero;
+            // The particle flies in the board's world, so the button's place is asked in world units.
+            var at = fr.rect?.GetWorldCenter(Host.View) ?? Vector3.Zero;
             Field.FreezeGame(TypeActionBooster.FromClick, new Vector2(at.X, at.Y));
             return;
         }

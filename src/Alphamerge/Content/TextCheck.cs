@@ -23,13 +23,17 @@ internal static partial class TextCheck
         "RateUs/RateUsYesBtn", "RateUs/RateUsNoBtn",
         "Tutorial/MatchGame_1", "Tutorial/MatchGame_2", "Tutorial/MatchGame_3", "Tutorial/MatchGame_4",
         "Tutorial/MatchGame_5", "Tutorial/MatchGame_6", "Tutorial/MatchGame_7",
+        "Global/Play", "Global/Continue", "Global/Close", "Global/Yes", "Global/Score", "Global/GameOver",
+        "Global/ContinueForCoins", "Global/ContinueForVideo", "Global/LevelWon", "Global/DoubleCoins", "Global/Consent",
+        "Global/Pause", "Global/Repeat", "Global/Map", "Global/NotAvailable", "ShopBooster/Title",
     ];
 
     /// <summary>Language names are written in their own language everywhere.</summary>
     private static readonly HashSet<string> sameEverywhere = ["Global/Ru", "Global/En", "Global/Fr", "Global/Es", "Global/Ptbr", "Global/De", "Global/It", "Global/Tr"];
 
-    /// <summary>Words that a language spells exactly as English does (French "minute").</summary>
-    private static readonly HashSet<string> sameSpelling = ["FR:Global/Minute1", "FR:Global/Minute2", "FR:Global/Minute3"];
+    /// <summary>Words that a language spells exactly as English does (French "minute", French and German "Pause").</summary>
+    private static readonly HashSet<string> sameSpelling =
+        ["FR:Global/Minute1", "FR:Global/Minute2", "FR:Global/Minute3", "FR:Global/Pause", "GE:Global/Pause"];
 
     public static void Check(Dictionary<string, Dictionary<string, Dictionary<string, string>>> texts,
         IReadOnlyDictionary<string, string> files, List<string> faults)

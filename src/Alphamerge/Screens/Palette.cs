@@ -17,7 +17,7 @@ public static class Palette
     public static readonly Color Quiet = Color.FromHex("#7F8CA8");
     public static readonly Color Path = Color.FromHex("#FFFFFF").WithAlpha(0.55f);
     public static readonly Color Board = Color.FromHex("#33456B");
-    public static readonly Color Bar = Color.FromHex("#24324F").WithAlpha(0.85f);
+    public static readonly Color Bar = Color.FromHex("#24324F");
     public static readonly Color Fade = Color.FromHex("#10182A");
     public static readonly Color Dim = Color.FromHex("#0B1222");
     public static readonly Color LetterOpen = Color.FromHex("#9AE6A4");

@@ -76,6 +76,16 @@ public static class ScreenIcons
         }
     }));
 
+    /// <summary>Two chevrons pointing up: the booster that evens out the top of every column.</summary>
+    public static Sprite CastTop => made.GetOrAdd("cast-top", _ => Draw(canvas =>
+    {
+        foreach (var y in (float[])[50, 86])
+        {
+            canvas.Fill(Shapes.Capsule(new Vector2(30, y + 10), new Vector2(64, y - 24), 10), Color.White);
+            canvas.Fill(Shapes.Capsule(new Vector2(64, y - 24), new Vector2(98, y + 10), 10), Color.White);
+        }
+    }));
+
     private static Sprite Draw(Action<PixelCanvas> paint)
     {
         var canvas = new PixelCanvas(128, 128);

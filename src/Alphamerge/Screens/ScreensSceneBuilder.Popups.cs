@@ -15,41 +15,47 @@ public static partial class ScreensSceneBuilder
 
     private static UICardWord BuildCardWord(GameObject root, UIController controller, GameField gameField)
     {
-        var popup = Popup<UICardWord>(root, "CardWord", new Vector2(620, 860), out var card);
+        var popup = Popup<UICardWord>(root, "CardWord", new Vector2(620, 920), out var card);
         popup.gameField = gameField;
         var c = card.GameObject;
-        popup.titleText = Label(c, "Title", "", new Vector2(540, 80), new Vector2(0, 350), 52, Palette.Ink, bold: true);
-        popup.bgWordImage = Panel(c, "WordBackground", new Vector2(400, 400), new Vector2(0, 110), Palette.PanelShade, 48);
+        popup.titleText = Label(c, "Title", "", new Vector2(460, 80), new Vector2(0, 385), 52, Palette.Ink, bold: true);
+        popup.bgWordImage = Panel(c, "WordBackground", new Vector2(380, 380), new Vector2(0, 155), Palette.PanelShade, 48);
         popup.bgWordImage.RaycastTarget = false;
-        popup.wordImage = Icon(popup.bgWordImage.GameObject, "WordImage", ScreenIcons.Lock, new Vector2(340, 340), Vector2.Zero);
-        var score = Rect(c, "ScorePanel", new Vector2(540, 110), new Vector2(0, -155));
+        popup.wordImage = Icon(popup.bgWordImage.GameObject, "WordImage", ScreenIcons.Lock, new Vector2(320, 320), Vector2.Zero);
+        popup.wordArea = popup.bgWordImage.RectTransform;
+        popup.wordAreaDropWithoutScore = 55;
+        var score = Rect(c, "ScorePanel", new Vector2(540, 110), new Vector2(0, -95));
         popup.scorePanel = score.GameObject;
         popup.scoreImages = Stars(score.GameObject, 64, 76, new Vector2(0, 26));
         popup.scoreText = Label(score.GameObject, "Score", "", new Vector2(300, 46), new Vector2(0, -34), 34, Palette.InkSoft, bold: true);
         popup.activeSprite = ScreenIcons.Star;
         popup.noActiveSprite = ScreenIcons.StarEmpty;
-        var play = TextButton(c, "PlayButton", "Global", "Play", wideButton, new Vector2(0, -320), Palette.Play,
+        var boosters = UIBoosterPanelBuilder.Create(c, PanelType.Card, gameField);
+        boosters.GameObject.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(0, -235);
+        var play = TextButton(c, "PlayButton", "Global", "Play", wideButton, new Vector2(0, -380), Palette.Play,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.NewGame), 46);
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(play.GameObject);
-        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, -232));
-        IconButton(c, "CloseButton", ScreenIcons.Cross, new Vector2(86, 86), new Vector2(280, 400), Palette.Warm, controller.ClickToMap);
+        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, -292));
+        IconButton(c, "CloseButton", ScreenIcons.Cross, new Vector2(86, 86), new Vector2(280, 430), Palette.Warm, controller.ClickToMap);
         return popup;
     }
 
     private static UIPause BuildPause(GameObject root, UIController controller, GameField gameField)
     {
-        var popup = Popup<UIPause>(root, "Pause", new Vector2(600, 700), out var card);
+        var popup = Popup<UIPause>(root, "Pause", new Vector2(600, 640), out var card);
         var c = card.GameObject;
         popup.gameParticles = gameField.Particles;
-        var badge = Panel(c, "Badge", new Vector2(150, 150), new Vector2(0, 270), Palette.SkyDeep, 75);
+        // The badge sits on the card's top edge, half in and half out.
+        var badge = Panel(c, "Badge", new Vector2(150, 150), new Vector2(0, 320), Palette.SkyDeep, 75);
         badge.RaycastTarget = false;
         Icon(badge.GameObject, "Icon", ScreenIcons.Pause, new Vector2(96, 96), Vector2.Zero);
-        TextButton(c, "ContinueButton", "Global", "Continue", wideButton, new Vector2(0, 90), Palette.Play, controller.ClickClosePauseGame, 44);
-        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Play", new Vector2(0, -50), Palette.Warm,
+        Localized(c, "Title", "Global", "Pause", new Vector2(500, 70), new Vector2(0, 180), 50, Palette.Ink, bold: true);
+        TextButton(c, "ContinueButton", "Global", "Continue", wideButton, new Vector2(0, 55), Palette.Play, controller.ClickClosePauseGame, 44);
+        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Repeat", new Vector2(0, -75), Palette.Warm,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);
-        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, 40));
-        TextButton(c, "MapButton", "Global", "Close", wideButton, new Vector2(0, -190), Palette.SkyDeep, controller.ClickToMap, 44);
+        (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, 15));
+        TextButton(c, "MapButton", "Global", "Map", wideButton, new Vector2(0, -205), Palette.SkyDeep, controller.ClickToMap, 44);
         return popup;
     }
 
@@ -69,11 +75,11 @@ public static partial class ScreensSceneBuilder
         var video = TextButton(card.GameObject.Parent!, "ContinueForVideo", "Global", "ContinueForVideo", wideButton + new Vector2(60, 0), new Vector2(0, -370),
             Palette.Violet, controller.ClickContinueGameRewarded, 34);
         popup.continueForRwdBtn = video.GameObject;
-        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Play", new Vector2(0, -85), Palette.Warm,
+        var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Repeat", new Vector2(0, -85), Palette.Warm,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);
         (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, -15));
-        TextButton(c, "CloseButton", "Global", "Close", wideButton, new Vector2(0, -210), Palette.SkyDeep, controller.ClickCloseGameOverPanel, 44);
+        TextButton(c, "CloseButton", "Global", "Map", wideButton, new Vector2(0, -210), Palette.SkyDeep, controller.ClickCloseGameOverPanel, 44);
         // The coins' text follows the language like the others.
         LanguageManager.Instance.OnChangeLang += _ =>
             label.Value = LanguageManager.Instance.Format("Global", "ContinueForCoins", UIController.ContinuePrice);
@@ -82,35 +88,36 @@ public static partial class ScreensSceneBuilder
 
     private static UIFinishGame BuildFinishGame(GameObject root, UIController controller, GameField gameField)
     {
-        var popup = Popup<UIFinishGame>(root, "FinishGame", new Vector2(640, 960), out var card);
+        var popup = Popup<UIFinishGame>(root, "FinishGame", new Vector2(640, 860), out var card);
         var c = card.GameObject;
         popup.uiController = controller;
         popup.gameField = gameField;
-        Localized(c, "Title", "Global", "LevelWon", new Vector2(560, 80), new Vector2(0, 410), 52, Palette.Ink, bold: true);
+        Localized(c, "Title", "Global", "LevelWon", new Vector2(560, 80), new Vector2(0, 365), 52, Palette.Ink, bold: true);
         var halos = new List<Image>();
-        var stars = Stars(c, 96, 116, new Vector2(0, 300), halos);
+        var stars = Stars(c, 96, 116, new Vector2(0, 255), halos);
         (popup.starImage1, popup.starImage2, popup.starImage3) = (stars[0], stars[1], stars[2]);
         (popup.starHaloImage1, popup.starHaloImage2, popup.starHaloImage3) = (halos[0], halos[1], halos[2]);
         popup.activeSprite = ScreenIcons.Star;
         popup.noActiveSprite = ScreenIcons.StarEmpty;
         // The sticker glues onto its place from an offset, so its resting place is the centre of a holder.
-        var holder = Rect(c, "StickerHolder", new Vector2(280, 280), new Vector2(0, 90)).GameObject;
+        var holder = Rect(c, "StickerHolder", new Vector2(280, 280), new Vector2(0, 50)).GameObject;
         popup.stikerAreaImage = Icon(holder, "StickerArea", ScreenIcons.Lock, new Vector2(280, 280), Vector2.Zero);
         popup.stikerAreaImage.Color = new Color(0.2f, 0.3f, 0.45f, 0.16f);
         popup.wordImage = Icon(holder, "Sticker", ScreenIcons.Lock, new Vector2(280, 280), Vector2.Zero);
-        popup.wordRect = Rect(c, "WordRect", new Vector2(580, 78), new Vector2(0, -100));
+        popup.wordRect = Rect(c, "WordRect", new Vector2(580, 78), new Vector2(0, -140));
         popup.letterTemplate = LetterTemplate(c);
-        Localized(c, "ScoreTitle", "Global", "Score", new Vector2(260, 44), new Vector2(-140, -180), 30, Palette.InkSoft);
-        popup.earnedMoneyText = Label(c, "Score", "0", new Vector2(260, 60), new Vector2(-140, -225), 46, Palette.Ink, bold: true);
-        var coinBox = Panel(c, "Coins", new Vector2(240, 90), new Vector2(140, -205), Palette.PanelShade, 45);
+        Localized(c, "ScoreTitle", "Global", "Score", new Vector2(260, 44), new Vector2(-140, -215), 30, Palette.InkSoft);
+        popup.earnedMoneyText = Label(c, "Score", "0", new Vector2(260, 60), new Vector2(-140, -260), 46, Palette.Ink, bold: true);
+        var coinBox = Panel(c, "Coins", new Vector2(240, 90), new Vector2(140, -240), Palette.PanelShade, 45);
         coinBox.RaycastTarget = false;
         Icon(coinBox.GameObject, "Coin", ScreenIcons.Coin, new Vector2(64, 64), new Vector2(-70, 0));
         popup.moneyAfterFinishGameText = Label(coinBox.GameObject, "Money", "0", new Vector2(130, 60), new Vector2(30, 0), 44, Palette.Ink, bold: true);
-        var doubled = TextButton(c, "DoubleCoins", "Global", "DoubleCoins", new Vector2(420, 90), new Vector2(0, -300), Palette.Violet,
-            popup.ClickForRewardedVideo, 32);
+        // Under the card rather than in it, as on the game-over popup: no gap while there is no video.
+        var doubled = TextButton(card.GameObject.Parent!, "DoubleCoins", "Global", "DoubleCoins", new Vector2(440, 100), new Vector2(0, -510),
+            Palette.Violet, popup.ClickForRewardedVideo, 34);
         popup.rewardedRect = doubled.GameObject.GetRequiredComponent<RectTransform>();
         doubled.GameObject.SetActive(false);
-        TextButton(c, "ContinueButton", "Global", "Continue", wideButton, new Vector2(0, -410), Palette.Play, () =>
+        TextButton(c, "ContinueButton", "Global", "Continue", wideButton, new Vector2(0, -360), Palette.Play, () =>
         {
             popup.ClickContinueGame();
             controller.ClickCloseFinishGamePanel();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Rendering;
@@ -27,6 +28,10 @@ public sealed class UICardWord : UIPopup
     public GameObject? sharePanel;
     public Color notAvailableColor = Color.FromBytes(204, 233, 252);
     public Color particleEnergyColor = EnergySpending.ParticleEnergyColor;
+    /// <summary>The picture, and how far it moves down while the score under it is hidden, so that no hole is left.</summary>
+    public RectTransform? wordArea;
+    public float wordAreaDropWithoutScore;
+    private Vector2? wordAreaHome;
 
     /// <summary>The picture's tint while the word has never been won; our stand-in for a grey material.</summary>
     public static readonly Color GrayTint = new(0.55f, 0.6f, 0.66f, 0.55f);
@@ -36,6 +41,11 @@ public sealed class UICardWord : UIPopup
         var levels = ResourceManager.Instance.LevelManager;
         if (levels.CurrentWord is not { } word) return;
         if (wordImage is not null) wordImage.Sprite = word.SpriteActive;
+        if (wordArea is not null)
+        {
+            wordAreaHome ??= wordArea.AnchoredPosition;
+            wordArea.AnchoredPosition = wordAreaHome.Value - new Vector2(0, word.Score <= 0 ? wordAreaDropWithoutScore : 0);
+        }
         if (word.Score <= 0)
         {
             if (wordImage is not null) wordImage.Color = GrayTint;

@@ -104,6 +104,8 @@ public sealed partial class UIController
 
     public void ClickCloseSettingsPanel() => Back();
 
+    public void ClickCloseShopBoosters() => Back();
+
     public void ClickCloseGameOverPanel()
     {
         Change(GameProcess.Map);

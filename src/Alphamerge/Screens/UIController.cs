@@ -20,7 +20,7 @@ public sealed partial class UIController : Component
     public UIMainMenu? mainMenu;
     public UICardWord? cardWord;
     public UIPopup? shopMoney;
-    public UIPopup? shopBoosters;
+    public UIShopBoosters? shopBoosters;
     public UIPopup? energyPanel;
     public UIPopup? settings;
     public UIPopup? giftPopup;

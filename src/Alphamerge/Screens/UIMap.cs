@@ -58,6 +58,8 @@ public sealed class UIMap : Component
             for (var i = 0; i < words.Count && i < mapElementMarkers.Length; i++)
             {
                 var copy = GameObject.Instantiate(templateMapElement.GameObject, mapElementMarkers[i].GameObject);
+                // Numbered as on the map, so that a script or a log can tell the words apart.
+                copy.Name = "MapElement" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 copy.SetActive(true);
                 var element = copy.GetRequiredComponent<UIMapElement>();
                 element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, 66);

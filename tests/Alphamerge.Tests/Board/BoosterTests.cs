@@ -11,7 +11,7 @@ public sealed class BoosterTests
         var board = BoardGame.Started(6);
         board.Game.CompleteWords(completedWords);
         var canvas = UiFactory.CreateCanvas(board.Host.Scene, "Canvas");
-        var panel = UIBoosterPanelBuilder.Create(canvas.GameObject, PanelType.Game, board.Field, "Not available yet");
+        var panel = UIBoosterPanelBuilder.Create(canvas.GameObject, PanelType.Game, board.Field);
         board.Host.StepFrame();
         return (board, panel);
     }

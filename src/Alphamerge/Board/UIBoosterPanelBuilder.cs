@@ -52,7 +52,7 @@ public static class UIBoosterPanelBuilder
         view.image = image;
         view.rect = button.GetComponent<RectTransform>();
         view.activeColor = tint;
-        view.pressAnimation = button;
+        view.pressAnimation = button.GameObject.AddComponent<UIButtonAnim>();
         // The owned and none-owned badges are holders with the badge drawn inside, so that the glow, moved in as
         // their first child on the card, shines from behind the badge.
         var active = Badge(button.GameObject, "Active", badge, "0");

@@ -72,6 +72,7 @@ public static class ScreenWidgets
         face.RaycastTarget = false;
         var button = lip.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        lip.GameObject.AddComponent<UIButtonAnim>();
         return button;
     }
 

@@ -1,0 +1,124 @@
+using Alphamerge.Board;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.UI;
+using Alphamerge.Screens;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Screens;
+
+public sealed class BoosterScreenTests
+{
+    /// <summary>A fresh install with three words won (the freeze booster is open), the fourth word's card open.</summary>
+    private static ScreenGame OnFourthCard(int freezeBoosters)
+    {
+        var game = ScreenGame.Started();
+        game.Game.CompleteWords(3);
+        game.Levels(3).IsAvailable = true;
+        game.Hub.BFreezeTime.Count = freezeBoosters;
+        game.OpenMap();
+        game.OpenCard(3);
+        return game;
+    }
+
+    [Fact]
+    public void The_freeze_button_under_the_board_spends_one_and_then_leads_to_the_shop_and_back_into_the_game()
+    {
+        var game = OnFourthCard(freezeBoosters: 1);
+        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.Host.RunFor(1.0);
+        var display = game.Controller.activeGame!;
+
+        game.ClickNamed(display, "Freeze");
+        Assert.Equal(0, game.Hub.BFreezeTime.Count);
+        Assert.True(game.Field.IsUsedFreezeTime);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+
+        game.ClickNamed(display, "Freeze");
+        game.Host.RunFor(0.6);
+        var shop = game.Controller.shopBoosters!;
+        Assert.Equal(GameProcess.ShopBoosters, game.Hub.Process);
+        Assert.True(shop.GameObject.ActiveSelf);
+        Assert.Equal("0", shop.freezeTimeBoosterValueText!.Value);
+
+        game.ClickNamed(shop, "Close");
+        game.Host.RunFor(0.6);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+        Assert.False(shop.GameObject.ActiveSelf);
+        Assert.True(game.Field.GameObject.ActiveSelf);
+        Assert.True(display.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_card_an_open_booster_opens_the_shop_over_the_card_and_the_back_key_returns_to_it()
+    {
+        var game = OnFourthCard(freezeBoosters: 2);
+        var card = game.Controller.cardWord!;
+        game.ClickNamed(card, "Freeze");
+        game.Host.RunFor(0.6);
+        Assert.Equal(GameProcess.ShopBoosters, game.Hub.Process);
+        Assert.Equal(2, game.Hub.BFreezeTime.Count);
+        Assert.Equal("2", game.Controller.shopBoosters!.freezeTimeBoosterValueText!.Value);
+
+        game.Host.PressBack();
+        game.Host.RunFor(0.6);
+        Assert.Equal(GameProcess.CardWord, game.Hub.Process);
+        Assert.True(card.GameObject.ActiveSelf);
+        Assert.False(game.Controller.shopBoosters!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_closed_booster_under_the_board_floats_its_label_and_spends_nothing()
+    {
+        var game = ScreenGame.Started();
+        game.Hub.BFreezeTime.Count = 3;
+        game.OpenMap();
+        game.PlayWord(0);
+        game.ClickNamed(game.Controller.activeGame!, "Freeze");
+        Assert.NotNull(game.Controller.activeGame!.GameObject.FindActive("NotAvailable"));
+        Assert.Equal(3, game.Hub.BFreezeTime.Count);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+    }
+
+    [Fact]
+    public void The_heaviest_letter_of_the_strip_stands_under_its_marker_at_the_start_and_after_a_slide()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        game.PlayWord(0);
+        var display = game.Controller.activeGame!;
+        var marker = display.GameObject.FindActive("Marker")!.GetRequiredComponent<RectTransform>();
+
+        void AssertUnderMarker()
+        {
+            var item = Array.Find(display.topAlphabetList, i => i.Weight == display.maxWeightInAplhabetList)!;
+            var itemX = item.GameObject.GetRequiredComponent<RectTransform>().GetScreenCenter(game.Host.View).X;
+            Assert.Equal(marker.GetScreenCenter(game.Host.View).X, itemX, 1);
+        }
+
+        AssertUnderMarker();
+        // A merge that reaches the next letter: the strip slides by one spacing.
+        var tile = game.Field.RenderLettersOnField.First(t => !t.IsSpecial);
+        tile.SetNewWeight(display.maxWeightInAplhabetList + 1);
+        display.GameField_OnMatchingLetter(tile);
+        game.Host.RunFor(0.6);
+        Assert.Equal(tile.Weight, display.maxWeightInAplhabetList);
+        AssertUnderMarker();
+    }
+
+    [Fact]
+    public void A_button_sinks_while_held_and_springs_back_but_the_cards_pulsing_booster_does_not_sink()
+    {
+        var game = OnFourthCard(freezeBoosters: 1);
+        var card = game.Controller.cardWord!;
+        var play = card.GameObject.FindActive("PlayButton")!.GetRequiredComponent<RectTransform>();
+        game.Host.PointerDown(game.Host.ScreenPointOf(play));
+        game.Host.RunFor(0.2);
+        Assert.Equal(UIButtonAnim.PressedScale, play.Transform.LocalScale.X, 3);
+        game.Host.PointerUp(game.Host.ScreenPointOf(play) + new System.Numerics.Vector2(0, 400));
+        game.Host.RunFor(0.2);
+        Assert.Equal(1f, play.Transform.LocalScale.X, 3);
+
+        var freeze = card.GameObject.FindActive("Freeze")!.GetRequiredComponent<UIButtonAnim>();
+        Assert.False(freeze.Enabled);
+    }
+}

@@ -15,7 +15,7 @@ public static class Palette
     public static readonly Color Warm = Color.FromHex("#FF9F2E");
     public static readonly Color Violet = Color.FromHex("#B04BD8");
     public static readonly Color Quiet = Color.FromHex("#7F8CA8");
-    public static readonly Color Path = Color.FromHex("#FFFFFF").WithAlpha(0.55f);
+    public static readonly Color Path = Color.FromHex("#FFFFFF").WithAlpha(0.85f);
     public static readonly Color Board = Color.FromHex("#33456B");
     public static readonly Color Bar = Color.FromHex("#24324F");
     public static readonly Color Fade = Color.FromHex("#10182A");

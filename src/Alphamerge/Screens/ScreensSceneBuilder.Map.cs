@@ -57,19 +57,23 @@ public static partial class ScreensSceneBuilder
         return map;
     }
 
-    /// <summary>Dots between the places and a few clouds; all still, so the map at rest costs nothing to keep.</summary>
+    /// <summary>Green hills where the path starts, dots between the places and a few clouds; all still, so the map
+    /// at rest costs nothing to keep.</summary>
     private static void Decorate(GameObject content)
     {
+        Hill(content, new Vector2(1000, 330), new Vector2(-230, 60), Color.FromHex("#8FD18B"));
+        Hill(content, new Vector2(1000, 300), new Vector2(260, 40), Color.FromHex("#7CC47A"));
+        Hill(content, new Vector2(1200, 200), new Vector2(0, 0), Color.FromHex("#6DB86C"));
         for (var i = 0; i < MapPlaces - 1; i++)
         {
             var a = MapPlace(i) + new Vector2(0, 66);
             var b = MapPlace(i + 1) + new Vector2(0, 66);
             for (var d = 1; d <= 2; d++)
             {
-                var dot = Rect(content, "Dot", new Vector2(16, 16), Vector2.Lerp(a, b, d / 3f), new Vector2(0.5f, 0))
+                var dot = Rect(content, "Dot", new Vector2(18, 18), Vector2.Lerp(a, b, d / 3f), new Vector2(0.5f, 0))
                     .GameObject.AddComponent<Image>();
                 dot.Color = Palette.Path;
-                dot.CornerRadius = 8;
+                dot.CornerRadius = 9;
                 dot.RaycastTarget = false;
             }
         }
@@ -82,6 +86,14 @@ public static partial class ScreensSceneBuilder
             cloud.CornerRadius = 40;
             cloud.RaycastTarget = false;
         }
+    }
+
+    private static void Hill(GameObject content, Vector2 size, Vector2 position, Color color)
+    {
+        var hill = Rect(content, "Hill", size, position, new Vector2(0.5f, 0)).GameObject.AddComponent<Image>();
+        hill.Color = color;
+        hill.CornerRadius = size.Y / 2;
+        hill.RaycastTarget = false;
     }
 
     private static UIMapElement MapElementTemplate(GameObject parent)

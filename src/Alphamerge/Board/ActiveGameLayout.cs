@@ -20,6 +20,7 @@ public static class ActiveGameLayout
         var panel = UiFactory.CreateStretched(root, "ActiveGame");
         var display = panel.GameObject.AddComponent<UIActiveGame>();
         display.gameField = gameField;
+        display.warningHeight = UIActiveGame.WarningHeightOf(gameField.Value);
         var p = panel.GameObject;
 
         var band = Panel(p, "TopBand", new Vector2(720, 370), new Vector2(0, -185), Palette.Bar, 0);

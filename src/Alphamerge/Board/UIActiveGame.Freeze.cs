@@ -53,7 +53,7 @@ public sealed partial class UIActiveGame
         if (lineUp is not null && MathF.Abs(lineUp.Value - value) > 0.0005f) lineUp.SetValueWithoutNotify(value);
         if (ResourceManager.IsNull) return;
         var hub = ResourceManager.Instance;
-        var high = gameField.GetMaxHeight() >= WarningHeight;
+        var high = gameField.GetMaxHeight() >= warningHeight;
         tBoosterFreeze = Warn(boosterFreeze, tBoosterFreeze, high && hub.BFreezeTime.IsOpen());
         tCastTop = Warn(boosterCastTop, tCastTop, high && hub.BCastTopLetter.IsOpen());
     }

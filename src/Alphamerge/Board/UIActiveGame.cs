@@ -14,7 +14,10 @@ namespace Alphamerge.Board;
 public sealed partial class UIActiveGame : Component
 {
     public const float AlphabetSpacing = 44f;
-    public const float WarningHeight = 5.0f;
+
+    /// <summary>How many lines below the top line the highest resting tile stands when the boosters start warning:
+    /// from there, three more rising lines end the game.</summary>
+    public const int WarningLinesBelowTop = 2;
 
     public GameField? gameField;
     public RectTransform? wordRect;
@@ -32,6 +35,17 @@ public sealed partial class UIActiveGame : Component
     public Color colorFreezeBoosterParticles = Color.FromBytes(150, 230, 255);
     public RectTransform? boosterFreeze, boosterCastTop;
     public Tweener? tBoosterFreeze, tCastTop;
+
+    /// <summary>The world height of the highest resting tile from which the boosters warn; set from the board's
+    /// geometry when the display is built.</summary>
+    public float warningHeight = float.PositiveInfinity;
+
+    /// <summary>The warning height of a board: the centre of the line <see cref="WarningLinesBelowTop"/> below its top line.</summary>
+    public static float WarningHeightOf(FieldValue value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return value.startPosY + (value.sizeY - 1 - WarningLinesBelowTop) * value.offset - 0.01f;
+    }
 
     private GameField? subscribedTo;
 

@@ -121,4 +121,24 @@ public sealed class BoosterScreenTests
         var freeze = card.GameObject.FindActive("Freeze")!.GetRequiredComponent<UIButtonAnim>();
         Assert.False(freeze.Enabled);
     }
+
+    [Fact]
+    public void When_the_tiles_stand_high_only_the_open_booster_pulses_its_warning()
+    {
+        var game = OnFourthCard(freezeBoosters: 0);
+        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.Host.RunFor(1.0);
+        for (var waited = 0; waited < 400 && game.Field.GetMaxHeight() < game.Controller.activeGame!.warningHeight; waited++) game.Host.RunFor(0.5);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+        var display = game.Controller.activeGame!;
+        float freezeMax = 0, castTopMax = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.RunFor(0.05);
+            freezeMax = MathF.Max(freezeMax, display.boosterFreeze!.Transform.LocalScale.X);
+            castTopMax = MathF.Max(castTopMax, display.boosterCastTop!.Transform.LocalScale.X);
+        }
+        Assert.InRange(freezeMax, 1.03f, 1.064f + 1e-4f);
+        Assert.Equal(1f, castTopMax);
+    }
 }

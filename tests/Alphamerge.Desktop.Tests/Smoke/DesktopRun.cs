@@ -11,6 +11,16 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
     // them fails to start its server; window runs therefore take turns.
     private static readonly object windowTurn = new();
 
+    // Xvfb signals xvfb-run each time it is ready for clients, and without -noreset that is again after every last
+    // client leaves (the probe, then the game). Such a signal reaching xvfb-run's shell (dash) while it cleans up
+    // makes its "rm" of the cookie folder look failed, so a run that was to end with a non-zero code ends with
+    // xvfb-run's 5 instead; the busier the machine, the likelier the signal lands there. One server generation
+    // sends the signal only at start-up, which xvfb-run waits for before starting the game.
+    private const string ServerArguments = "-screen 0 1280x1024x24 -noreset";
+
+    // How xvfb-run's own complaints begin, as opposed to anything the game writes.
+    private const string XvfbRunError = "xvfb-run: error:";
+
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Alphamerge.Desktop.dll");
 
     /// <summary>Where xvfb-run is on the search path, or null.</summary>
@@ -37,11 +47,19 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
     {
         var xvfbRun = OperatingSystem.IsLinux() ? FindXvfbRun() : null;
         var command = new List<string>();
-        if (xvfbRun is not null) command.AddRange([xvfbRun, "-a", "-s", "-screen 0 1280x1024x24"]);
+        if (xvfbRun is not null) command.AddRange([xvfbRun, "-a", "-s", ServerArguments]);
         command.AddRange(["dotnet", ExecutablePath]);
         command.AddRange(arguments);
-        lock (windowTurn) return Run(command, environment, []);
+        DesktopRun run;
+        lock (windowTurn) run = Run(command, environment, []);
+        // Its exit code then is the wrapper's, not the game's, and an assertion on it would blame the game.
+        if (xvfbRun is not null && run.Error.Contains(XvfbRunError, StringComparison.Ordinal))
+            throw new InvalidOperationException($"xvfb-run itself failed (exit code {run.ExitCode}), so the run says nothing of the game.\n{run.Error}");
+        return run;
     }
+
+    /// <summary>How the run ended, for an assertion's message.</summary>
+    public string Summary => $"Exit code {ExitCode}.\n{Output}\n{Error}";
 
     /// <summary>Starts the executable directly, with some variables taken out of its environment.</summary>
     public static DesktopRun Direct(IEnumerable<string> arguments, params string[] removedVariables) =>

@@ -24,7 +24,7 @@ public sealed class RendererSmokeTests : IDisposable
 
         var run = DesktopRun.InWindow(["--window", "400x640", "--render-check", "--screenshot", screenshot, "--quit-after", "1", "--data-dir", folder]);
 
-        Assert.True(run.ExitCode == ExitCodes.Success, $"Exit code {run.ExitCode}.\n{run.Error}");
+        Assert.True(run.ExitCode == ExitCodes.Success, run.Summary);
         using var stream = File.OpenRead(screenshot);
         var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
         (int R, int G, int B) At(int x, int y)

@@ -21,7 +21,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var run = DesktopRun.InWindow(["--window", "540x960", "--screenshot", screenshot, "--quit-after", "3", "--data-dir", folder]);
 
-        Assert.True(run.ExitCode == ExitCodes.Success, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Error}");
+        Assert.True(run.ExitCode == ExitCodes.Success, run.Summary);
         Assert.True(File.Exists(screenshot), "No screenshot was written.");
         using var stream = File.OpenRead(screenshot);
         var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
@@ -54,7 +54,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var run = DesktopRun.InWindow(["--screenshot", Path.Combine(notAFolder, "shot.png"), "--quit-after", "0.5", "--data-dir", folder]);
 
-        Assert.Equal(ExitCodes.ScreenshotFailed, run.ExitCode);
+        Assert.True(run.ExitCode == ExitCodes.ScreenshotFailed, run.Summary);
         Assert.Contains("screenshot could not be written", run.Error);
     }
 
@@ -65,7 +65,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var run = DesktopRun.InWindow(["--quit-after", "0.5", "--data-dir", folder]);
 
-        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        Assert.True(run.ExitCode == ExitCodes.Success, run.Summary);
         var log = File.ReadAllLines(Path.Combine(folder, FileLog.DefaultFileName));
         // With a sound card the line is not there at all; without one, exactly once.
         Assert.InRange(log.Count(line => line.Contains("No audio device: the game runs silently.")), 0, 1);
@@ -82,7 +82,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var run = DesktopRun.InWindow(["--quit-after", "1", "--data-dir", folder], new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
 
-        Assert.Equal(ExitCodes.NoOpenGl, run.ExitCode);
+        Assert.True(run.ExitCode == ExitCodes.NoOpenGl, run.Summary);
         Assert.Contains("OpenGL 3.3", run.Error);
     }
 
@@ -93,7 +93,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var run = DesktopRun.Direct(["--quit-after", "1", "--data-dir", folder], "DISPLAY", "WAYLAND_DISPLAY");
 
-        Assert.Equal(ExitCodes.NoOpenGl, run.ExitCode);
+        Assert.True(run.ExitCode == ExitCodes.NoOpenGl, run.Summary);
         Assert.Contains("Could not open the game's window", run.Error);
     }
 
@@ -107,7 +107,7 @@ public sealed class WindowSmokeTests : IDisposable
         // No display is needed: fonts are looked for before the window opens.
         var run = DesktopRun.Direct([option, missing, "--quit-after", "1", "--data-dir", folder], "DISPLAY", "WAYLAND_DISPLAY");
 
-        Assert.Equal(ExitCodes.NoFont, run.ExitCode);
+        Assert.True(run.ExitCode == ExitCodes.NoFont, run.Summary);
         Assert.Contains(missing, run.Error);
     }
 
@@ -127,7 +127,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var run = DesktopRun.Direct(["--font", file, "--quit-after", "1", "--data-dir", folder], "DISPLAY", "WAYLAND_DISPLAY");
 
-        Assert.Equal(ExitCodes.NoFont, run.ExitCode);
+        Assert.True(run.ExitCode == ExitCodes.NoFont, run.Summary);
         Assert.Contains("cannot be used", run.Error);
         Assert.Contains(file, run.Error);
     }

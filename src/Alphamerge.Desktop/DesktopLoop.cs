@@ -53,7 +53,8 @@ internal sealed class DesktopLoop
             if (input.FullscreenToggleRequested) DesktopWindow.ToggleFullscreen();
 
             var activity = new LoopActivity(
-                host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, paused, !DesktopWindow.IsMinimized, resized);
+                host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, paused, !DesktopWindow.IsMinimized, resized,
+                host.OnlyEndlessLoopsMove);
             var plan = pacer.Plan(now, activity);
             // The screenshot is taken of a freshly drawn frame, whatever the pacer would rather do.
             if (capture) plan = plan with { Draw = true };

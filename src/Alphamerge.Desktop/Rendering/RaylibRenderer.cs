@@ -13,6 +13,9 @@ namespace Alphamerge.Desktop.Rendering;
 /// high-DPI scaling of drawing and of scissor rectangles is bypassed, so a 2x screen gets twice the pixels, not
 /// blurred ones. The game's viewport is filled with the list's background and everything is clipped to it; the bars
 /// beside it get <see cref="LetterboxColour"/>. An outline's outer edge is its rectangle's edge.
+/// When the loop hands it the kept picture (<see cref="BeginTurn"/>), a list that differs from the last one in a small
+/// part (<see cref="DirtyRegion"/>) is drawn over the picture in that part only, and the picture is then shown: a
+/// pulsing button costs its own few thousand pixels instead of the whole layered scene behind it.
 /// Nothing here allocates once textures are uploaded and the text buffer has grown.
 /// </remarks>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable

@@ -21,6 +21,7 @@ internal sealed class DesktopLoop
     private readonly FramePacer pacer = new();
     private readonly StillFrame still;
     private readonly FrameStats? stats;
+    private readonly RedrawCheck? check;
     private Vector2 lastRenderSize;
     private bool paused;
 
@@ -32,6 +33,7 @@ internal sealed class DesktopLoop
         this.still = still;
         this.options = options;
         if (options.FrameStats) stats = new FrameStats();
+        if (options.RedrawCheck) renderer.Check = check = new RedrawCheck();
     }
 
     /// <summary>Runs until the end and returns the process's exit code; the caller saves and releases everything.</summary>
@@ -51,7 +53,8 @@ internal sealed class DesktopLoop
             if (input.FullscreenToggleRequested) DesktopWindow.ToggleFullscreen();
 
             var activity = new LoopActivity(
-                host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, paused, !DesktopWindow.IsMinimized, resized);
+                host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, paused, !DesktopWindow.IsMinimized, resized,
+                host.OnlyEndlessLoopsMove);
             var plan = pacer.Plan(now, activity);
             // The screenshot is taken of a freshly drawn frame, whatever the pacer would rather do.
             if (capture) plan = plan with { Draw = true };
@@ -79,25 +82,20 @@ internal sealed class DesktopLoop
         }
     }
 
-    /// <summary>Draws the frame: at the full rate straight to the window; when still, from the kept picture, or
-    /// into it first.</summary>
+    /// <summary>Draws the frame: when still, from the kept picture if it shows the game as it is; otherwise through
+    /// the renderer, which draws over the picture only what changed when it can (a small endless animation costs its
+    /// own pixels, not the scene's).</summary>
     private void Draw(TurnPlan plan, double now)
     {
-        if (pacer.IsAnimating)
-        {
-            StepOrRedraw(plan.Step);
-            return;
-        }
-        if (still.CanReplay(lastRenderSize, now))
+        var animating = pacer.IsAnimating;
+        if (!animating && still.CanReplay(lastRenderSize, now))
         {
             if (plan.Step) Step(draw: false);
             still.Present();
             return;
         }
-        still.BeginCapture(lastRenderSize);
+        renderer.BeginTurn(still, now, keep: !animating);
         StepOrRedraw(plan.Step);
-        still.EndCapture(now);
-        still.Present();
     }
 
     private void StepOrRedraw(bool step)
@@ -144,6 +142,9 @@ internal sealed class DesktopLoop
     private int Finish(int exitCode)
     {
         if (stats is not null) Console.WriteLine(stats.Summary(host.Clock.Seconds));
-        return exitCode;
+        if (check is null) return exitCode;
+        Console.WriteLine(check.Summary);
+        check.Dispose();
+        return check.PartsWrong > 0 && exitCode == ExitCodes.Success ? ExitCodes.RedrawMismatch : exitCode;
     }
 }

@@ -74,6 +74,7 @@ var services = new HostServices(
     new RaylibGlyphRasterizer(fonts));
 var host = running = new GameHost(services);
 if (options.RenderCheck) RenderCheckScene.Build(host);
+else if (options.RedrawCheck && options.Script is null) RedrawCheckScene.Build(host);
 else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
 else if (options.Demo) DemoScene.Build(host);
 else

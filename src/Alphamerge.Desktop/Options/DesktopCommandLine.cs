@@ -34,6 +34,7 @@ internal static class DesktopCommandLine
         var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
         var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
         var renderCheck = new Option<bool>("--render-check") { Hidden = true };
+        var redrawCheck = new Option<bool>("--redraw-check") { Hidden = true };
         var demo = new Option<bool>("--demo") { Hidden = true };
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
         var fullBoard = new Option<bool>("--full-board") { Hidden = true };
@@ -42,7 +43,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, demo, autoplay, fullBoard, word, script,
+            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, redrawCheck, demo, autoplay, fullBoard, word, script,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -75,6 +76,7 @@ internal static class DesktopCommandLine
                 parsed.GetValue(frameStats),
                 parsed.GetValue(keepMoving),
                 parsed.GetValue(renderCheck),
+                parsed.GetValue(redrawCheck),
                 parsed.GetValue(demo),
                 parsed.GetValue(autoplay),
                 parsed.GetValue(fullBoard),

@@ -8,6 +8,8 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
 /// benchmarks can measure frames drawn at the full rate.</param>
 /// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
+/// <param name="RedrawCheck">Compares every part drawn anew with the whole frame drawn afresh and fails on a
+/// difference; without a script it shows a moving picture made for that check.</param>
 /// <param name="Demo">Shows the platform's demo scene instead of the game (the benchmarks' moving scene).</param>
 /// <param name="Word">Index of the English word the window's game plays (0, the first, unless told).</param>
 /// <param name="FullBoard">A full board, a dragged bunch and rising lines in every frame, for the window benchmark.</param>
@@ -24,6 +26,7 @@ internal sealed record DesktopOptions(
     bool FrameStats = false,
     bool KeepMoving = false,
     bool RenderCheck = false,
+    bool RedrawCheck = false,
     bool Demo = false,
     bool Autoplay = false,
     bool FullBoard = false,

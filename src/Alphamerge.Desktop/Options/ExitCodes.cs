@@ -8,4 +8,5 @@ internal static class ExitCodes
     public const int NoFont = 2;
     public const int NoOpenGl = 3;
     public const int ScreenshotFailed = 4;
+    public const int RedrawMismatch = 5;
 }

@@ -7,10 +7,12 @@ namespace Alphamerge.Desktop.Pacing;
 /// <param name="Paused">The game is in the background (minimised or unfocused) and does not run.</param>
 /// <param name="Visible">The window can be seen (it is not minimised).</param>
 /// <param name="MustDraw">Something outside the game asks for a picture now: a resize, a screenshot.</param>
+/// <param name="OnlyLoops">All that moves is endless loops (a pulse, a spin), with no input or other change.</param>
 internal readonly record struct LoopActivity(
     bool NeedsNextFrame,
     bool LastFrameWasBusy,
     double SecondsUntilWake,
     bool Paused = false,
     bool Visible = true,
-    bool MustDraw = false);
+    bool MustDraw = false,
+    bool OnlyLoops = false);

@@ -36,9 +36,11 @@ internal sealed class ClipStack
         return Current;
     }
 
-    /// <summary>Whole pixels covering the rectangle: the edges are rounded outwards.</summary>
+    /// <summary>Whole pixels covering the rectangle: the edges are rounded outwards; an empty rectangle covers none.</summary>
     public static (int X, int Y, int Width, int Height) ToPixels(RectF rectangle)
     {
+        // Rounding outwards would give an empty clip at a fractional place a pixel of its own.
+        if (rectangle.Width <= 0 || rectangle.Height <= 0) return ((int)MathF.Floor(rectangle.X), (int)MathF.Floor(rectangle.Y), 0, 0);
         var x = (int)MathF.Floor(rectangle.X);
         var y = (int)MathF.Floor(rectangle.Y);
         var width = Math.Max(0, (int)MathF.Ceiling(rectangle.XMax) - x);

@@ -13,6 +13,9 @@ namespace Alphamerge.Desktop.Rendering;
 /// high-DPI scaling of drawing and of scissor rectangles is bypassed, so a 2x screen gets twice the pixels, not
 /// blurred ones. The game's viewport is filled with the list's background and everything is clipped to it; the bars
 /// beside it get <see cref="LetterboxColour"/>. An outline's outer edge is its rectangle's edge.
+/// When the loop hands it the kept picture (<see cref="BeginTurn"/>), a list that differs from the last one in a small
+/// part (<see cref="DirtyRegion"/>) is drawn over the picture in that part only, and the picture is then shown: a
+/// pulsing button costs its own few thousand pixels instead of the whole layered scene behind it.
 /// Nothing here allocates once textures are uploaded and the text buffer has grown.
 /// </remarks>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
@@ -26,16 +29,82 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly ClipStack clips = new();
     private readonly Utf8TextBuffer utf8 = new();
+    private readonly DirtyRegion changes;
+    private StillFrame? picture;
+    private bool turnBegun;
+    private bool keepPicture;
+    private double turnStartedAt;
     private long frame;
     private int framebufferHeight;
 
-    public RaylibRenderer(FontSet fonts) => this.fonts = fonts;
+    public RaylibRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        changes = new DirtyRegion(new RaylibTextMeasurer(fonts));
+    }
 
     public int TextureCount => textures.Count;
+
+    /// <summary>When set, each part drawn anew is compared with the whole list drawn afresh (slow; for the check).</summary>
+    public RedrawCheck? Check { get; set; }
+
+    /// <summary>Readies the next <see cref="Render"/>: it draws through <paramref name="still"/>, only the part that
+    /// changed when it can, and shows the picture. With <paramref name="keep"/> false (a run of frames in motion) a
+    /// frame that changes much goes straight to the window, which saves the copy.</summary>
+    public void BeginTurn(StillFrame still, double now, bool keep)
+    {
+        picture = still;
+        turnBegun = true;
+        keepPicture = keep;
+        turnStartedAt = now;
+    }
 
     public void Render(DrawList list)
     {
         frame++;
+        var changed = changes.Changed(list);
+        changes.Remember(list);
+        var through = turnBegun ? picture : null;
+        turnBegun = false;
+        var size = list.WindowSize;
+        if (through is null)
+        {
+            picture?.Discard();
+            DrawWhole(list);
+        }
+        else if (changed is { } region && through.CanUpdate(size, turnStartedAt))
+        {
+            if (region.Width > 0 && region.Height > 0)
+            {
+                through.BeginUpdate();
+                DrawPart(list, region);
+                through.EndUpdate();
+            }
+            else through.Confirm();
+            Check?.Compare(through.Target, this, list);
+            through.Present();
+        }
+        else if (keepPicture || changed is not null)
+        {
+            // A small change with no picture to draw it over: draw the whole into the picture, for the next frames.
+            through.BeginCapture(size);
+            DrawWhole(list);
+            through.EndCapture(turnStartedAt);
+            through.Present();
+        }
+        else
+        {
+            through.Discard();
+            DrawWhole(list);
+        }
+        if (frame % TextureKeepFrames == 0) textures.ReleaseUnused(frame, TextureKeepFrames);
+    }
+
+    public void Dispose() => textures.Dispose();
+
+    /// <summary>Draws the whole list where drawing goes now.</summary>
+    internal void DrawWhole(DrawList list)
+    {
         framebufferHeight = Raylib.GetRenderHeight();
         Rlgl.LoadIdentity();
         var viewport = FrameView.Letterbox(list.WindowSize);
@@ -48,11 +117,30 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (ref readonly var command in list.Commands) Draw(in command);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-
-        if (frame % TextureKeepFrames == 0) textures.ReleaseUnused(frame, TextureKeepFrames);
     }
 
-    public void Dispose() => textures.Dispose();
+    /// <summary>Draws a region of whole pixels inside the viewport anew: cleared to the background, then every
+    /// command that reaches into it, each cut to the region as well as to its own clip.</summary>
+    /// <remarks>A command draws the same pixels whatever the scissor, so the region comes out as the whole list
+    /// would draw it. Commands outside it are skipped, not drawn clipped away. Textures used only there are not
+    /// marked as used, which is harmless while the picture is drawn whole more often than they are released.</remarks>
+    private void DrawPart(DrawList list, RectF region)
+    {
+        framebufferHeight = Raylib.GetRenderHeight();
+        Rlgl.LoadIdentity();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        ApplyScissor(region);
+        // Clearing obeys the scissor, so this touches the region only.
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        clips.Reset(region);
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind is DrawKind.PushClip or DrawKind.PopClip || changes.Bounds(in command).Overlaps(region)) Draw(in command);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
 
     /// <summary>Fills the viewport with the game's background and the bars beside it with the letterbox colour.</summary>
     /// <remarks>The window is cleared to the background and only the bars are drawn over, so a software renderer

@@ -29,6 +29,7 @@ public sealed partial class GameHost
     private bool animationRequested;
     private bool busyThisFrame;
     private bool lastFrameBusy;
+    private bool lastFrameOnlyLooped;
     private int lastBuiltFingerprint;
     private Vector2 windowSize = new(FrameView.ReferenceWidth, FrameView.ReferenceHeight);
 
@@ -94,6 +95,13 @@ public sealed partial class GameHost
     public bool NeedsNextFrame =>
         animationRequested || inputQueue.Count > 0 || !posted.IsEmpty || Tweens.ActiveCount > 0 || Routines.NeedsNextFrame ||
         !Physics.IsAtRest || Input.IsPointerDown || Events.IsPointerBusy;
+
+    /// <summary>Whether all that moves is tweens that loop forever: the last frame had no input, posted work, request
+    /// for a frame, finite tween, routine, scene change or physics, and none has come since. Such a scene may be
+    /// drawn less often; game time still follows the clock whenever a frame runs.</summary>
+    public bool OnlyEndlessLoopsMove =>
+        lastFrameOnlyLooped && !animationRequested && inputQueue.Count == 0 && posted.IsEmpty && !Routines.NeedsNextFrame &&
+        !Input.IsPointerDown && !Events.IsPointerBusy && Tweens.EndlessCount == Tweens.ActiveCount;
 
     /// <summary>Game seconds until a waiting routine wakes, or infinity.</summary>
     public double SecondsUntilNextWake => Math.Max(0, Routines.NextWakeTime - Time.Time);
@@ -167,6 +175,7 @@ public sealed partial class GameHost
 
         var sceneChanges = Scene.ChangeCount;
         var resumed = Routines.ResumedCount;
+        var onlyLoops = !animationRequested && inputQueue.Count == 0 && posted.IsEmpty;
         busyThisFrame |= animationRequested || inputQueue.Count > 0 || !posted.IsEmpty || Tweens.ActiveCount > 0;
         animationRequested = false;
         View.Resize(windowSize);
@@ -208,6 +217,8 @@ public sealed partial class GameHost
         Services.Audio.Update();
 
         busyThisFrame |= Scene.ChangeCount != sceneChanges || !Physics.IsAtRest;
+        lastFrameOnlyLooped = onlyLoops && Tweens.ActiveCount > 0 && Tweens.EndlessCount == Tweens.ActiveCount &&
+            Scene.ChangeCount == sceneChanges && Physics.IsAtRest && Routines.ResumedCount == resumed && !animationRequested;
         if (Routines.ResumedCount != resumed && !busyThisFrame) busyThisFrame = RoutinesChangedThePicture();
         if (draw && Services.Renderer is { } renderer)
         {

@@ -36,6 +36,21 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>Of <see cref="ActiveCount"/>, those that loop forever: a pulse, a spin, which never end of themselves.</summary>
+    public int EndlessCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < tweens.Count; i++)
+            {
+                var tween = tweens[i];
+                if (tween.Parent is null && tween.IsPlaying && tween.EffectiveLoops < 0) count++;
+            }
+            return count;
+        }
+    }
+
     /// <summary>Advances everything playing by a frame's game time.</summary>
     public void Update(float deltaTime)
     {

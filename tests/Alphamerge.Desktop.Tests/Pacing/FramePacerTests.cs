@@ -146,4 +146,47 @@ public class FramePacerTests
         Assert.Empty(steps);
         Assert.Empty(draws);
     }
+
+    [Fact]
+    public void Endless_loops_alone_are_drawn_at_half_the_rate_while_input_is_still_looked_at_every_period()
+    {
+        var pacer = new FramePacer();
+        var loops = moving with { LastFrameWasBusy = true, OnlyLoops = true };
+        var (steps, draws) = Simulate(pacer, loops, 2);
+
+        Assert.Equal(steps, draws);
+        Assert.InRange(draws.Count, 60, 62);
+        Assert.All(Gaps(draws), gap => Assert.Equal(2 * Frame, gap, 9));
+        // Between two frames the loop sleeps one period, not two, so that a click waits no longer than it does now.
+        pacer.Plan(2 + Frame, loops);
+        Assert.InRange(pacer.SecondsToSleep(2 + Frame), 0, Frame + 1e-9);
+    }
+
+    [Fact]
+    public void Input_during_a_loop_gets_its_frame_at_once_and_the_full_rate_after()
+    {
+        var pacer = new FramePacer();
+        var loops = moving with { LastFrameWasBusy = true, OnlyLoops = true };
+        Assert.True(pacer.Plan(0, loops).Draw);
+        Assert.Equal(TurnPlan.PollOnly, pacer.Plan(Frame, loops));
+
+        // A click came in: that turn runs and draws, and so does each one after it.
+        Assert.Equal(new TurnPlan(true, true), pacer.Plan(2 * Frame - 0.004, moving));
+        for (var turn = 2; turn < 10; turn++)
+        {
+            var now = (turn * Frame) - 0.004;
+            Assert.Equal(new TurnPlan(true, true), pacer.Plan(now, moving));
+            Assert.InRange(pacer.SecondsToSleep(now), Frame - 1e-9, Frame + 1e-9);
+        }
+    }
+
+    [Fact]
+    public void A_loop_frame_due_within_a_millisecond_is_taken_rather_than_spun_for()
+    {
+        var pacer = new FramePacer();
+        var loops = moving with { LastFrameWasBusy = true, OnlyLoops = true };
+        pacer.Plan(0, loops);
+
+        Assert.True(pacer.Plan((2 * Frame) - 0.0004, loops).Draw);
+    }
 }

@@ -59,7 +59,8 @@ public class ClipStackTests
     [Theory]
     [InlineData(10.5f, 20.25f, 100f, 50f, 10, 20, 101, 51)] // fractional edges are rounded outwards
     [InlineData(10f, 20f, 100f, 50f, 10, 20, 100, 50)] // whole edges stay
-    [InlineData(-5.5f, 0f, 10f, 0f, -6, 0, 11, 0)] // an empty clip stays empty
+    [InlineData(-5.5f, 0f, 10f, 0f, -6, 0, 0, 0)] // an empty clip stays empty
+    [InlineData(700.5f, 10.25f, 0f, 0f, 700, 10, 0, 0)] // not a pixel of its own where its corner falls inside one
     public void Clips_become_whole_pixels_that_cover_them(float x, float y, float width, float height, int px, int py, int pw, int ph)
     {
         Assert.Equal((px, py, pw, ph), ClipStack.ToPixels(new RectF(x, y, width, height)));

@@ -1,14 +1,29 @@
+using System.Numerics;
 using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Input;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.UI;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
+using Alphamerge.Platform.Tweening;
 
 namespace Alphamerge.Platform.Tests.Hosting;
 
 public class GameHostTests
 {
     private sealed class Owner : Component;
+
+    private sealed class Spawner : Component
+    {
+        public bool Due;
+
+        protected internal override void OnUpdate()
+        {
+            if (!Due) return;
+            Due = false;
+            GameObject.Scene.CreateObject("Popup").AddComponent<Owner>();
+        }
+    }
 
     [Fact]
     public void Each_host_is_current_on_its_own_thread()
@@ -109,5 +124,39 @@ public class GameHostTests
                 if (changesText) label.Value = (50 + ticks).ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
+    }
+
+    [Fact]
+    public void Endless_loops_alone_are_told_apart_from_anything_else_that_moves()
+    {
+        var host = HeadlessHost.Create();
+        host.MakeCurrent();
+        var button = host.Scene.CreateObject("Button");
+        button.Transform.ScaleTo(1.05f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+        host.RunFrames(2);
+        Assert.True(host.NeedsNextFrame);
+        Assert.True(host.OnlyEndlessLoopsMove);
+
+        host.Enqueue(InputEvent.Wheel(new Vector2(10, 10), 1));
+        Assert.False(host.OnlyEndlessLoopsMove); // waiting to be handled
+        host.RunFrames(1);
+        Assert.False(host.OnlyEndlessLoopsMove); // the frame that handled it may have changed anything
+        host.RunFrames(1);
+        Assert.True(host.OnlyEndlessLoopsMove);
+
+        button.Transform.MoveTo(new Vector3(5, 5, 0), 0.5f);
+        host.RunFrames(1);
+        Assert.False(host.OnlyEndlessLoopsMove);
+        host.RunFor(0.6);
+        Assert.True(host.OnlyEndlessLoopsMove);
+
+        host.RequestAnimationFrame();
+        Assert.False(host.OnlyEndlessLoopsMove);
+        var spawner = button.AddComponent<Spawner>();
+        host.RunFrames(2);
+        Assert.True(host.OnlyEndlessLoopsMove);
+        spawner.Due = true; // a popup opened by the game's own code, with nothing else going on
+        host.RunFrames(1);
+        Assert.False(host.OnlyEndlessLoopsMove);
     }
 }

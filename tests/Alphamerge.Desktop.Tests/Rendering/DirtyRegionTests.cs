@@ -1,0 +1,159 @@
+using System.Numerics;
+using Alphamerge.Desktop.Rendering;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Desktop.Tests.Rendering;
+
+public class DirtyRegionTests
+{
+    // A 720 × 1280 window is the viewport itself; text is half its size wide per letter and its size high.
+    private static readonly Vector2 window = new(720, 1280);
+    private static readonly Texture sky = Texture.Solid(4, 4, new Color(0.3f, 0.5f, 0.9f));
+    private static readonly Texture glow = Texture.Solid(4, 4, Color.White);
+    private static readonly string label = "Boost";
+
+    /// <summary>A card over a sky with a button on it, as the word card draws, with what one frame of its
+    /// animation may change as arguments.</summary>
+    private static DrawList Card(float scale = 1, float turn = 0, float skyAlpha = 1, float clipX = 60, Action<DrawList>? extra = null)
+    {
+        var list = new DrawList { WindowSize = window, Background = Color.Black };
+        list.Texture(sky, new RectF(0, 0, 4, 4), Vector2.Zero, window, Vector2.Zero, 0, new Color(1, 1, 1, skyAlpha));
+        list.RoundedRectangle(new RectF(0, 0, 720, 1280), 0, new Color(0, 0, 0, 0.5f));
+        list.PushClip(new RectF(clipX, 300, 600, 700));
+        list.RoundedRectangle(new RectF(60, 300, 600, 700), 40, Color.White);
+        list.PopClip();
+        list.Texture(glow, new RectF(0, 0, 4, 4), new Vector2(300, 700), new Vector2(100, 100), new Vector2(50, 50), turn, Color.White);
+        list.RoundedRectangle(RectF.FromCenter(new Vector2(300, 700), new Vector2(100, 50) * scale), 20, Color.White);
+        // A fresh string each time: the same letters from another string draw the same.
+        list.Text(new string(label), 0, label.Length, new Vector2(260, 690), 20 * scale, FontStyle.Bold, Color.White);
+        extra?.Invoke(list);
+        return list;
+    }
+
+    private static DirtyRegion Remembering(DrawList list)
+    {
+        var region = new DirtyRegion(new MonospaceTextMeasurer());
+        region.Remember(list);
+        return region;
+    }
+
+    [Fact]
+    public void An_identical_list_changes_nothing()
+    {
+        var region = Remembering(Card());
+
+        Assert.Equal(default(RectF), region.Changed(Card()));
+    }
+
+    private static readonly float diagonal = 50 * MathF.Sqrt(2);
+
+    public static TheoryData<string, float, float, RectF> Changes => new()
+    {
+        // The button 1.1 times its size, from 250..350 × 675..725 to 245..355 × 672.5..727.5, two pixels out.
+        { "a pulse", 1.1f, 0, RectF.FromMinMax(new Vector2(243, 670.5f), new Vector2(357, 729.5f)) },
+        // Smaller: the part must still take in where it was, 248..352 × 673..727 with the margin.
+        { "a shrink", 0.9f, 0, RectF.FromMinMax(new Vector2(248, 673), new Vector2(352, 727)) },
+        // The glow's square turned by 45°: its corners reach 50√2 from its centre.
+        { "a turn", 1, 45, RectF.FromMinMax(new Vector2(300 - diagonal - 2, 700 - diagonal - 2), new Vector2(300 + diagonal + 2, 700 + diagonal + 2)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_takes_in_where_the_command_was_and_where_it_is(string what, float scale, float turn, RectF expected)
+    {
+        var region = Remembering(Card());
+
+        var changed = region.Changed(Card(scale, turn));
+
+        Assert.True(changed is { } part && Covers(part, expected), $"{what}: {changed} does not cover {expected}");
+        Assert.True(changed!.Value.Width * changed.Value.Height < expected.Width * expected.Height * 1.5f, $"{what}: {changed} is far larger than {expected}");
+        Assert.Equal(MathF.Floor(changed.Value.X), changed.Value.X);
+        Assert.Equal(MathF.Ceiling(changed.Value.YMax), changed.Value.YMax);
+    }
+
+    [Fact]
+    public void A_texture_whose_pixels_changed_is_drawn_again_where_it_lies()
+    {
+        var blinking = Texture.Solid(2, 2, Color.White);
+        void Blink(DrawList list) => list.Texture(blinking, new RectF(0, 0, 2, 2), new Vector2(500, 500), new Vector2(40, 40), Vector2.Zero, 0, Color.White);
+        var region = Remembering(Card(extra: Blink));
+
+        blinking.MarkChanged();
+        var changed = region.Changed(Card(extra: Blink));
+
+        Assert.True(changed is { } part && Covers(part, new RectF(500, 500, 40, 40)), $"{changed}");
+    }
+
+    public static TheoryData<string, Func<DrawList>> Wholes => new()
+    {
+        { "a command more", () => Card(extra: list => list.Circle(new Vector2(10, 10), 4, Color.White)) },
+        { "a clip moved", () => Card(clipX: 61) },
+        { "the sky, over all of the window", () => Card(skyAlpha: 0.9f) },
+        { "another background", () => { var list = Card(); list.Background = Color.White; return list; } },
+        { "another window size", () => { var list = Card(); list.WindowSize = new Vector2(540, 960); return list; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wholes))]
+    public void A_list_of_another_shape_or_a_large_change_is_drawn_whole(string what, Func<DrawList> next)
+    {
+        var region = Remembering(Card());
+
+        Assert.True(region.Changed(next()) is null, what);
+    }
+
+    [Fact]
+    public void A_command_of_another_kind_in_a_place_means_the_whole()
+    {
+        var region = Remembering(Card(extra: list => list.Circle(new Vector2(500, 500), 10, Color.White)));
+
+        Assert.Null(region.Changed(Card(extra: list => list.RoundedRectangle(new RectF(490, 490, 20, 20), 0, Color.White))));
+    }
+
+    [Fact]
+    public void Nothing_remembered_or_forgotten_means_the_whole()
+    {
+        var region = new DirtyRegion(new MonospaceTextMeasurer());
+        Assert.Null(region.Changed(Card()));
+
+        region.Remember(Card());
+        region.Forget();
+        Assert.Null(region.Changed(Card()));
+    }
+
+    [Fact]
+    public void A_change_outside_the_viewport_leaves_nothing_to_draw()
+    {
+        // 1000 × 1280 puts bars of 140 pixels beside the viewport; a circle moving within the left one shows nowhere.
+        DrawList Bar(float x)
+        {
+            var list = Card(extra: list => list.Circle(new Vector2(x, 600), 20, Color.White));
+            list.WindowSize = new Vector2(1000, 1280);
+            return list;
+        }
+        var region = Remembering(Bar(40));
+
+        Assert.Equal(default(RectF), region.Changed(Bar(60)));
+    }
+
+    [Fact]
+    public void Comparing_frames_allocates_nothing_once_the_list_has_grown()
+    {
+        var frames = new[] { Card(), Card(1.05f, 10) };
+        var region = Remembering(frames[0]);
+        region.Changed(frames[1]);
+        region.Remember(frames[1]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            region.Changed(frames[i % 2]);
+            region.Remember(frames[i % 2]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static bool Covers(RectF outer, RectF inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
+}

@@ -36,6 +36,10 @@ public sealed class UIBoosterPanel : Component
     protected override void OnDisabled()
     {
         if (!ResourceManager.IsNull) Hub.OnChangeGameProcess -= OnChangeGameProcess;
+        // The card's pulses loop forever; off screen they would only keep the window drawing. Showing the panel again
+        // redraws both buttons, which starts them anew.
+        fr.StopAnimations();
+        topCast.StopAnimations();
     }
 
     private void OnChangeGameProcess(GameProcess process)

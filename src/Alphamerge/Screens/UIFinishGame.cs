@@ -60,6 +60,9 @@ public sealed class UIFinishGame : UIPopup
         RwdSetActive(tutorialDouble || (uiController?.Adverts.IsLoadedRewardedVideoAd ?? false));
     }
 
+    // The double-coins pulse loops forever; it rests while the popup is away, and the next show decides again.
+    protected override void OnDisabled() => rewardedRectTweener?.Pause();
+
     public static void SetHeigthLettersRect(Word word, RectTransform wordRect)
     {
         ArgumentNullException.ThrowIfNull(word);

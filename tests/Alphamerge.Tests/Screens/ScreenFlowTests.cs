@@ -163,4 +163,32 @@ public sealed class ScreenFlowTests
         game.Host.RunFor(0.6);
         Assert.Equal((2 * won).ToString(System.Globalization.CultureInfo.InvariantCulture), finish.moneyAfterFinishGameText!.Value);
     }
+
+    [Fact]
+    public void Endless_pulses_stop_once_their_popup_is_gone_so_the_map_behind_comes_to_rest()
+    {
+        // The card's open boosters pulse for as long as the card is up.
+        var game = ScreenGame.Started();
+        game.Game.CompleteWords(3);
+        game.Levels(3).IsAvailable = true;
+        game.OpenMap();
+        game.OpenCard(3);
+        Assert.True(game.Host.Tweens.ActiveCount > 0);
+        game.ClickNamed(game.Controller.cardWord!, "CloseButton");
+        game.Host.RunFor(1.0);
+        Assert.Equal(0, game.Host.Tweens.ActiveCount);
+
+        // The won popup's double-coins button pulses too; leaving without pressing it must not keep it going.
+        game.Hub.IsNeedShowTutorial = true;
+        game.Hub.StepTutorial = TutorialStep.DoubleMoney;
+        game.PlayWord(3);
+        game.Solve();
+        game.Host.RunFor(1.5 + 0.6);
+        var finish = game.Controller.finishGame!;
+        Assert.True(finish.rewardedRect!.GameObject.ActiveSelf);
+        game.ClickNamed(finish, "ContinueButton");
+        game.Host.RunFor(3.0);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.Equal(0, game.Host.Tweens.ActiveCount);
+    }
 }

@@ -15,8 +15,8 @@ public static class UIBoosterPanelBuilder
     public const float ButtonSpacing = 128;
     private const float BadgeSize = 44;
 
-    private static readonly Color freezeTint = Color.FromHex("#6EC6FF");
-    private static readonly Color topCastTint = Color.FromHex("#B388FF");
+    public static readonly Color FreezeTint = Color.FromHex("#6EC6FF");
+    public static readonly Color TopCastTint = Color.FromHex("#B388FF");
     private static readonly Color badge = Color.FromHex("#FF5A5F");
     private static readonly Color glow = Color.FromHex("#FFF176");
 
@@ -27,9 +27,9 @@ public static class UIBoosterPanelBuilder
         var panel = root.GameObject.AddComponent<UIBoosterPanel>();
         panel.gameField = field;
         panel.panelType = type;
-        var freeze = Button(root.GameObject, "Freeze", new Vector2(-ButtonSpacing / 2, 0), freezeTint, ScreenIcons.Snowflake, panel.fr);
+        var freeze = Button(root.GameObject, "Freeze", new Vector2(-ButtonSpacing / 2, 0), FreezeTint, ScreenIcons.Snowflake, panel.fr);
         freeze.OnClick.AddListener(panel.ClickFreeze);
-        var cast = Button(root.GameObject, "TopCast", new Vector2(ButtonSpacing / 2, 0), topCastTint, ScreenIcons.CastTop, panel.topCast);
+        var cast = Button(root.GameObject, "TopCast", new Vector2(ButtonSpacing / 2, 0), TopCastTint, ScreenIcons.CastTop, panel.topCast);
         cast.OnClick.AddListener(panel.ClickTopCast);
         var label = Panel(root.GameObject, "NotAvailable", new Vector2(300, 48), new Vector2(0, -17), new Color(0.1f, 0.14f, 0.24f, 0.85f), 24);
         label.RaycastTarget = false;

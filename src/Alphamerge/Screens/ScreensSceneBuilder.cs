@@ -123,8 +123,8 @@ public static partial class ScreensSceneBuilder
         var popup = Popup<UIShopBoosters>(root, "ShopBoosters", new Vector2(600, 600), out var card);
         var c = card.GameObject;
         Localized(c, "Title", "ShopBooster", "Title", new Vector2(520, 80), new Vector2(0, 220), 50, Palette.Ink, bold: true);
-        popup.freezeTimeBoosterValueText = OwnedRow(c, "Freeze", ScreenIcons.Snowflake, Color.FromHex("#6EC6FF"), new Vector2(-130, 60));
-        popup.castTopLetterValueText = OwnedRow(c, "CastTop", ScreenIcons.CastTop, Color.FromHex("#B388FF"), new Vector2(130, 60));
+        popup.freezeTimeBoosterValueText = OwnedRow(c, "Freeze", ScreenIcons.Snowflake, UIBoosterPanelBuilder.FreezeTint, new Vector2(-130, 60));
+        popup.castTopLetterValueText = OwnedRow(c, "CastTop", ScreenIcons.CastTop, UIBoosterPanelBuilder.TopCastTint, new Vector2(130, 60));
         var coins = Panel(c, "Money", new Vector2(240, 80), new Vector2(0, -90), Palette.PanelShade, 40);
         coins.RaycastTarget = false;
         Icon(coins.GameObject, "Coin", ScreenIcons.Coin, new Vector2(58, 58), new Vector2(-70, 0));

@@ -117,6 +117,8 @@ public sealed partial class UITutorial : Component
                 if (tScoreUp is not null) AnimShowTutorialWindow(tScoreUp);
                 break;
             case GameProcess.Pause when step == TutorialStep.ActiveGame:
+                // The first game's count ends with its step, or it would carry into the next counting step.
+                countMatchLetter = 0;
                 hub.StepTutorial = TutorialStep.NoTutorialInGame;
                 HideAllTutorial();
                 break;

@@ -86,6 +86,28 @@ public static class ScreenIcons
         }
     }));
 
+    /// <summary>A hand pointing up with its index finger; the fingertip is near the top middle, at (48, 10) of 128.</summary>
+    public static Sprite Hand => made.GetOrAdd("hand", _ => Draw(canvas =>
+    {
+        var shape = Shapes.Union(
+            Shapes.Capsule(new Vector2(48, 20), new Vector2(48, 70), 12),
+            Shapes.Capsule(new Vector2(70, 56), new Vector2(70, 72), 11),
+            Shapes.Capsule(new Vector2(89, 62), new Vector2(89, 76), 10),
+            Shapes.Capsule(new Vector2(105, 70), new Vector2(105, 82), 9),
+            Shapes.Capsule(new Vector2(24, 78), new Vector2(40, 96), 11),
+            Shapes.RoundedRect(new Vector2(72, 92), new Vector2(36, 24), 16));
+        canvas.Fill(p => shape(p) - 6, Palette.Ink);
+        canvas.Fill(shape, Shapes.Vertical(Color.White, Color.FromHex("#FFE3C7"), 10, 118));
+        canvas.Fill(Shapes.Capsule(new Vector2(48, 14), new Vector2(48, 22), 5), Color.FromHex("#FFD2B0"));
+    }));
+
+    /// <summary>A tick, for the button that closes a hint.</summary>
+    public static Sprite Check => made.GetOrAdd("check", _ => Draw(canvas =>
+    {
+        canvas.Fill(Shapes.Capsule(new Vector2(30, 66), new Vector2(54, 90), 12), Color.White);
+        canvas.Fill(Shapes.Capsule(new Vector2(54, 90), new Vector2(100, 40), 12), Color.White);
+    }));
+
     private static Sprite Draw(Action<PixelCanvas> paint)
     {
         var canvas = new PixelCanvas(128, 128);

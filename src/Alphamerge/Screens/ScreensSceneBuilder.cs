@@ -45,6 +45,8 @@ public static partial class ScreensSceneBuilder
         controller.energyPanel = BuildEnergyPanel(root, controller);
         controller.shopMoney = BuildShopMoney(root, controller);
         controller.shopBoosters = BuildShopBoosters(root, controller);
+        controller.tutorial = BuildTutorial(root, controller, gameField);
+        controller.IsTutotialShow = controller.tutorial.IsTutotialShow;
         controller.gdpr = BuildConsent(root);
 
         var fadeCanvas = UiFactory.CreateCanvas(scene, "FadeCanvas", FadeSortOrder, root);

@@ -72,6 +72,9 @@ public sealed partial class UIController
         if (!ReferenceEquals(dim.Parent, popup.Parent)) return;
         dim.SetAsLastSibling();
         popup.SetAsLastSibling();
+        // The hints point at what the popups show, and the consent is answered before anything else.
+        tutorial?.GameObject.SetAsLastSibling();
+        gdpr?.GameObject.SetAsLastSibling();
     }
 
     public void AnimActivePanel(IReadOnlyList<GameObject?> activate, IReadOnlyList<GameObject?> deactiveAfterFade)

@@ -29,7 +29,7 @@ public sealed partial class UIController : Component
     public Image? fadeAreaPopup;
     public GameObject? loadingPanel;
     public UIPopup? bigPopupWindow;
-    public GameObject? tutorial;
+    public UITutorial? tutorial;
     public UIMap? map;
     public GameObject? uiMap;
     public UIPopup? langPopup;

@@ -84,6 +84,8 @@ public sealed class ControllerTests
     public void The_back_key_follows_the_process(GameProcess process, GameProcess expected)
     {
         var game = ScreenGame.Started();
+        // The tutorial's hints hold the key while they show; its own tests cover that.
+        game.Hub.IsNeedShowTutorial = false;
         game.OpenMap();
         if (process is GameProcess.Active or GameProcess.Pause or GameProcess.GameOver or GameProcess.FinishLevel) game.PlayWord(0);
         if (process != GameProcess.Active) game.Hub.ChangeGameProcess(process);

@@ -73,8 +73,30 @@ internal sealed class ScreenGame
     {
         for (var moves = 0; moves < maxMoves && Hub.Process == GameProcess.Active; moves++)
         {
-            if (!DragAPair()) Host.RunFor(0.5);
+            if (!PlayAMove()) Host.RunFor(0.5);
         }
+    }
+
+    /// <summary>Drags a tile onto its twin; with no twins on top, moves a tile off one that has a twin on top elsewhere,
+    /// as the first game's opening asks while it holds the lines. False when neither can be done.</summary>
+    public bool PlayAMove() => DragAPair() || UncoverATwin();
+
+    private bool UncoverATwin()
+    {
+        var field = Field;
+        var tops = field.RenderLettersOnField.Where(l => l.IsLetter && field.ProbeTop(l) is null).ToList();
+        foreach (var top in tops)
+        {
+            if (field.ProbeBottom(top) is not { } under || !tops.Any(t => !ReferenceEquals(t, top) && t.Weight == under.Weight)) continue;
+            for (var row = 0; row < field.Value.sizeX; row++)
+            {
+                var x = field.GetPosXByRowId(row);
+                if (field.RenderLettersOnField.Any(l => MathF.Abs(l.Position2D.X - x) < field.Value.offset / 2)) continue;
+                Drag(top.Position2D, new Vector2(x, field.GetPosYByLineId(0)), field.Value.offset * 1.2f);
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool DragAPair()

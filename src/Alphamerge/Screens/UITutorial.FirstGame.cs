@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Alphamerge.Lang;
+using Alphamerge.Platform.Tweening;
+using Alphamerge.Platform.UI;
+using Alphamerge.State;
+
+namespace Alphamerge.Screens;
+
+// Where the hints point, and the first game: its helpers, its merges counted, its instruction changing.
+public sealed partial class UITutorial
+{
+    public const int LinesRiseFromMerge = 5;
+    public const int InstructionChanges = 6;
+    public const int FirstGameMerges = 9;
+    public const int ScoreUpMerges = 2;
+    public const float HelperFadeSeconds = 0.3f;
+    public const float TextMoveSeconds = 0.4f;
+    /// <summary>The instruction's heights, down from the top of the screen: at rest, where it leaves to, where the next
+    /// one comes from.</summary>
+    public const float ActiveGameTextY = -464f;
+    public const float ActiveGameTextOutY = -424f;
+    public const float ActiveGameTextInY = -504f;
+    /// <summary>The hands' size; the fingertip of the drawn hand lies this far from the centre, in hand sizes.</summary>
+    public const float HandSize = 100f;
+    public static readonly Vector2 FingertipFromCentre = new(-0.125f, 0.42f);
+
+    public UIMap? map;
+    public RectTransform? cardPlayButton;
+    public HandTweenAnimation? selectLevelHand;
+    public HandTweenAnimation? cardLevelHand;
+    public HandTweenAnimation? activeGameHand;
+    public RectTransform? selectLevelRing;
+    public RectTransform? activeGameStep1Frame;
+    public RectTransform? activeGameMaskRect;
+    public CanvasGroup? activeGameTextGroup;
+    /// <summary>The top of the board, in the overlay's anchored units: the mask reaches up to here.</summary>
+    public float boardTop;
+
+    private Sequence? textSequence;
+
+    /// <summary>The centre a hand is put at so that its fingertip touches <paramref name="point"/>.</summary>
+    public static Vector2 HandAt(Vector2 point) => point - FingertipFromCentre * HandSize;
+
+    private void PlaceSelectLevel()
+    {
+        var current = map?.mapElements?.FirstOrDefault(e => e is not null && e.State == UIMapElement.MapElementState.Current);
+        if (current is null) return;
+        // The badge sits a little above the element's centre.
+        var badge = CentreOf(current.RectTr) + new Vector2(0, 10);
+        if (selectLevelRing is not null) selectLevelRing.AnchoredPosition = badge;
+        PlaceTap(selectLevelHand, badge + new Vector2(14, -22));
+    }
+
+    private void PlaceCardLevel()
+    {
+        if (cardPlayButton is null) return;
+        PlaceTap(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
+    }
+
+    /// <summary>A tapping hand rests under its point and presses up to it.</summary>
+    private static void PlaceTap(HandTweenAnimation? hand, Vector2 point)
+    {
+        if (hand is null) return;
+        hand.tapHome = HandAt(point) - new Vector2(0, HandTweenAnimation.TapDistance);
+        if (hand.GameObject.ActiveInHierarchy) hand.Play();
+    }
+
+    private void StartFirstGameHelpers()
+    {
+        PlaceFirstGameHelpers();
+        foreach (var group in (CanvasGroup?[])[tActiveGameStep1, tActiveGameHand])
+        {
+            if (group is null) continue;
+            Tween.Kill(group);
+            group.Alpha = 1;
+            group.GameObject.SetActive(true);
+        }
+        activeGameHand?.Play();
+        if (tActiveGameMask is { } mask)
+        {
+            Tween.Kill(mask);
+            mask.Alpha = 0;
+            mask.GameObject.SetActive(true);
+            mask.FadeTo(1, HelperFadeSeconds).SetEase(Ease.Linear);
+        }
+        textSequence?.Kill();
+        if (activeGameTextGroup is { } text)
+        {
+            text.Alpha = 1;
+            var rect = text.GameObject.GetRequiredComponent<RectTransform>();
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ActiveGameTextY);
+        }
+        SetActiveGameText(1);
+    }
+
+    /// <summary>The first move of the first game's opening: the letter at the left end over its neighbour onto its twin
+    /// two places on; the two lines at the bottom stay clear of the mask.</summary>
+    private void PlaceFirstGameHelpers()
+    {
+        if (gameField is null) return;
+        var from = FromWorld(new Vector2(gameField.GetPosXByRowId(0), gameField.GetPosYByLineId(0)));
+        var to = FromWorld(new Vector2(gameField.GetPosXByRowId(2), gameField.GetPosYByLineId(0)));
+        var pitch = FromWorld(new Vector2(gameField.GetPosXByRowId(1), gameField.GetPosYByLineId(1))) - from;
+        if (activeGameStep1Frame is not null)
+        {
+            activeGameStep1Frame.AnchoredPosition = (from + to) / 2;
+            activeGameStep1Frame.SizeDelta = new Vector2(to.X - from.X + pitch.X + 14, pitch.Y + 14);
+        }
+        if (activeGameHand is not null)
+        {
+            activeGameHand.arcFrom = HandAt(from);
+            activeGameHand.arcTo = HandAt(to);
+            activeGameHand.arcHeight = pitch.Y * 1.3f;
+        }
+        if (activeGameMaskRect is not null)
+        {
+            var bottom = from.Y + pitch.Y * 1.5f + 6;
+            activeGameMaskRect.AnchoredPosition = new Vector2(0, (bottom + boardTop) / 2);
+            activeGameMaskRect.SizeDelta = new Vector2(activeGameMaskRect.SizeDelta.X, MathF.Max(0, boardTop - bottom));
+        }
+    }
+
+    private void CountFirstGameMerge()
+    {
+        var count = ++countMatchLetter;
+        if (tActiveGameStep1 is not null) FadeOff(tActiveGameStep1, HelperFadeSeconds);
+        if (tActiveGameMask is not null) FadeOff(tActiveGameMask, HelperFadeSeconds);
+        if (count >= LinesRiseFromMerge && gameField is not null) gameField.IsNewLineUp = true;
+        if (count <= InstructionChanges) AnimActiveGameText(count);
+        if (count != FirstGameMerges) return;
+        countMatchLetter = 0;
+        Hub.StepTutorial = TutorialStep.NoTutorialInGame;
+    }
+
+    /// <summary>The instruction leaves upwards as it fades, and the next one rises into its place.</summary>
+    public void AnimActiveGameText(int step)
+    {
+        if (activeGameTextGroup is not { } group) return;
+        textSequence?.Kill(complete: true);
+        var rect = group.GameObject.GetRequiredComponent<RectTransform>();
+        var x = rect.AnchoredPosition.X;
+        textSequence = Tween.Sequence()
+            .Insert(0f, group.FadeTo(0, TextMoveSeconds))
+            .Insert(0f, rect.AnchorPosTo(new Vector2(x, ActiveGameTextOutY), TextMoveSeconds))
+            .AppendCallback(() =>
+            {
+                rect.AnchoredPosition = new Vector2(x, ActiveGameTextInY);
+                SetActiveGameText(step + 1);
+            })
+            .Append(rect.AnchorPosTo(new Vector2(x, ActiveGameTextY), TextMoveSeconds))
+            .Join(group.FadeTo(1, TextMoveSeconds))
+            .SetTarget(rect);
+    }
+
+    private void SetActiveGameText(int number)
+    {
+        if (activeGameText?.GetComponent<LocalizationUIText>() is not { } localization) return;
+        localization.key = "MatchGame_" + number.ToString(CultureInfo.InvariantCulture);
+        localization.OnLocalize();
+    }
+}

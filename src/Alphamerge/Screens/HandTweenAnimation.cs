@@ -12,7 +12,7 @@ public sealed class HandTweenAnimation : Component
 {
     public enum AnimType
     {
-        /// <summary>A tap in place: the hand presses toward what it points at and lets go.</summary>
+        /// <summary>A nudge sideways and back, from <see cref="HandTweenAnimation.nudgeFrom"/>.</summary>
         NeedClick = 0,
         Match = 1,
         DestroyRockBunch = 2,
@@ -24,9 +24,10 @@ public sealed class HandTweenAnimation : Component
         Step1 = 7,
     }
 
-    public const float TapDistance = 14f;
-    public const float TapScale = 0.9f;
-    public const float TapSeconds = 0.45f;
+    /// <summary>A nudge starts this far left of its place and goes this far right of it.</summary>
+    public const float NudgeLeft = 18f;
+    public const float NudgeRight = 40f;
+    public const float NudgeSeconds = 0.4f;
     public const float ArcSeconds = 1.4f;
 
     public AnimType animType;
@@ -40,8 +41,8 @@ public sealed class HandTweenAnimation : Component
     public Vector2 arcTo;
     public float arcHeight = 120f;
 
-    /// <summary>Where a tapping hand rests, in its parent's anchored units; the tap starts from here every time.</summary>
-    public Vector2 tapHome;
+    /// <summary>Where a nudging hand has its place, in its parent's anchored units.</summary>
+    public Vector2 nudgeFrom;
 
     public RectTransform RectTr => rectTr ??= GameObject.GetRequiredComponent<RectTransform>();
 
@@ -57,19 +58,17 @@ public sealed class HandTweenAnimation : Component
     public void Play()
     {
         sequence?.Kill(complete: true);
-        sequence = animType == AnimType.NeedClick ? Tap() : Arc(ArcTiming(animType));
+        sequence = animType == AnimType.NeedClick ? Nudge() : Arc(ArcTiming(animType));
     }
 
-    private Sequence Tap()
+    private Sequence Nudge()
     {
         var rect = RectTr;
-        var home = tapHome;
-        rect.AnchoredPosition = home;
+        rect.AnchoredPosition = nudgeFrom - new Vector2(NudgeLeft, 0);
         rect.Transform.LocalScale = Vector3.One;
         if (img is not null) img.Alpha = 1;
         return Tween.Sequence()
-            .Insert(0f, rect.AnchorPosTo(home + new Vector2(0, TapDistance), TapSeconds).SetEase(Ease.InOutQuad))
-            .Insert(0f, rect.Transform.ScaleTo(TapScale, TapSeconds).SetEase(Ease.InOutQuad))
+            .Append(rect.AnchorPosTo(nudgeFrom + new Vector2(NudgeRight, 0), NudgeSeconds).SetEase(Ease.InOutQuad))
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(rect);
     }

@@ -34,7 +34,7 @@ public static partial class ScreensSceneBuilder
         tutorial.tSelectLevel = Window(l, "tSelectLevel");
         // Low on the hills, clear of the path of words and of the hand that comes from under the current word.
         HintPanel(tutorial.tSelectLevel.GameObject, "SelectLevel", new Vector2(0, HintBottomY));
-        tutorial.selectLevelHand = Hand(tutorial.tSelectLevel.GameObject, "Hand", HandTweenAnimation.AnimType.NeedClick);
+        tutorial.selectLevelHand = StillHand(tutorial.tSelectLevel.GameObject, "Hand");
 
         tutorial.tASelectLevel = Window(l, "tASelectLevel");
         var ring = Panel(tutorial.tASelectLevel.GameObject, "Ring", new Vector2(150, 150), Vector2.Zero, Color.White.WithAlpha(0.22f), 75);
@@ -46,7 +46,7 @@ public static partial class ScreensSceneBuilder
         tutorial.tCardLevel = Window(l, "tCardLevel");
         // Under the card, which fills the middle of the screen.
         HintPanel(tutorial.tCardLevel.GameObject, "CardLevel", new Vector2(0, HintBottomY));
-        tutorial.cardLevelHand = Hand(tutorial.tCardLevel.GameObject, "Hand", HandTweenAnimation.AnimType.NeedClick);
+        tutorial.cardLevelHand = StillHand(tutorial.tCardLevel.GameObject, "Hand");
 
         tutorial.tScoreUp = Window(l, "tScoreUp");
         // The one window that takes a touch, and only on its button.
@@ -114,6 +114,11 @@ public static partial class ScreensSceneBuilder
             Palette.Ink, bold: true);
         return holder;
     }
+
+    /// <summary>A hand that points without moving: the map and the card are screens at rest, and a loop there would keep
+    /// the window drawing for as long as the player reads.</summary>
+    private static RectTransform StillHand(GameObject window, string name) =>
+        Icon(window, name, ScreenIcons.Hand, new Vector2(UITutorial.HandSize), Vector2.Zero).RectTransform;
 
     private static HandTweenAnimation Hand(GameObject window, string name, HandTweenAnimation.AnimType type)
     {

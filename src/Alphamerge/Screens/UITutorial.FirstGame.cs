@@ -27,8 +27,8 @@ public sealed partial class UITutorial
 
     public UIMap? map;
     public RectTransform? cardPlayButton;
-    public HandTweenAnimation? selectLevelHand;
-    public HandTweenAnimation? cardLevelHand;
+    public RectTransform? selectLevelHand;
+    public RectTransform? cardLevelHand;
     public HandTweenAnimation? activeGameHand;
     public RectTransform? selectLevelRing;
     public RectTransform? activeGameStep1Frame;
@@ -49,21 +49,18 @@ public sealed partial class UITutorial
         // The badge sits a little above the element's centre.
         var badge = CentreOf(current.RectTr) + new Vector2(0, 10);
         if (selectLevelRing is not null) selectLevelRing.AnchoredPosition = badge;
-        PlaceTap(selectLevelHand, badge + new Vector2(14, -22));
+        PlacePointer(selectLevelHand, badge + new Vector2(14, -22));
     }
 
     private void PlaceCardLevel()
     {
         if (cardPlayButton is null) return;
-        PlaceTap(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
+        PlacePointer(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
     }
 
-    /// <summary>A tapping hand rests under its point and presses up to it.</summary>
-    private static void PlaceTap(HandTweenAnimation? hand, Vector2 point)
+    private static void PlacePointer(RectTransform? hand, Vector2 point)
     {
-        if (hand is null) return;
-        hand.tapHome = HandAt(point) - new Vector2(0, HandTweenAnimation.TapDistance);
-        if (hand.GameObject.ActiveInHierarchy) hand.Play();
+        if (hand is not null) hand.AnchoredPosition = HandAt(point);
     }
 
     private void StartFirstGameHelpers()

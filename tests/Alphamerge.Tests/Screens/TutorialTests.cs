@@ -27,7 +27,7 @@ public sealed class TutorialTests
         Assert.True(On(tutorial.tSelectLevel) && On(tutorial.tASelectLevel));
         Assert.Equal(1f, tutorial.tSelectLevel!.Alpha, 3);
         Assert.True(tutorial.IsTutotialShow());
-        // The hand's fingertip rests under the first word and presses up onto it.
+        // The hand points at the first word.
         var word = game.Host.ScreenPointOf(game.Element(0));
         var hand = game.Host.ScreenPointOf(tutorial.selectLevelHand!);
         Assert.InRange(word.Y - hand.Y, -120, 0);

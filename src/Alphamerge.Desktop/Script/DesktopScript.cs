@@ -50,13 +50,16 @@ internal sealed class DesktopScript : Component
                 case "solve":
                     for (var moves = 0; moves < 300 && ResourceManager.Instance.Process == GameProcess.Active; moves++)
                     {
-                        var pair = GameField.Instance.FindTwinTops();
-                        if (pair is null)
+                        var field = GameField.Instance;
+                        // A twin onto its twin; failing that, a tile off a covered twin, as the first game asks.
+                        (Vector2 From, Vector2 To)? move = field.FindTwinTops() is { } pair ? (pair.Moved.Position2D, pair.Target.Position2D)
+                            : field.FindUncoveringMove() is { } uncover ? (uncover.Moved.Position2D, uncover.To) : null;
+                        if (move is null)
                         {
                             yield return Wait.Seconds(0.5f);
                             continue;
                         }
-                        var drag = Drag(pair.Value.Moved.Position2D, pair.Value.Target.Position2D);
+                        var drag = Drag(move.Value.From, move.Value.To);
                         while (drag.MoveNext()) yield return drag.Current;
                     }
                     break;

@@ -83,20 +83,9 @@ internal sealed class ScreenGame
 
     private bool UncoverATwin()
     {
-        var field = Field;
-        var tops = field.RenderLettersOnField.Where(l => l.IsLetter && field.ProbeTop(l) is null).ToList();
-        foreach (var top in tops)
-        {
-            if (field.ProbeBottom(top) is not { } under || !tops.Any(t => !ReferenceEquals(t, top) && t.Weight == under.Weight)) continue;
-            for (var row = 0; row < field.Value.sizeX; row++)
-            {
-                var x = field.GetPosXByRowId(row);
-                if (field.RenderLettersOnField.Any(l => MathF.Abs(l.Position2D.X - x) < field.Value.offset / 2)) continue;
-                Drag(top.Position2D, new Vector2(x, field.GetPosYByLineId(0)), field.Value.offset * 1.2f);
-                return true;
-            }
-        }
-        return false;
+        if (Field.FindUncoveringMove() is not { } move) return false;
+        Drag(move.Moved.Position2D, move.To, Field.Value.offset * 1.2f);
+        return true;
     }
 
     private bool DragAPair()

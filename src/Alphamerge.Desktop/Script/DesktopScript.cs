@@ -12,7 +12,8 @@ namespace Alphamerge.Desktop.Script;
 
 /// <summary>Plays a short list of steps in the running window, so that a screenshot can show a given screen:
 /// "click:NAME" taps the first active object of that name, "wait:S" waits, "lang:CODE" switches the language,
-/// "solve" merges twins until the word is won, "lose" ends the game as lost, "back" presses Escape.</summary>
+/// "solve" merges twins (and reads a hint that holds the lines) until the word is won, "lose" ends the game as lost,
+/// "back" presses Escape.</summary>
 internal sealed class DesktopScript : Component
 {
     public string[] steps = [];
@@ -33,11 +34,8 @@ internal sealed class DesktopScript : Component
                     while (Host.Time.Time < until) yield return Wait.NextFrame;
                     break;
                 case "click" when Find(argument) is { } target:
-                    var point = Host.ScreenPointOf(target.Transform.GameObject.GetRequiredComponent<Platform.UI.RectTransform>());
-                    Host.Log.Info($"Script: tap {argument} at {point}, over {Host.Events.Raycast(point)?.GameObject.Name}.");
-                    Host.Enqueue(InputEvent.Down(point));
-                    yield return Wait.NextFrame;
-                    Host.Enqueue(InputEvent.Up(point));
+                    var tap = Tap(target);
+                    while (tap.MoveNext()) yield return tap.Current;
                     yield return Wait.Seconds(0.1f);
                     break;
                 case "click":
@@ -56,6 +54,12 @@ internal sealed class DesktopScript : Component
                             : field.FindUncoveringMove() is { } uncover ? (uncover.Moved.Position2D, uncover.To) : null;
                         if (move is null)
                         {
+                            // A hint that holds the lines until it is read: read it, as a player would.
+                            if (Find("OkButton") is { } ok)
+                            {
+                                var read = Tap(ok);
+                                while (read.MoveNext()) yield return read.Current;
+                            }
                             yield return Wait.Seconds(0.5f);
                             continue;
                         }
@@ -73,6 +77,16 @@ internal sealed class DesktopScript : Component
                     break;
             }
         }
+    }
+
+    /// <summary>Presses over the object's centre and lets go a frame later.</summary>
+    private IEnumerator<Wait> Tap(GameObject target)
+    {
+        var point = Host.ScreenPointOf(target.GetRequiredComponent<Platform.UI.RectTransform>());
+        Host.Log.Info($"Script: tap {target.Name} at {point}, over {Host.Events.Raycast(point)?.GameObject.Name}.");
+        Host.Enqueue(InputEvent.Down(point));
+        yield return Wait.NextFrame;
+        Host.Enqueue(InputEvent.Up(point));
     }
 
     private GameObject? Find(string name)

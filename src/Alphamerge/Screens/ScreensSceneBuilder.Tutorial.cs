@@ -37,11 +37,8 @@ public static partial class ScreensSceneBuilder
         tutorial.selectLevelHand = StillHand(tutorial.tSelectLevel.GameObject, "Hand");
 
         tutorial.tASelectLevel = Window(l, "tASelectLevel");
-        var ring = Panel(tutorial.tASelectLevel.GameObject, "Ring", new Vector2(150, 150), Vector2.Zero, Color.White.WithAlpha(0.22f), 75);
-        ring.OutlineThickness = 6;
-        ring.OutlineColor = Color.White;
-        ring.RaycastTarget = false;
-        tutorial.selectLevelRing = ring.RectTransform;
+        tutorial.selectLevelRing = Outlined(tutorial.tASelectLevel.GameObject, "Ring", new Vector2(150, 150), Color.White.WithAlpha(0.22f),
+            Color.White, 6, 75);
 
         tutorial.tCardLevel = Window(l, "tCardLevel");
         // Under the card, which fills the middle of the screen.
@@ -70,23 +67,29 @@ public static partial class ScreensSceneBuilder
         tutorial.activeGameMaskRect = mask.RectTransform;
 
         tutorial.tActiveGameStep1 = Window(layer, "tActiveGameStep1");
-        var frame = Panel(tutorial.tActiveGameStep1.GameObject, "Frame", new Vector2(240, 90), Vector2.Zero, Color.White.WithAlpha(0.12f), 22);
-        frame.OutlineThickness = 5;
-        frame.OutlineColor = Palette.Warm;
-        frame.RaycastTarget = false;
-        tutorial.activeGameStep1Frame = frame.RectTransform;
+        tutorial.activeGameStep1Frame = Outlined(tutorial.tActiveGameStep1.GameObject, "Frame", new Vector2(240, 90),
+            Color.White.WithAlpha(0.12f), Palette.Warm, 5, 22);
 
         tutorial.tActiveGame = Window(layer, "tActiveGame");
         var card = HintPanel(tutorial.tActiveGame.GameObject, "MatchGame_1", Vector2.Zero, new Vector2(660, 130), new Vector2(610, 104), Vector2.Zero);
-        var cardRect = card;
-        cardRect.AnchorMin = cardRect.AnchorMax = new Vector2(0.5f, 1);
-        cardRect.AnchoredPosition = new Vector2(0, UITutorial.ActiveGameTextY);
+        card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 1);
+        card.AnchoredPosition = new Vector2(0, UITutorial.ActiveGameTextY);
         tutorial.activeGameTextGroup = card.GameObject.AddComponent<CanvasGroup>();
         tutorial.activeGameTextGroup.BlocksRaycasts = false;
         tutorial.activeGameText = card.GameObject.FindActive("Text")?.GetComponent<Text>();
 
         tutorial.tActiveGameHand = Window(layer, "tActiveGameHand");
         tutorial.activeGameHand = Hand(tutorial.tActiveGameHand.GameObject, "Hand", HandTweenAnimation.AnimType.Step1);
+    }
+
+    /// <summary>A lightly filled shape with a strong edge, drawn round what a hint points at.</summary>
+    private static RectTransform Outlined(GameObject window, string name, Vector2 size, Color fill, Color edge, float thickness, float radius)
+    {
+        var shape = Panel(window, name, size, Vector2.Zero, fill, radius);
+        shape.OutlineThickness = thickness;
+        shape.OutlineColor = edge;
+        shape.RaycastTarget = false;
+        return shape.RectTransform;
     }
 
     /// <summary>A hint window: the whole screen, fadeable, letting every touch through; off until its step.</summary>

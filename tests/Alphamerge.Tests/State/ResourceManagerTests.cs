@@ -241,6 +241,29 @@ public class ResourceManagerTests
     }
 
     [Fact]
+    public void A_language_change_in_the_middle_of_the_tutorial_keeps_the_step_and_raises_no_hub_event()
+    {
+        var game = TestGame.Started();
+        var hub = game.Hub;
+        hub.StepTutorial = TutorialStep.FreezeTimeBooster_2;
+        hub.TotalMoney = 250;
+        var heard = new List<string>();
+        hub.OnChangeTutorialStep += step => heard.Add("step " + (int)step);
+        hub.OnChangeTotalMoney += money => heard.Add("money " + money);
+        hub.OnChangeBestScore += best => heard.Add("best " + best);
+        hub.OnChangeSoundState += sound => heard.Add("sound " + sound);
+        hub.OnChangeNoAds += noAds => heard.Add("noads " + noAds);
+        var sentBefore = game.Analytics.Lines.ToList();
+
+        LanguageManager.Instance.ChangeLanguage(LanguageManager.LanguageList.Russian);
+        Assert.Equal('А', hub.LevelManager.Words[0].Letters[0].letterValue);
+        Assert.Equal((TutorialStep.FreezeTimeBooster_2, 250), (hub.StepTutorial, hub.TotalMoney));
+        Assert.Equal((int)TutorialStep.FreezeTimeBooster_2, game.Store.GetInt(ResourceManager.StepTutorialKey));
+        Assert.Empty(heard);
+        Assert.Equal(sentBefore, game.Analytics.Lines);
+    }
+
+    [Fact]
     public void The_cloud_switch_reads_and_keeps_its_key()
     {
         var game = TestGame.Started();

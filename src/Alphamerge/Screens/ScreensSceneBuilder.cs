@@ -54,6 +54,7 @@ public static partial class ScreensSceneBuilder
         fade.Color = Palette.Fade.WithAlpha(0);
         fade.GameObject.SetActive(false);
         controller.fadeArea = fade;
+        BuildSaveNotice(scene, root);
 
         // The first screen is the main menu; the board waits off until a game starts.
         controller.map.GameObject.SetActive(false);

@@ -11,10 +11,11 @@ namespace Alphamerge.Platform.Storage;
 /// store. A crash at any moment leaves either the old store or the new one.</para>
 /// <para>Neither loading nor saving throws for a bad file or a bad disk. A store file that cannot be read is moved aside
 /// under a name with the time (<c>.unreadable-20261222T203000Z</c>), never overwritten and never deleted, so that its
-/// owner can recover it; the store then loads from the backup, or starts empty. A failed save is logged and the values
-/// stay in memory for the next try.</para>
+/// owner can recover it; the store then loads from the backup, or starts empty. A failed save keeps the values in
+/// memory for the next try and is told through <see cref="WriteFailure"/>; opening the store tries a write, so a folder
+/// that cannot be written is known before the first save.</para>
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed partial class FilePreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -29,6 +30,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         Load();
+        CheckWritable();
     }
 
     /// <summary>The store file's usual name in the data folder.</summary>
@@ -60,26 +62,30 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Forgets every value; the next <see cref="Save"/> writes an empty store.</summary>
     public void DeleteAll() => values.Clear();
 
-    /// <summary>Writes everything set so far; on failure logs an error and keeps the values in memory.</summary>
+    /// <summary>Writes everything set so far; on failure keeps the values in memory and reports why.</summary>
     public void Save()
     {
         if (unreadableStoreInPlace && !TryMoveAsideAgain()) return;
         try
         {
-            var bytes = PreferenceFileFormat.Write(values);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteTemporaryFile();
             if (File.Exists(FilePath)) File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TemporaryPath, FilePath);
+            WriteSucceeded();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The preferences could not be saved to {FilePath}; they are kept in memory: {exception.Message}");
+            WriteFailed(exception.Message);
             TryDelete(TemporaryPath);
         }
+    }
+
+    private void WriteTemporaryFile()
+    {
+        var bytes = PreferenceFileFormat.Write(values);
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     private void Load()
@@ -167,7 +173,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var aside = MoveAside(out var problem);
         if (aside is null)
         {
-            log.Error($"The preferences were not saved: the unreadable store {FilePath} still cannot be moved aside ({problem}).");
+            WriteFailed($"the unreadable store still cannot be moved aside ({problem})");
             return false;
         }
         log.Warning($"The unreadable preference store {FilePath} was moved aside to {aside}.");

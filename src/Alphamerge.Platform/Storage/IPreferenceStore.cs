@@ -14,5 +14,16 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>Writes everything set so far to the disk. A failure is never thrown: the values stay in memory and
+    /// <see cref="WriteFailure"/> says why.</summary>
     void Save();
+
+    /// <summary>Why the store cannot be written, or null while it can.</summary>
+    PreferenceWriteFailure? WriteFailure { get; }
+
+    /// <summary>Raised when the store finds it cannot be written, and with null when it can be again.</summary>
+    /// <remarks>Raised on the thread that saved, after the values were kept in memory; not raised again while the same
+    /// failure goes on.</remarks>
+    event Action<PreferenceWriteFailure?>? OnWriteFailureChanged;
 }

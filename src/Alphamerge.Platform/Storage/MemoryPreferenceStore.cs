@@ -27,5 +27,23 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => values.Clear();
 
-    public void Save() => SaveCount++;
+    /// <summary>Counts the write and, while <see cref="FailWrites"/> is set, reports it as failed.</summary>
+    public void Save()
+    {
+        SaveCount++;
+        var failure = FailWrites is { } problem ? new PreferenceWriteFailure(FailingFolder, problem) : null;
+        if (failure == WriteFailure) return;
+        WriteFailure = failure;
+        OnWriteFailureChanged?.Invoke(failure);
+    }
+
+    /// <summary>When set, every later save fails with this problem, as a read-only or full disk would make it.</summary>
+    public string? FailWrites { get; set; }
+
+    /// <summary>The folder a failed save names.</summary>
+    public string FailingFolder { get; set; } = "memory";
+
+    public PreferenceWriteFailure? WriteFailure { get; private set; }
+
+    public event Action<PreferenceWriteFailure?>? OnWriteFailureChanged;
 }

@@ -162,11 +162,12 @@ public static partial class ScreensSceneBuilder
 
     internal static Button CounterButton(GameObject parent, string name, Sprite icon, Vector2 position, bool showsEnergy, Action onClick)
     {
-        var pill = Panel(parent, name, new Vector2(210, 76), position, new Color(1, 1, 1, 0.16f), 38);
+        // Wide enough for the largest balance, seven digits, with a margin from the icon and the pill's end.
+        var pill = Panel(parent, name, new Vector2(224, 76), position, new Color(1, 1, 1, 0.16f), 38);
         var button = pill.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Icon(pill.GameObject, "Icon", icon, new Vector2(62, 62), new Vector2(-70, 0));
-        Counter(pill.GameObject, "Value", new Vector2(30, 0), showsEnergy, Color.White, 36).GetComponent<RectTransform>()!.SizeDelta = new Vector2(140, 60);
+        Icon(pill.GameObject, "Icon", icon, new Vector2(62, 62), new Vector2(-76, 0));
+        Counter(pill.GameObject, "Value", new Vector2(34, 0), showsEnergy, Color.White, 36).GetComponent<RectTransform>()!.SizeDelta = new Vector2(140, 60);
         return button;
     }
 }

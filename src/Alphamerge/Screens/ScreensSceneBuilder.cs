@@ -54,6 +54,7 @@ public static partial class ScreensSceneBuilder
         fade.Color = Palette.Fade.WithAlpha(0);
         fade.GameObject.SetActive(false);
         controller.fadeArea = fade;
+        BuildSaveNotice(scene, root);
 
         // The first screen is the main menu; the board waits off until a game starts.
         controller.map.GameObject.SetActive(false);
@@ -127,10 +128,10 @@ public static partial class ScreensSceneBuilder
         Localized(c, "Title", "ShopBooster", "Title", new Vector2(520, 80), new Vector2(0, 220), 50, Palette.Ink, bold: true);
         popup.freezeTimeBoosterValueText = OwnedRow(c, "Freeze", ScreenIcons.Snowflake, UIBoosterPanelBuilder.FreezeTint, new Vector2(-130, 60));
         popup.castTopLetterValueText = OwnedRow(c, "CastTop", ScreenIcons.CastTop, UIBoosterPanelBuilder.TopCastTint, new Vector2(130, 60));
-        var coins = Panel(c, "Money", new Vector2(240, 80), new Vector2(0, -90), Palette.PanelShade, 40);
+        var coins = Panel(c, "Money", new Vector2(260, 80), new Vector2(0, -90), Palette.PanelShade, 40);
         coins.RaycastTarget = false;
-        Icon(coins.GameObject, "Coin", ScreenIcons.Coin, new Vector2(58, 58), new Vector2(-70, 0));
-        popup.moneyText = Label(coins.GameObject, "Value", "", new Vector2(130, 56), new Vector2(30, 0), 40, Palette.Ink, bold: true);
+        Icon(coins.GameObject, "Coin", ScreenIcons.Coin, new Vector2(58, 58), new Vector2(-88, 0));
+        popup.moneyText = Label(coins.GameObject, "Value", "", new Vector2(160, 56), new Vector2(32, 0), 40, Palette.Ink, bold: true);
         TextButton(c, "Close", "Global", "Close", new Vector2(320, 110), new Vector2(0, -215), Palette.SkyDeep,
             controller.ClickCloseShopBoosters);
         return popup;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Alphamerge.Platform.Logging;
@@ -76,24 +75,21 @@ public sealed class AchievementManager
 
     public bool IsAchievOpen(string storeId) => IsAchievOpenByGooglePlayId(storeId);
 
-    /// <summary>Applies the stored flags; a malformed element stops the load there and logs one error.</summary>
+    /// <summary>Applies the stored flags; a malformed element stops the load there and logs one line, and the text is
+    /// copied to a key of its own before the next save writes over it.</summary>
     public void LoadFromPreferenceStore()
     {
-        var json = store?.GetString(AchievementsKey, string.Empty) ?? string.Empty;
+        if (store is null) return;
+        var json = store.GetString(AchievementsKey, string.Empty);
         if (json.Length == 0) return;
-        try
+        var problem = StoredJson.ApplyArray(json, element =>
         {
-            using var document = JsonDocument.Parse(json);
-            foreach (var element in document.RootElement.EnumerateArray())
-            {
-                var id = LevelManager.ToInt(LevelManager.TextOf(element.GetProperty("id")));
-                SetOpenAchievement(id, LevelManager.TextOf(element.GetProperty("opn")) == "t");
-            }
-        }
-        catch (Exception exception)
-        {
-            log?.Error(string.Format(CultureInfo.InvariantCulture, LevelManager.ExceptionLogFormat, exception.Message, exception.StackTrace));
-        }
+            var id = LevelManager.ToInt(LevelManager.TextOf(element.GetProperty("id")));
+            SetOpenAchievement(id, LevelManager.TextOf(element.GetProperty("opn")) == "t");
+        });
+        if (problem is null) return;
+        var aside = StoredJson.KeepUnreadable(store, AchievementsKey, json);
+        log?.Error($"The achievements {AchievementsKey} cannot be read past {problem}; what came before is applied and the whole text is kept under {aside}.");
     }
 
     /// <summary>Writes the flags of every achievement, compact: [{"id":0,"opn":"t"},...].</summary>

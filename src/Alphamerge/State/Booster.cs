@@ -23,12 +23,17 @@ public abstract class Booster
     /// <summary>Raised with the new count whenever <see cref="Count"/> is set.</summary>
     public event Action<int>? OnChangeBoosterCount;
 
-    /// <summary>Boosters owned; setting stores the value at once.</summary>
+    /// <summary>The most boosters of one kind a player can hold: three digits fit the count badges, and no pack or
+    /// gift comes near it. Holding the count here keeps every <c>+=</c> from wrapping round.</summary>
+    public const int MaxCount = 999;
+
+    /// <summary>Boosters owned; setting stores the value at once. A value above <see cref="MaxCount"/> is held at it.</summary>
     public int Count
     {
         get => count;
         set
         {
+            value = Math.Min(value, MaxCount);
             count = value;
             store.SetInt(COUNT_KEY, value);
             OnChangeBoosterCount?.Invoke(value);

@@ -8,18 +8,22 @@ namespace Alphamerge.State;
 // The player's progress on the catalogue: the user-level JSON kept per language in the preference store.
 public sealed partial class LevelManager
 {
-    public const string ExceptionLogFormat = "Exception caught: {0}. Stack Trace: \n {1}";
-
     /// <summary>The progress key of a language: "RU_USER_LEVEL_INFO" and so on; the English key for any value outside
     /// the list.</summary>
     public static string ProgressKeyOf(int langId) =>
         LanguageManager.CodeOf((LanguageManager.LanguageList)langId) + "_USER_LEVEL_INFO";
 
     /// <summary>Applies the stored progress of the current language, when there is any.</summary>
+    /// <remarks>A text that cannot be read to its end is applied as far as it goes and copied to a key of its own
+    /// first, since the next save writes the catalogue over it and whatever it held past the fault would be lost.</remarks>
     public void LoadFromPreferenceStore()
     {
-        var json = Host.Services.Store.GetString(ProgressKeyOf(LanguageManager.Instance.CurrentLangId), string.Empty);
-        if (json.Length > 0) LoadUserDataFromJson(json);
+        var store = Host.Services.Store;
+        var key = ProgressKeyOf(LanguageManager.Instance.CurrentLangId);
+        var json = store.GetString(key, string.Empty);
+        if (json.Length == 0 || ApplyUserData(json) is not { } problem) return;
+        var aside = StoredJson.KeepUnreadable(store, key, json);
+        Host.Log.Error($"The word progress {key} cannot be read past {problem}; what came before is applied and the whole text is kept under {aside}.");
     }
 
     public void SaveUserLevelToPreferenceStore()
@@ -50,36 +54,31 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Applies progress to the loaded catalogue. Scores only rise; availability and failed attempts follow
-    /// the JSON. A malformed element stops the load there, keeps what was applied before it and logs one error.</summary>
+    /// the JSON. A malformed element stops the load there, keeps what was applied before it and logs one line.</summary>
     public void LoadUserDataFromJson(string json)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(json);
-            foreach (var element in document.RootElement.EnumerateArray())
-            {
-                // Values are read through their text form, so a number written as a string reads the same.
-                var id = ToInt(TextOf(element.GetProperty("id")));
-                var available = TextOf(element.GetProperty("av")) == "t";
-                var score = ToInt(TextOf(element.GetProperty("sc")));
-                var word = GetWordById(id);
-                if (word is not null)
-                {
-                    word.IsAvailable = available;
-                    word.Score = score;
-                }
-                if (element.TryGetProperty("fl", out var failed))
-                {
-                    var count = ToInt(TextOf(failed));
-                    if (word is not null) word.FailedAttemptsCount = count;
-                }
-            }
-        }
-        catch (Exception exception)
-        {
-            Host.Log.Error(string.Format(CultureInfo.InvariantCulture, ExceptionLogFormat, exception.Message, exception.StackTrace));
-        }
+        if (ApplyUserData(json) is { } problem) Host.Log.Error($"The word progress cannot be read past {problem}.");
     }
+
+    // Null when the whole text was read, otherwise where it broke off.
+    private string? ApplyUserData(string json) => StoredJson.ApplyArray(json, element =>
+    {
+        // Values are read through their text form, so a number written as a string reads the same.
+        var id = ToInt(TextOf(element.GetProperty("id")));
+        var available = TextOf(element.GetProperty("av")) == "t";
+        var score = ToInt(TextOf(element.GetProperty("sc")));
+        var word = GetWordById(id);
+        if (word is not null)
+        {
+            word.IsAvailable = available;
+            word.Score = score;
+        }
+        if (element.TryGetProperty("fl", out var failed))
+        {
+            var count = ToInt(TextOf(failed));
+            if (word is not null) word.FailedAttemptsCount = count;
+        }
+    });
 
     internal static string TextOf(JsonElement value) => value.ValueKind switch
     {

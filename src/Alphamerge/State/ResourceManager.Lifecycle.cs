@@ -121,7 +121,10 @@ public sealed partial class ResourceManager
     {
         LevelManager.Reset();
         LevelManager.Init();
-        LoadAllFromPreferenceStore();
+        // Only the words and their progress belong to a language. Loading everything again would put the tutorial
+        // back through its resume mapping (a player at step 17 would land on 15) and announce every value anew,
+        // while coins, score, sound and the tutorial are the same in every language and already in memory.
+        LevelManager.LoadFromPreferenceStore();
         // The old catalogue and its pictures are no longer referenced once it is replaced; the runtime reclaims them.
     }
 

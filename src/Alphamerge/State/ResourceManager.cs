@@ -93,11 +93,18 @@ public sealed partial class ResourceManager : Component
     /// prompt once and clears it.</summary>
     public bool IsNeedShowingRateUs { get; set; }
 
+    /// <summary>The most coins a player can hold: seven digits, which the coin pills show at a readable size.</summary>
+    /// <remarks>Coins are added with <c>+=</c> all over the game; holding the balance at this ceiling keeps every
+    /// such addition far from the end of the int range, so none can wrap round to a negative balance.</remarks>
+    public const int MaxTotalMoney = 9_999_999;
+
+    /// <summary>The coin balance; a value above <see cref="MaxTotalMoney"/> is held at it.</summary>
     public int TotalMoney
     {
         get => totalMoney;
         set
         {
+            value = Math.Min(value, MaxTotalMoney);
             totalMoney = value;
             Store.SetInt(TotalMoneyKey, value);
             OnChangeTotalMoney?.Invoke(value);

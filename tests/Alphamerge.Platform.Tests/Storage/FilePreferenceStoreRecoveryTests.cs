@@ -96,27 +96,57 @@ public sealed class FilePreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_reach_the_disk_logs_an_error_keeps_the_values_and_succeeds_once_the_disk_allows()
+    public void A_folder_that_cannot_be_written_is_told_on_opening_keeps_the_values_and_is_saved_once_the_disk_allows()
     {
-        // A folder in the way of a file cannot be written into, whoever runs the test.
+        // A file in the way of the folder cannot be written into, whoever runs the test.
         var blocker = folder.File("data");
         File.WriteAllText(blocker, "a file where the data folder should be");
         var path = Path.Combine(blocker, "preferences.json");
         var store = new FilePreferenceStore(path, log, clock);
-        store.SetInt("TOTAL_MONEY", 250);
+        var told = new List<PreferenceWriteFailure?>();
+        store.OnWriteFailureChanged += told.Add;
 
-        store.Save();
-
+        // Known before any save, with the folder to name.
+        Assert.Equal(blocker, store.WriteFailure?.Folder);
         var error = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(path, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+
+        // The same failure again is neither told again nor logged at every save, but the log keeps saying it.
+        store.SetInt("TOTAL_MONEY", 250);
+        for (var i = 0; i < 5; i++)
+        {
+            store.Save();
+            clock.Advance(60);
+        }
+        Assert.Empty(told);
+        Assert.Single(log.Entries);
+        clock.Advance(FilePreferenceStore.RepeatedFailureLogInterval.TotalSeconds);
+        store.Save();
+        Assert.Equal(2, log.MessagesAt(LogLevel.Error).Count());
+        Assert.Contains("6 failed saves", log.Entries[^1].Message);
         Assert.Equal(250, store.GetInt("TOTAL_MONEY"));
 
         File.Delete(blocker);
         Directory.CreateDirectory(blocker);
         store.Save();
+        Assert.Null(store.WriteFailure);
+        Assert.Equal([null], told);
+        Assert.Equal(LogLevel.Information, log.Entries[^1].Level);
         Assert.Equal(250, new FilePreferenceStore(path, log, clock).GetInt("TOTAL_MONEY"));
-        Assert.Single(log.Entries);
+        Assert.Equal(2, log.MessagesAt(LogLevel.Error).Count());
+    }
+
+    [Fact]
+    public void Opening_a_writable_store_leaves_only_the_store_and_tells_no_failure()
+    {
+        WriteGoodStoreWithBackup();
+        var before = folder.FileNames();
+        var store = new FilePreferenceStore(StorePath, log, clock);
+        Assert.Null(store.WriteFailure);
+        Assert.Equal(before, folder.FileNames());
+        Assert.Empty(log.Entries);
     }
 
     [NotPrivilegedFact]

@@ -50,10 +50,15 @@ public class AchievementManagerTests
     }
 
     [Fact]
-    public void Malformed_flags_stop_at_the_fault_and_log_one_error()
+    public void Malformed_flags_stop_at_the_fault_log_one_line_and_are_kept_aside()
     {
-        var game = WithStored("""[{"id":0,"opn":"t"},{"opn":"t"},{"id":2,"opn":"t"}]""");
+        const string damaged = """[{"id":0,"opn":"t"},{"opn":"t"},{"id":2,"opn":"t"}]""";
+        var game = WithStored(damaged);
         Assert.Equal([true, false, false], game.Hub.Achievements.Achievements.Select(a => a.isOpen));
-        Assert.StartsWith("Exception caught: ", Assert.Single(game.Errors), StringComparison.Ordinal);
+        var error = Assert.Single(game.Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains("element 2", error, StringComparison.Ordinal);
+        game.Hub.Achievements.SetOpenAchievementByGooglePlayId("deep", true);
+        Assert.Equal(damaged, game.Store.GetString(AchievementManager.AchievementsKey + "_UNREADABLE"));
     }
 }

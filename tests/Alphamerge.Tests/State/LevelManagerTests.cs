@@ -106,24 +106,61 @@ public class LevelManagerTests
     }
 
     [Theory]
-    // Malformed progress: what came before the fault stays applied, the rest is not, and one error is logged.
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":"many"},{"id":102,"av":"t","sc":30}]""", 1)]
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"sc":20},{"id":102,"av":"t","sc":30}]""", 1)]
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20,"fl":"x"},{"id":102,"av":"t","sc":30}]""", 2)] // score applied, then "fl" fails
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20.5}]""", 1)]
-    [InlineData("""[{"id":100,"av":"t","sc":10},7]""", 1)]
-    [InlineData("""{"id":100,"av":"t","sc":10}""", 0)]
-    [InlineData("""not json at all""", 0)]
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t",""", 0)] // cut off: nothing reads
-    public void Malformed_progress_is_applied_up_to_the_fault_and_logged_once(string json, int applied)
+    // Malformed progress: what came before the fault stays applied, the rest is not, and one line is logged that says where.
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":"many"},{"id":102,"av":"t","sc":30}]""", 1, "element 2")]
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"sc":20},{"id":102,"av":"t","sc":30}]""", 1, "element 2")]
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20,"fl":"x"},{"id":102,"av":"t","sc":30}]""", 2, "element 2")] // score applied, then "fl" fails
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20.5}]""", 1, "element 2")]
+    [InlineData("""[{"id":100,"av":"t","sc":10},7]""", 1, "element 2")]
+    [InlineData("""{"id":100,"av":"t","sc":10}""", 0, "not a JSON array")]
+    [InlineData("""not json at all""", 0, "element 1")]
+    [InlineData("""[{]""", 0, "element 1")]
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t",""", 1, "element 2")] // cut off: the whole elements before the cut read
+    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20},{"id":102,"av":"t","sc":30}]]""", 3, "element 4")] // junk after the end
+    public void Malformed_progress_is_applied_up_to_the_fault_and_logged_on_one_line(string json, int applied, string where)
     {
         var game = TestGame.Started();
         game.Levels.LoadUserDataFromJson(json);
         var scored = game.Levels.Words.Take(3).Count(w => w.Score > 0);
         Assert.Equal(applied, scored);
         var error = Assert.Single(game.Errors);
-        Assert.StartsWith("Exception caught: ", error, StringComparison.Ordinal);
-        Assert.Contains(". Stack Trace: \n ", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(where, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Unreadable_stored_progress_is_kept_aside_and_survives_the_next_save()
+    {
+        const string damaged = """[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20},{]""";
+        var game = TestGame.Create();
+        game.Store.SetString("EN_USER_LEVEL_INFO", damaged);
+        game.Start();
+        Assert.Equal([10, 20, 0], game.Levels.Words.Take(3).Select(w => w.Score));
+        var error = Assert.Single(game.Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains("EN_USER_LEVEL_INFO_UNREADABLE", error, StringComparison.Ordinal);
+        Assert.Equal(damaged, game.Store.GetString("EN_USER_LEVEL_INFO_UNREADABLE"));
+
+        // The catalogue is written over the damaged text; the copy stays, and the next start reads cleanly.
+        game.Hub.SaveAllToPreferenceStore();
+        var again = game.Restart();
+        Assert.Equal(game.Levels.GetJsonUserLevelData(), again.Store.GetString("EN_USER_LEVEL_INFO"));
+        Assert.Equal([10, 20, 0], again.Levels.Words.Take(3).Select(w => w.Score));
+        Assert.Equal(damaged, again.Store.GetString("EN_USER_LEVEL_INFO_UNREADABLE"));
+        Assert.Empty(again.Errors);
+    }
+
+    [Fact]
+    public void A_second_unreadable_text_gets_a_key_of_its_own_and_the_same_text_is_kept_once()
+    {
+        var game = TestGame.Create();
+        game.Store.SetString("EN_USER_LEVEL_INFO_UNREADABLE", "[older");
+        game.Store.SetString("EN_USER_LEVEL_INFO", "[{]");
+        game.Start();
+        game.Levels.LoadFromPreferenceStore();
+        Assert.Equal("[older", game.Store.GetString("EN_USER_LEVEL_INFO_UNREADABLE"));
+        Assert.Equal("[{]", game.Store.GetString("EN_USER_LEVEL_INFO_UNREADABLE_2"));
+        Assert.Equal(2, game.Store.Keys.Count(k => k.StartsWith("EN_USER_LEVEL_INFO_UNREADABLE", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -241,6 +241,51 @@ public class ResourceManagerTests
     }
 
     [Fact]
+    public void A_language_change_in_the_middle_of_the_tutorial_keeps_the_step_and_raises_no_hub_event()
+    {
+        var game = TestGame.Started();
+        var hub = game.Hub;
+        hub.StepTutorial = TutorialStep.FreezeTimeBooster_2;
+        hub.TotalMoney = 250;
+        var heard = new List<string>();
+        hub.OnChangeTutorialStep += step => heard.Add("step " + (int)step);
+        hub.OnChangeTotalMoney += money => heard.Add("money " + money);
+        hub.OnChangeBestScore += best => heard.Add("best " + best);
+        hub.OnChangeSoundState += sound => heard.Add("sound " + sound);
+        hub.OnChangeNoAds += noAds => heard.Add("noads " + noAds);
+        var sentBefore = game.Analytics.Lines.ToList();
+
+        LanguageManager.Instance.ChangeLanguage(LanguageManager.LanguageList.Russian);
+        Assert.Equal('А', hub.LevelManager.Words[0].Letters[0].letterValue);
+        Assert.Equal((TutorialStep.FreezeTimeBooster_2, 250), (hub.StepTutorial, hub.TotalMoney));
+        Assert.Equal((int)TutorialStep.FreezeTimeBooster_2, game.Store.GetInt(ResourceManager.StepTutorialKey));
+        Assert.Empty(heard);
+        Assert.Equal(sentBefore, game.Analytics.Lines);
+    }
+
+    [Theory]
+    // stored coins and boosters, amount added to both, coins after, boosters after
+    [InlineData(int.MaxValue, 0, ResourceManager.MaxTotalMoney, Booster.MaxCount)] // stored past the ceiling: held at it on load
+    [InlineData(int.MaxValue, 1, ResourceManager.MaxTotalMoney, Booster.MaxCount)] // and the next addition does not wrap round
+    [InlineData(ResourceManager.MaxTotalMoney - 10, 50, ResourceManager.MaxTotalMoney, Booster.MaxCount)]
+    [InlineData(Booster.MaxCount - 10, 10, Booster.MaxCount, Booster.MaxCount)]
+    [InlineData(Booster.MaxCount - 10, 11, Booster.MaxCount + 1, Booster.MaxCount)]
+    [InlineData(120, 30, 150, 150)]
+    [InlineData(120, -50, 70, 70)] // spending is not touched
+    public void Coin_and_booster_additions_saturate_at_their_ceiling(int stored, int added, int coins, int boosters)
+    {
+        var game = TestGame.Create();
+        game.Store.SetInt(ResourceManager.TotalMoneyKey, stored);
+        game.Store.SetInt(FreezeTimeBooster.CountKey, stored);
+        game.Start();
+        var hub = game.Hub;
+        hub.TotalMoney += added;
+        hub.BFreezeTime.Count += added;
+        Assert.Equal((coins, boosters), (hub.TotalMoney, hub.BFreezeTime.Count));
+        Assert.Equal((coins, boosters), (game.Store.GetInt(ResourceManager.TotalMoneyKey), game.Store.GetInt(FreezeTimeBooster.CountKey)));
+    }
+
+    [Fact]
     public void The_cloud_switch_reads_and_keeps_its_key()
     {
         var game = TestGame.Started();

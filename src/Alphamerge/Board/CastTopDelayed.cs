@@ -8,6 +8,6 @@ public readonly record struct CastTopDelayed(RenderLetterElement letter, int new
 {
     public CastTopDelayed(RenderLetterElement letter, int newWeight) : this(letter, newWeight, letter.Releases) { }
 
-    /// <summary>Still in play since it was chosen: not released, and not released and handed out again.</summary>
+    /// <summary>Still in play since it was chosen: neither back in the pool nor taken out of it again since.</summary>
     public bool IsStillInPlay => letter.GameObject.ActiveSelf && letter.Releases == releases;
 }

@@ -46,11 +46,14 @@ public sealed partial class GameField
         }
         var changes = castTopList.ToArray();
         castTopList.Clear();
+        var game = gameNumber;
+        // A timer of the tweens, so that it keeps running while the board is off; it ends with the game it was cast in.
         Platform.Tweening.Tween.DelayedCall(d, () =>
         {
+            if (game != gameNumber) return;
             foreach (var change in changes)
             {
-                if (change.letter.GameObject.ActiveSelf) change.letter.SetNewWeight(change.newWeight);
+                if (change.IsStillInPlay) change.letter.SetNewWeight(change.newWeight);
             }
             isUsedCastTopLetter = false;
         });

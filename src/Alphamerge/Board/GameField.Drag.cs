@@ -16,7 +16,7 @@ public sealed partial class GameField : IInitializePotentialDragHandler, IBeginD
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (ResourceManager.Instance.Process != GameProcess.Active) return;
+        if (ResourceManager.Instance.Process != GameProcess.Active || isGameFinished) return;
         zDistanceToCamera = MathF.Abs(Transform.Position.Z);
         var world = Host.Camera.ScreenToWorld(Host.Input.PointerPosition);
         var p = new Vector2(world.X, world.Y);

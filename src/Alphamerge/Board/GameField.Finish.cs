@@ -19,6 +19,7 @@ public sealed partial class GameField
         var hub = ResourceManager.Instance;
         var levels = hub.LevelManager;
         var word = levels.CurrentWord;
+        isGameFinished = true;
         if (word is null) return;
         var starsBefore = levels.CalculationStars(word, currentWord.Score);
         var starsNow = levels.CalculationStars(word, gameScore);

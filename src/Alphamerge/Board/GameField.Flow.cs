@@ -12,7 +12,7 @@ public sealed partial class GameField
 
     protected override void OnUpdate()
     {
-        if (!IsNewLineUp || ResourceManager.Instance.Process != GameProcess.Active) return;
+        if (!IsNewLineUp || isGameFinished || ResourceManager.Instance.Process != GameProcess.Active) return;
         var dt = Host.Time.DeltaTime;
         if (isFreezeGame)
         {
@@ -37,6 +37,8 @@ public sealed partial class GameField
         currUpLineTime = 0;
         isFreezeGame = false;
         isUsedCastTopLetter = false;
+        isGameFinished = false;
+        gameNumber++;
         dragRenderLetter = null;
         letterLabels = [];
         var levels = ResourceManager.Instance.LevelManager;
@@ -93,7 +95,7 @@ public sealed partial class GameField
     public void GameOver()
     {
         var hub = ResourceManager.Instance;
-        if (hub.Process != GameProcess.Active) return;
+        if (hub.Process != GameProcess.Active || isGameFinished) return;
         if (hub.LevelManager.CurrentWord is { } word) word.FailedAttemptsCount++;
         hub.ChangeGameProcess(GameProcess.GameOver);
         Analytics.GameOver(currentWord.WordId);

@@ -25,7 +25,8 @@ public sealed partial class GameField
     public void MatchWeightLetter(RenderLetterElement? letter, RenderLetterElement? target)
     {
         var hub = ResourceManager.Instance;
-        if (hub.Process == GameProcess.FinishLevel || letter is null || target is null) return;
+        // Not the process: it may have moved on (the map fading in, a pause) while the won board still moves.
+        if (isGameFinished || letter is null || target is null) return;
         DisableLetter(target);
         if (letter.Motion is { } bunch && bunch.renderLetters.Count > 1)
         {

@@ -46,6 +46,8 @@ public sealed partial class GameField : Component
     private readonly Dictionary<int, int> physLayerDict = new(4);
     private bool isInit;
     private bool isUsedCastTopLetter;
+    private bool isGameFinished;
+    private int gameNumber;
     private int countComplexElementsInLine = 2;
     private int maxWeightOnField;
     private string[] letterLabels = [];
@@ -108,7 +110,12 @@ public sealed partial class GameField : Component
 
     public bool IsInit => isInit;
 
-    internal bool IsFinished => ResourceManager.Instance.Process == GameProcess.FinishLevel;
+    /// <summary>Set by the winning merge and kept until the next game: a won word takes no further merge,
+    /// drag, line or game over, whatever the process becomes meanwhile.</summary>
+    public bool IsGameFinished => isGameFinished;
+
+    /// <summary>Counts the games this board has started, so that what a game left pending can tell it is over.</summary>
+    public int GameNumber => gameNumber;
 
     internal int AlphabetLength => ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet.Count;
 

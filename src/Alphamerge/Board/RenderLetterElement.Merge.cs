@@ -8,7 +8,7 @@ public sealed partial class RenderLetterElement
     public void MatchNewWeight(RenderLetterElement target)
     {
         var field = Field;
-        if (field.IsFinished) return;
+        if (field.IsGameFinished) return;
         var targetWasKey = target.IsKeyChest;
         Weight = target.Weight + 1;
         if (!targetWasKey)

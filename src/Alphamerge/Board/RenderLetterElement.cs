@@ -32,6 +32,10 @@ public sealed partial class RenderLetterElement : Component
 
     public int MatchBonusId => matchBonusId;
 
+    /// <summary>How often the tile went back to the pool: something held for it since it was put in play applies only
+    /// while this is unchanged, as the pool may hand the same object out again.</summary>
+    public int Releases { get; private set; }
+
     public MotionLetterElement? Motion => motion;
 
     public bool IsChest => Weight == ChestWeight;
@@ -138,6 +142,7 @@ public sealed partial class RenderLetterElement : Component
 
     public void Reset()
     {
+        Releases++;
         motion = null;
         _boxCollider.Enabled = true;
         _circleCollider.Enabled = false;

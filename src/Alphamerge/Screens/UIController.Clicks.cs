@@ -18,6 +18,8 @@ public sealed partial class UIController
     public void ClickPlayGame(int type)
     {
         _ = (ClickTypePlayGame)type;
+        // The popup's play button stays live while a paid game waits to start; that game is already paid for.
+        if (isGameStarting) return;
         var hub = Hub;
         if (hub.IsNeedShowTutorial) MoveTutorialOnPlay(hub);
         PlayClick();
@@ -32,12 +34,20 @@ public sealed partial class UIController
         else if (IsOn(gameOver)) gameOver!.OnClickPlayGame();
         var cost = energy.CostNewGame;
         energy.UseEnergyForNewGame();
-        if (cost > 0) StartRoutine(Helpers.ActionAfterDelay(PaidGameStartDelay, StartGame));
-        else StartGame();
+        if (cost > 0)
+        {
+            isGameStarting = true;
+            StartRoutine(Helpers.ActionAfterDelay(PaidGameStartDelay, StartGame));
+        }
+        else
+        {
+            StartGame();
+        }
     }
 
     private void StartGame()
     {
+        isGameStarting = false;
         Hub.ChangeGameProcess(GameProcess.Active);
         gameField?.ResetGame();
     }
@@ -88,9 +98,17 @@ public sealed partial class UIController
         gameField?.ResetGame();
     }
 
-    public void ClickPauseGame() => Change(GameProcess.Pause);
+    /// <summary>Pauses a game in play; between the winning merge and the won popup there is none.</summary>
+    public void ClickPauseGame()
+    {
+        if (Hub.Process == GameProcess.Active) Change(GameProcess.Pause);
+    }
 
-    public void ClickClosePauseGame() => Change(GameProcess.Active);
+    /// <summary>Back into the paused game, unless a merge that landed during the pause won it.</summary>
+    public void ClickClosePauseGame()
+    {
+        if (Hub.Process == GameProcess.Pause && gameField is not { IsGameFinished: true }) Change(GameProcess.Active);
+    }
 
     public void ClickMoneyShop() => Change(GameProcess.ShopMoney);
 

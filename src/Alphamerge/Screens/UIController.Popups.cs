@@ -58,7 +58,22 @@ public sealed partial class UIController
             panel.GO.SetActive(false);
             // A dimming at 0 would still take the touches meant for the screen under it.
             if (undim && fadeAreaPopup is { } faded && faded.Alpha <= 0.001f) faded.GameObject.SetActive(false);
+            // A dimming that stays was laid under the popup just gone; the popup it was opened over is uncovered.
+            else if (!undim && TopPopupOnScreen() is { } below) PlaceDimUnder(below.GO);
         });
+    }
+
+    /// <summary>The front-most popup that is on, the consent aside (it dims for itself).</summary>
+    private UIPopup? TopPopupOnScreen()
+    {
+        if (fadeAreaPopup?.GameObject.Parent is not { } layer) return null;
+        var children = layer.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].ActiveSelf && children[i].GetComponent<UIPopup>() is { } popup && !ReferenceEquals(popup, gdpr))
+                return popup;
+        }
+        return null;
     }
 
     private void CompleteActivePopup()

@@ -31,10 +31,12 @@ public sealed partial class UIController
                 SetOn(gameField, false);
                 break;
             case GameProcess.FinishLevel:
-                StartRoutine(Helpers.ActionAfterDelay(FinishPopupDelay, () =>
-                {
-                    if (finishGame is not null) AnimShowPopupFromLeft(finishGame);
-                }));
+                // A merge that lands during a pause or in a shop over the board wins the word there.
+                HideLeft(pauseGame);
+                HideTop(shopMoney);
+                HideLeft(shopBoosters);
+                HideTop(energyPanel);
+                ShowFinishGameLater();
                 break;
             case GameProcess.Pause:
                 HideLeft(settings);
@@ -105,6 +107,18 @@ public sealed partial class UIController
                 if (langPopup is not null) AnimShowPopupFromTop(langPopup);
                 break;
         }
+    }
+
+    /// <summary>The won popup after its wait, if the player is still at the end of that game then: a shop opened
+    /// meanwhile puts it off until the shop is closed back to the won game.</summary>
+    private void ShowFinishGameLater()
+    {
+        var game = gameField?.GameNumber;
+        StartRoutine(Helpers.ActionAfterDelay(FinishPopupDelay, () =>
+        {
+            if (finishGame is null || Hub.Process != GameProcess.FinishLevel || gameField?.GameNumber != game) return;
+            ShowLeftUnlessOn(finishGame);
+        }));
     }
 
     private void ShowMap()

@@ -41,6 +41,7 @@ public sealed partial class UIController : Component
     public Sequence? activePopupSeq;
 
     private bool subscribed;
+    private bool isGameStarting;
 
     public const int ContinuePrice = 50;
     public const float PaidGameStartDelay = 0.8f;
@@ -79,6 +80,8 @@ public sealed partial class UIController : Component
 
     protected override void OnDisabled()
     {
+        // Its routines stop with it, so a start that was waiting will not come.
+        isGameStarting = false;
         if (!subscribed) return;
         subscribed = false;
         if (!ResourceManager.IsNull) Hub.OnChangeGameProcess -= ResourceManager_OnChangeGameProcess;
@@ -92,7 +95,11 @@ public sealed partial class UIController : Component
             case GameProcess.Active:
                 ClickPauseGame();
                 break;
-            case GameProcess.FinishLevel or GameProcess.CardWord or GameProcess.SocialLogin:
+            // Until the won popup is there to be closed the key waits, so that the popup does not come over the map.
+            case GameProcess.FinishLevel:
+                if (IsOn(finishGame)) ClickToMap();
+                break;
+            case GameProcess.CardWord or GameProcess.SocialLogin:
                 ClickToMap();
                 break;
             case GameProcess.MainMenu:

@@ -103,4 +103,22 @@ public sealed class BoosterTests
             Assert.True(after[0] != before[0] || after[2] != before[2]);
         }
     }
+
+    [Fact]
+    public void A_cast_top_change_skips_a_tile_that_left_the_board_and_came_back_from_the_pool_before_it_landed()
+    {
+        var board = BoardGame.Empty(6);
+        board.Place(0, 0, 12);
+        board.Place(5, 0, 12);
+        board.Place(2, 0, 4);
+        var top = board.Place(2, 1, 2);
+        board.Field.CastTopLetter();
+        board.Field.DisableLetter(top);
+        var reused = board.Place(4, 0, 7);
+        // The pool hands out the first free tile: the one just taken off.
+        Assert.Same(top, reused);
+        board.Host.RunFor(0.8);
+        Assert.Equal(7, reused.Weight);
+        Assert.False(board.Field.IsUsedCastTopLetter);
+    }
 }

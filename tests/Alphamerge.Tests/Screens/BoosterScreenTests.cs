@@ -141,4 +141,45 @@ public sealed class BoosterScreenTests
         Assert.InRange(freezeMax, 1.03f, 1.064f + 1e-4f);
         Assert.Equal(1f, castTopMax);
     }
+
+    [Fact]
+    public void A_cast_top_used_just_before_play_again_leaves_the_next_board_alone()
+    {
+        var game = ScreenGame.Started();
+        game.Hub.IsNeedShowTutorial = false;
+        game.Game.CompleteWords(10);
+        game.Levels(10).IsAvailable = true;
+        game.Hub.BCastTopLetter.Count = 1;
+        game.OpenMap();
+        game.PlayWord(10, afterPlay: 1.5);
+        var display = game.Controller.activeGame!;
+        game.ClickNamed(display, "TopCast");
+        Assert.True(game.Field.IsUsedCastTopLetter);
+        game.ClickNamed(display, "PauseButton");
+        game.Host.RunFor(0.6);
+        var built = false;
+        game.Field.OnCreateLevel += _ => built = true;
+        game.ClickNamed(game.Controller.pauseGame!, "RestartButton");
+        while (!built) game.Host.StepFrame();
+        // Frame by frame, a tile of the new board changes its weight only by surviving a merge.
+        var merged = new HashSet<RenderLetterElement>();
+        game.Field.OnMatchingLetter += tile => merged.Add(tile);
+        var changed = new List<string>();
+        var halos = false;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            var weights = game.Field.RenderLettersOnField.ToDictionary(t => t, t => t.Weight);
+            merged.Clear();
+            game.Host.StepFrame();
+            halos |= game.Field.RenderLettersOnField.Any(t => t.View.HaloVisible);
+            foreach (var (tile, weight) in weights)
+            {
+                if (tile.GameObject.ActiveSelf && !merged.Contains(tile) && tile.Weight != weight) changed.Add($"{weight} -> {tile.Weight}");
+            }
+        }
+
+        Assert.Empty(changed);
+        Assert.False(halos);
+        Assert.False(game.Field.IsUsedCastTopLetter);
+    }
 }

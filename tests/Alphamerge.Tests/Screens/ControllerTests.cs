@@ -73,7 +73,7 @@ public sealed class ControllerTests
         { GameProcess.Pause, GameProcess.MainMenu },
         { GameProcess.GameOver, GameProcess.MainMenu },
         { GameProcess.CardWord, GameProcess.Map },
-        { GameProcess.FinishLevel, GameProcess.Map },
+        { GameProcess.FinishLevel, GameProcess.Map },     // once the won popup shows
         { GameProcess.Map, GameProcess.MainMenu },
         { GameProcess.EnergyPanel, GameProcess.Map },     // back to the process before
         { GameProcess.ShopMoney, GameProcess.Map },
@@ -89,7 +89,8 @@ public sealed class ControllerTests
         game.OpenMap();
         if (process is GameProcess.Active or GameProcess.Pause or GameProcess.GameOver or GameProcess.FinishLevel) game.PlayWord(0);
         if (process != GameProcess.Active) game.Hub.ChangeGameProcess(process);
-        game.Host.RunFor(0.6);
+        // After a win the key waits for the won popup, which it then closes.
+        game.Host.RunFor(process == GameProcess.FinishLevel ? UIController.FinishPopupDelay + 0.6 : 0.6);
         game.Host.PressBack();
         game.Host.RunFor(0.1);
         Assert.Equal(expected, game.Hub.Process);

@@ -1,0 +1,201 @@
+using Alphamerge.Platform.Host;
+using Alphamerge.Screens;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Screens;
+
+public sealed class WonGameTests
+{
+    /// <summary>The first word won through drags, just after its winning merge, its popup still to come.</summary>
+    private static (ScreenGame Game, Func<int> Finishes) JustWon()
+    {
+        // A seed whose board the test player wins without the first game's hints.
+        var game = ScreenGame.Started(seed: 4);
+        // The hints hold the back key and the lines while they show; the tutorial's own tests cover them.
+        game.Hub.IsNeedShowTutorial = false;
+        game.OpenMap();
+        game.PlayWord(0);
+        var finishes = 0;
+        game.Field.OnFinishGame += _ => finishes++;
+        game.Solve();
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        Assert.False(game.Controller.finishGame!.GameObject.ActiveSelf);
+        return (game, () => finishes);
+    }
+
+    private static void TapNamed(ScreenGame game, Platform.Scene.Component screen, string name)
+    {
+        // A tap at the place of the button, as a player would: whatever lies there takes it.
+        var target = screen.GameObject.FindActive(name) ?? throw new InvalidOperationException($"No active {name}.");
+        game.Host.Tap(game.Host.ScreenPointOf(target.GetRequiredComponent<Platform.UI.RectTransform>()));
+    }
+
+    [Fact]
+    public void Pause_then_continue_in_the_wait_before_the_won_popup_does_not_bring_the_word_back_into_play()
+    {
+        var (game, finishes) = JustWon();
+        var coins = game.Hub.TotalMoney;
+        var best = game.Hub.BestScore;
+        var score = game.Levels(0).Score;
+
+        TapNamed(game, game.Controller.activeGame!, "PauseButton");
+        game.Host.RunFor(0.6);
+        if (game.Controller.pauseGame!.GameObject.ActiveSelf) game.ClickNamed(game.Controller.pauseGame, "ContinueButton");
+        game.Host.RunFor(0.2);
+        Assert.NotEqual(GameProcess.Active, game.Hub.Process);
+        game.Host.PressBack();
+        Assert.NotEqual(GameProcess.Active, game.Hub.Process);
+        // Whatever the player drags on the board now, the word was won once.
+        for (var i = 0; i < 4; i++) game.PlayAMove();
+
+        Assert.Equal(1, finishes());
+        Assert.Equal(coins, game.Hub.TotalMoney);
+        Assert.Equal(best, game.Hub.BestScore);
+        Assert.Equal(score, game.Levels(0).Score);
+    }
+
+    [Fact]
+    public void A_merge_of_the_won_board_that_lands_while_the_map_fades_in_after_continue_pays_nothing()
+    {
+        var (game, finishes) = JustWon();
+        game.Host.RunFor(2.5);
+        var coins = game.Hub.TotalMoney;
+        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        game.Host.RunFor(0.035);
+        Assert.True(game.Field.GameObject.ActiveSelf);
+        // A tile still falling on the old board meets its twin in a fixed step of the fade.
+        var tiles = game.Field.RenderLettersOnField.Where(t => t.IsLetter).Take(2).ToArray();
+        tiles[1].SetNewWeight(tiles[0].Weight);
+        var weight = tiles[0].Weight;
+        tiles[0].MatchNewWeight(tiles[1]);
+        game.Host.RunFor(1.0);
+
+        Assert.Equal(weight, tiles[0].Weight);
+        Assert.Equal(1, finishes());
+        Assert.Equal(coins, game.Hub.TotalMoney);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.True(game.Controller.map!.GameObject.ActiveSelf);
+        Assert.False(game.Controller.finishGame!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_merge_that_wins_the_word_during_a_pause_takes_the_pause_away_and_its_continue_cannot_resume()
+    {
+        var game = ScreenGame.Started(seed: 4);
+        game.Hub.IsNeedShowTutorial = false;
+        game.OpenMap();
+        game.PlayWord(0);
+        game.ClickNamed(game.Controller.activeGame!, "PauseButton");
+        game.Host.RunFor(0.6);
+        var pause = game.Controller.pauseGame!;
+        Assert.Equal(GameProcess.Pause, game.Hub.Process);
+        // Every letter open but one, which a tile still settling under the pause is about to make.
+        var data = game.Hub.LevelManager.CurrLevelData;
+        var letters = game.Field.CurrentWord.Letters;
+        var last = Array.FindLastIndex(letters, l => data.GetWeightByLetterValue(l.letterValue) > 0);
+        for (var i = 0; i < letters.Length; i++) letters[i].isOpen = i != last;
+        var tiles = game.Field.RenderLettersOnField.Where(t => t.IsLetter).Take(2).ToArray();
+        var weight = data.GetWeightByLetterValue(letters[last].letterValue);
+        tiles[0].SetNewWeight(weight - 1);
+        tiles[1].SetNewWeight(weight - 1);
+        tiles[0].MatchNewWeight(tiles[1]);
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+
+        // The player taps the pause's continue as it slides away.
+        game.Host.Tap(game.Host.ScreenPointOf(pause.GameObject.FindActive("ContinueButton")!.GetRequiredComponent<Platform.UI.RectTransform>()));
+        game.Host.RunFor(0.6);
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        Assert.False(pause.GO.ActiveSelf);
+        game.Host.RunFor(UIController.FinishPopupDelay);
+        Assert.Same(game.Controller.finishGame, TopPopup(game.Controller));
+        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        game.Host.RunFor(1.0);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.Null(TopPopup(game.Controller));
+    }
+
+    public enum DuringTheWait
+    {
+        BackKey,
+        PauseButton,
+        PauseThenMap,
+        CoinShopClosedAtOnce,
+        CoinShopLeftOpen,
+    }
+
+    [Theory]
+    [InlineData(DuringTheWait.BackKey)]              // Escape between the winning merge and the won popup
+    [InlineData(DuringTheWait.PauseButton)]          // the pause button of the game's top band
+    [InlineData(DuringTheWait.PauseThenMap)]         // and the map button of the pause popup, if it came
+    [InlineData(DuringTheWait.CoinShopClosedAtOnce)] // the coin pill, its shop closed before the won popup is due
+    [InlineData(DuringTheWait.CoinShopLeftOpen)]     // the coin pill, its shop still open when the won popup is due
+    public void Whatever_the_player_does_before_the_won_popup_every_popup_closes_with_its_own_button(DuringTheWait action)
+    {
+        var (game, finishes) = JustWon();
+        var controller = game.Controller;
+        switch (action)
+        {
+            case DuringTheWait.BackKey:
+                game.Host.PressBack();
+                break;
+            case DuringTheWait.PauseButton:
+                TapNamed(game, controller.activeGame!, "PauseButton");
+                break;
+            case DuringTheWait.PauseThenMap:
+                TapNamed(game, controller.activeGame!, "PauseButton");
+                game.Host.RunFor(0.6);
+                if (controller.pauseGame!.GameObject.ActiveSelf) game.ClickNamed(controller.pauseGame, "MapButton");
+                break;
+            case DuringTheWait.CoinShopClosedAtOnce:
+                TapNamed(game, controller.activeGame!, "Coins");
+                game.Host.RunFor(0.6);
+                game.ClickNamed(controller.shopMoney!, "Close");
+                game.Host.RunFor(0.6);
+                Assert.False(controller.shopMoney!.GO.ActiveSelf);
+                Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+                break;
+            case DuringTheWait.CoinShopLeftOpen:
+                TapNamed(game, controller.activeGame!, "Coins");
+                break;
+        }
+        game.Host.RunFor(2.5);
+
+        var closers = new Dictionary<UIPopup, string>
+        {
+            [controller.finishGame!] = "ContinueButton",
+            [controller.pauseGame!] = "ContinueButton",
+            [controller.shopMoney!] = "Close",
+            [controller.energyPanel!] = "Close",
+        };
+        var wonPopupSeen = false;
+        for (var round = 0; round < 4 && TopPopup(controller) is { } top; round++)
+        {
+            Assert.True(closers.ContainsKey(top), $"{top.GO.Name} should not be on screen after a win.");
+            wonPopupSeen |= ReferenceEquals(top, controller.finishGame);
+            game.ClickNamed(top, closers[top]);
+            game.Host.RunFor(0.6);
+            Assert.False(top.GO.ActiveSelf, $"{top.GO.Name} stayed after its {closers[top]} was pressed.");
+            Assert.NotEqual(GameProcess.Active, game.Hub.Process);
+            game.Host.RunFor(2.0);
+        }
+
+        Assert.True(wonPopupSeen);
+        Assert.Null(TopPopup(controller));
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.True(controller.map!.GameObject.ActiveSelf);
+        Assert.False(controller.fadeAreaPopup!.GameObject.ActiveSelf);
+        Assert.Equal(1, finishes());
+    }
+
+    /// <summary>The front-most popup on screen, if any.</summary>
+    internal static UIPopup? TopPopup(UIController controller)
+    {
+        var root = controller.GameObject;
+        for (var i = root.Children.Count - 1; i >= 0; i--)
+        {
+            var child = root.Children[i];
+            if (child.ActiveSelf && child.GetComponent<UIPopup>() is { } popup && popup is not UIGDPR) return popup;
+        }
+        return null;
+    }
+}

@@ -44,6 +44,7 @@ internal sealed unsafe class PointerButtonHook
         var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)glfw.SetMouseButtonCallback;
         // GLFW calls back only while it polls, on this thread, so nothing is heard before the hook is in place.
         var previous = setCallback(window, &OnMouseButton);
+        log.Info("The pointer's presses and releases are heard from GLFW as they come.");
         return installed = new PointerButtonHook(previous);
     }
 

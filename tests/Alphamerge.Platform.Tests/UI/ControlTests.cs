@@ -39,9 +39,9 @@ public class ControlTests
     [Theory]
     // Gestures whose presses and releases all reach the host between two frames, as a touchpad's tap or a quick
     // double click does; each press released over the button is a click.
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    public void Presses_and_releases_queued_within_one_frame_each_click_the_button(int taps, int expected)
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Presses_and_releases_queued_within_one_frame_each_click_the_button(int taps)
     {
         var ui = UiScene.Create();
         var button = UiFactory.CreateButton(ui.Root, "Play", new Vector2(200, 80), Color.White, "Play");
@@ -56,7 +56,7 @@ public class ControlTests
         }
         ui.Frame();
 
-        Assert.Equal(expected, clicks);
+        Assert.Equal(taps, clicks);
         Assert.False(ui.Host.Input.IsPointerDown);
         Assert.False(button.IsPressed);
     }

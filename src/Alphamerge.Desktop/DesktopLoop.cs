@@ -17,7 +17,7 @@ internal sealed class DesktopLoop
     private readonly DesktopWindow window;
     private readonly RaylibRenderer renderer;
     private readonly DesktopOptions options;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
     private readonly FramePacer pacer = new();
     private readonly StillFrame still;
     private readonly FrameStats? stats;
@@ -32,6 +32,7 @@ internal sealed class DesktopLoop
         this.renderer = renderer;
         this.still = still;
         this.options = options;
+        input = new RaylibInput(PointerButtonHook.TryInstall(host.Log));
         if (options.FrameStats) stats = new FrameStats();
         if (options.RedrawCheck) renderer.Check = check = new RedrawCheck();
     }

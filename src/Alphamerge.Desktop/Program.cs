@@ -79,15 +79,16 @@ else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
 else if (options.Demo) DemoScene.Build(host);
 else
 {
+    var sceneOptions = GameSceneOptions.ForDesktop(host) with { DeveloperKeys = options.Developer, Language = options.Language };
     if (options.Autoplay || options.FullBoard || options.Word != 0)
     {
         // The board alone, for the benchmarks and for watching the bot play a word.
-        var field = FirstWordGame.Build(host, options.Autoplay, options.Word);
+        var field = FirstWordGame.Build(host, sceneOptions, options.Autoplay, options.Word);
         if (options.FullBoard) field.GameObject.AddComponent<FullBoardDriver>().Field = field;
     }
     else
     {
-        GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host));
+        GameSceneBuilder.Build(host, sceneOptions);
         if (options.Script is { } script)
             host.Scene.CreateObject("Script").AddComponent<DesktopScript>().steps = script.Split(',', StringSplitOptions.RemoveEmptyEntries);
     }

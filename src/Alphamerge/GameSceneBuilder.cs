@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Board;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
@@ -18,8 +19,11 @@ public static class GameSceneBuilder
         host.MakeCurrent();
         if (options?.Analytics is { } analytics) host.SetSingleton(analytics);
         if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
+        // Before the hub, which loads the progress of the language it finds.
+        if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);
         var board = BuildBoard(host);
+        board.DeveloperKeys = options?.DeveloperKeys ?? false;
         if (options?.WithScreens ?? true) Screens.ScreensSceneBuilder.Build(host, board);
         return hub;
     }

@@ -11,10 +11,10 @@ internal static class FirstWordGame
 {
     public static readonly Color Background = Color.FromHex("#1E2233");
 
-    public static GameField Build(GameHost host, bool autoplay, int wordIndex = 0)
+    public static GameField Build(GameHost host, GameSceneOptions sceneOptions, bool autoplay, int wordIndex = 0)
     {
         host.DrawList.Background = Background;
-        var hub = GameSceneBuilder.Build(host, GameSceneOptions.ForDesktop(host) with { WithScreens = false });
+        var hub = GameSceneBuilder.Build(host, sceneOptions with { WithScreens = false });
         var field = GameField.Instance;
         var status = field.GameObject.AddComponent<BoardStatusView>();
         status.Hub = hub;

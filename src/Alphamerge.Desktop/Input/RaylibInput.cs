@@ -5,11 +5,10 @@ using Raylib_cs;
 
 namespace Alphamerge.Desktop.Input;
 
-/// <summary>Turns Raylib's input state, as of its last poll, into the host's input events.</summary>
-/// <remarks>The mouse stands for a finger: its left button presses and lets go, and it moves only while pressed, so
-/// a mouse wandering over a still screen wakes nothing. Positions are in framebuffer pixels, like everything the
-/// game draws.</remarks>
-internal sealed class RaylibInput
+/// <summary>Turns Raylib's input since its last poll into the host's input events.</summary>
+/// <remarks>The left button's presses and releases come from <see cref="PointerButtonHook"/> when it could be set,
+/// else from the button's state as of the poll. Positions are in framebuffer pixels, like everything the game draws.</remarks>
+internal sealed class RaylibInput(PointerButtonHook? hook)
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] keys =
     [
@@ -33,8 +32,9 @@ internal sealed class RaylibInput
         (KeyboardKey.M, Key.M),
     ];
 
-    private Vector2 lastPointer;
-    private bool pointerDown;
+    private readonly PointerTranslator pointer = new();
+    private readonly List<PointerTransition> transitions = new();
+    private readonly List<InputEvent> pointerEvents = new();
 
     /// <summary>Set by <see cref="Read"/> when F11, or Enter with Alt held, was pressed since the last poll.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -43,30 +43,23 @@ internal sealed class RaylibInput
     public int Read(GameHost host, Vector2 pixelsPerScreenUnit)
     {
         var count = 0;
-        var pointer = Raylib.GetMousePosition() * pixelsPerScreenUnit;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !pointerDown)
+        var position = Raylib.GetMousePosition() * pixelsPerScreenUnit;
+        transitions.Clear();
+        if (hook is not null)
         {
-            pointerDown = true;
-            host.Enqueue(InputEvent.Down(pointer));
-            count++;
+            hook.TakeInto(transitions);
+            for (var i = 0; i < transitions.Count; i++) transitions[i] = transitions[i].Scaled(pixelsPerScreenUnit);
         }
-        else if (pointerDown && pointer != lastPointer)
-        {
-            host.Enqueue(InputEvent.Move(pointer));
-            count++;
-        }
-        if (pointerDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            pointerDown = false;
-            host.Enqueue(InputEvent.Up(pointer));
-            count++;
-        }
-        lastPointer = pointer;
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) transitions.Add(PointerTransition.Press(position));
+        pointerEvents.Clear();
+        pointer.Translate(transitions, position, Raylib.IsMouseButtonDown(MouseButton.Left), pointerEvents);
+        foreach (var pointerEvent in pointerEvents) host.Enqueue(pointerEvent);
+        count += pointerEvents.Count;
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
-            host.Enqueue(InputEvent.Wheel(pointer, wheel));
+            host.Enqueue(InputEvent.Wheel(position, wheel));
             count++;
         }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Alphamerge.Lang;
 
 namespace Alphamerge.Desktop.Options;
 
@@ -31,6 +32,14 @@ internal static class DesktopCommandLine
             HelpName = "SECONDS",
             CustomParser = ParseSeconds,
         };
+        var lang = new Option<LanguageManager.LanguageList?>("--lang")
+        {
+            Description = $"Play this run in a language: {LanguageCodes} (any case). It is not stored: without it the game " +
+                "plays the language chosen in its settings, or else the system's",
+            HelpName = "CODE",
+            CustomParser = ParseLanguage,
+        };
+        var dev = new Option<bool>("--dev") { Description = "Turn on the developer's keys (M: a new line at once)" };
         var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
         var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
         var renderCheck = new Option<bool>("--render-check") { Hidden = true };
@@ -43,7 +52,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, font, boldFont, screenshot, quitAfter, frameStats, keepMoving, renderCheck, redrawCheck, demo, autoplay, fullBoard, word, script,
+            window, fullscreen, dataDir, lang, font, boldFont, screenshot, quitAfter, dev, frameStats, keepMoving, renderCheck, redrawCheck, demo, autoplay, fullBoard, word, script,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -81,8 +90,21 @@ internal static class DesktopCommandLine
                 parsed.GetValue(autoplay),
                 parsed.GetValue(fullBoard),
                 parsed.GetValue(word),
-                parsed.GetValue(script)),
+                parsed.GetValue(script),
+                parsed.GetValue(lang),
+                parsed.GetValue(dev)),
             ExitCodes.Success);
+    }
+
+    private static string LanguageCodes =>
+        string.Join(", ", Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf));
+
+    private static LanguageManager.LanguageList? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var language = LanguageManager.FromCode(text);
+        if (language is null) result.AddError($"--lang wants one of the game's language codes: {LanguageCodes} (got \"{text}\").");
+        return language;
     }
 
     private static WindowSize? ParseWindow(ArgumentResult result)

@@ -1,3 +1,5 @@
+using Alphamerge.Lang;
+
 namespace Alphamerge.Desktop.Options;
 
 /// <summary>What the command line asked of the desktop executable.</summary>
@@ -14,6 +16,8 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="Word">Index of the English word the window's game plays (0, the first, unless told).</param>
 /// <param name="FullBoard">A full board, a dragged bunch and rising lines in every frame, for the window benchmark.</param>
 /// <param name="Autoplay">The game plays itself through the pointer, so that a won game can be watched and captured.</param>
+/// <param name="Language">The language of this run, over the one chosen in the game and the system's; not stored.</param>
+/// <param name="Developer">Turns on the developer's keys (M: a new line at once).</param>
 /// <param name="Script">Comma-separated steps played in the game after its start, to reach a screen for a screenshot.</param>
 internal sealed record DesktopOptions(
     WindowSize? Window = null,
@@ -31,4 +35,6 @@ internal sealed record DesktopOptions(
     bool Autoplay = false,
     bool FullBoard = false,
     int Word = 0,
-    string? Script = null);
+    string? Script = null,
+    LanguageManager.LanguageList? Language = null,
+    bool Developer = false);

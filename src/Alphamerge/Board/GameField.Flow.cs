@@ -28,7 +28,7 @@ public sealed partial class GameField
                 GenerateNewLineLetters(false);
             }
         }
-        if (Host.Input.WasPressed(Key.M)) GenerateNewLineLetters(false);
+        if (DeveloperKeys && Host.Input.WasPressed(Key.M)) GenerateNewLineLetters(false);
     }
 
     public void ResetGame()

@@ -55,6 +55,9 @@ public sealed partial class GameField : Component
     /// <summary>While false the line and freeze timers stand still (the tutorial clears and sets it).</summary>
     public bool IsNewLineUp = true;
 
+    /// <summary>Whether the developer's keys work on the board (M: a new line at once); set from the scene's options.</summary>
+    public bool DeveloperKeys { get; set; }
+
     public event Action<Word>? OnCreateLevel;
     public event Action<RenderLetterElement>? OnMatchingLetter;
     public event Action<RenderLetterElement, WordLetter, int>? OnOpenLetter;

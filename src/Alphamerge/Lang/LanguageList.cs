@@ -28,4 +28,14 @@ public sealed partial class LanguageManager
         LanguageList.Turkish => "TR",
         _ => "EN",
     };
+
+    /// <summary>The language of a code (<see cref="CodeOf"/>), in any case; null for a code the game does not have.</summary>
+    public static LanguageList? FromCode(string? code)
+    {
+        foreach (var lang in Enum.GetValues<LanguageList>())
+        {
+            if (string.Equals(CodeOf(lang), code?.Trim(), StringComparison.OrdinalIgnoreCase)) return lang;
+        }
+        return null;
+    }
 }

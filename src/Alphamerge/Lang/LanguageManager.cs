@@ -49,6 +49,29 @@ public sealed partial class LanguageManager : Component
 
     public string CurrentCodeId => CodeOf(currentLang);
 
+    /// <summary>The language of this run, over the stored choice and the device's; never stored, and given up once
+    /// the player chooses a language.</summary>
+    public LanguageList? RunLanguage { get; private set; }
+
+    /// <summary>Makes the manager, or takes the one there is, to play this run in <paramref name="language"/>.</summary>
+    public static LanguageManager StartIn(GameHost host, LanguageList language)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.GetSingleton<LanguageManager>() is { } running)
+        {
+            running.RunLanguage = language;
+            running.Init();
+            return running;
+        }
+        // Made switched off, so that its first choice, made when it is switched on, already knows the run's language.
+        var holder = host.Scene.CreateObject(ObjectName);
+        holder.SetActive(false);
+        var manager = holder.AddComponent<LanguageManager>();
+        manager.RunLanguage = language;
+        holder.SetActive(true);
+        return manager;
+    }
+
     protected override void OnCreated()
     {
         Host.SetSingleton(this);
@@ -61,12 +84,12 @@ public sealed partial class LanguageManager : Component
         if (ReferenceEquals(Host.GetSingleton<LanguageManager>(), this)) Host.SetSingleton<LanguageManager>(null);
     }
 
-    /// <summary>Takes the language the player chose, or else the device's, and loads its texts.</summary>
+    /// <summary>Takes the run's language, or else the one the player chose, or else the device's, and loads its texts.</summary>
     public void Init()
     {
         var id = Host.Services.Store.GetInt(LangIdKey, -1);
-        // The device's language is only a first guess and is not stored: a player's own choice always wins.
-        currentLang = id == -1 ? FromDeviceLanguage(Host.Services.Device.SystemLanguage) : (LanguageList)id;
+        // The device's language is only a first guess and is not stored: a player's own choice always wins over it.
+        currentLang = RunLanguage ?? (id == -1 ? FromDeviceLanguage(Host.Services.Device.SystemLanguage) : (LanguageList)id);
         if (!Load(TextPath(CurrentCodeId)) && dics is null)
         {
             // Nothing could be read at all: keep an empty resource so that every text shows its key, instead of
@@ -81,6 +104,7 @@ public sealed partial class LanguageManager : Component
     public void ChangeLanguage(LanguageList lang)
     {
         currentLang = lang;
+        RunLanguage = null;
         var store = Host.Services.Store;
         store.SetInt(LangIdKey, (int)lang);
         store.Save();

@@ -1,5 +1,6 @@
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Storage;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 
@@ -114,6 +115,43 @@ public class DesktopCommandLineTests
         Assert.Equal(new DesktopOptions(new WindowSize(600, 900), true, "data", "a.ttf", "b.ttf", "shot.png", 2.5), outcome.Options);
     }
 
+    [Theory]
+    [InlineData("RU", LanguageManager.LanguageList.Russian)]
+    [InlineData("en", LanguageManager.LanguageList.English)]
+    [InlineData("Fr", LanguageManager.LanguageList.French)]
+    [InlineData("es", LanguageManager.LanguageList.Spanish)]
+    [InlineData("ptrb", LanguageManager.LanguageList.Portuguese)]
+    [InlineData("GE", LanguageManager.LanguageList.German)]
+    [InlineData("it", LanguageManager.LanguageList.Italian)]
+    [InlineData("tr", LanguageManager.LanguageList.Turkish)]
+    public void Lang_takes_each_of_the_game_s_codes_in_any_case(string code, LanguageManager.LanguageList language)
+    {
+        var (outcome, _, _) = Parse("--lang", code);
+
+        Assert.Equal(new DesktopOptions(Language: language), outcome.Options);
+    }
+
+    [Theory]
+    [InlineData("de")] // a system's code, not the game's
+    [InlineData("pt")]
+    [InlineData("EN-US")]
+    [InlineData("")]
+    public void An_unknown_language_code_is_an_error_that_lists_the_codes(string code)
+    {
+        var (outcome, _, error) = Parse("--lang", code);
+
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
+        Assert.Contains("RU, EN, FR, ES, PTRB, GE, IT, TR", error);
+    }
+
+    [Fact]
+    public void The_developer_keys_are_off_unless_asked_for()
+    {
+        Assert.False(Parse().Outcome.Options!.Developer);
+        Assert.True(Parse("--dev").Outcome.Options!.Developer);
+    }
+
     [Fact]
     public void Unknown_options_are_errors()
     {
@@ -136,6 +174,9 @@ public class DesktopCommandLineTests
         Assert.Contains(Path.Combine(folder, FilePreferenceStore.DefaultFileName), output);
         Assert.Contains(Path.Combine(folder, DesktopFiles.WindowFileName), output);
         Assert.Contains("Exit codes:", output);
+        Assert.Contains("--lang", output);
+        Assert.Contains("not stored", output);
+        Assert.Contains("--dev", output);
         Assert.DoesNotContain("--frame-stats", output);
         Assert.DoesNotContain("--keep-moving", output);
         Assert.DoesNotContain("--render-check", output);

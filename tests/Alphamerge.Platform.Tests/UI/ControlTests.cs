@@ -1,5 +1,6 @@
 using System.Numerics;
 using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Input;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.UI;
 
@@ -33,6 +34,31 @@ public class ControlTests
         button.OnClick.RemoveAllListeners();
         ui.Host.Click(button);
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    // Gestures whose presses and releases all reach the host between two frames, as a touchpad's tap or a quick
+    // double click does; each press released over the button is a click.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Presses_and_releases_queued_within_one_frame_each_click_the_button(int taps)
+    {
+        var ui = UiScene.Create();
+        var button = UiFactory.CreateButton(ui.Root, "Play", new Vector2(200, 80), Color.White, "Play");
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var point = ui.Host.ScreenPointOf(button);
+
+        for (var i = 0; i < taps; i++)
+        {
+            ui.Host.Enqueue(InputEvent.Down(point));
+            ui.Host.Enqueue(InputEvent.Up(point));
+        }
+        ui.Frame();
+
+        Assert.Equal(taps, clicks);
+        Assert.False(ui.Host.Input.IsPointerDown);
+        Assert.False(button.IsPressed);
     }
 
     [Fact]

@@ -51,6 +51,44 @@ public class LanguageManagerTests
         Assert.Equal(LanguageManager.LanguageList.English, LanguageManager.Instance.CurrentLang);
     }
 
+    [Theory]
+    // the stored choice (-1: none), the run's language, the language played, its "Level" text
+    [InlineData(-1, null, LanguageManager.LanguageList.Russian, "Уровень")] // the device's ("uk")
+    [InlineData(2, null, LanguageManager.LanguageList.French, "Niveau")] // the player's choice over the device's
+    [InlineData(-1, LanguageManager.LanguageList.Turkish, LanguageManager.LanguageList.Turkish, "Seviye")]
+    [InlineData(2, LanguageManager.LanguageList.Turkish, LanguageManager.LanguageList.Turkish, "Seviye")] // the run's over both
+    public void The_run_s_language_wins_over_the_stored_choice_and_the_device_and_is_not_stored(
+        int stored, LanguageManager.LanguageList? run, LanguageManager.LanguageList played, string level)
+    {
+        var store = new Platform.Storage.MemoryPreferenceStore();
+        if (stored >= 0) store.SetInt(LanguageManager.LangIdKey, stored);
+        var game = TestGame.Create(RepositoryAssets.Content(), store, systemLanguage: "uk");
+        game.Language = run;
+        game.Start();
+
+        Assert.Equal(played, LanguageManager.Instance.CurrentLang);
+        // The words follow the language too: Cyrillic letters in Russian only.
+        Assert.Equal(played == LanguageManager.LanguageList.Russian, game.Levels.Words[0].Letters[0].letterValue is >= 'А' and <= 'я');
+        Assert.Equal(level, LanguageManager.Instance.GetText("Global", "Level"));
+        Assert.Equal(stored, game.Store.GetInt(LanguageManager.LangIdKey, -1));
+    }
+
+    [Fact]
+    public void A_language_chosen_in_a_run_with_its_own_language_is_the_player_s_from_then_on()
+    {
+        var game = TestGame.Create(RepositoryAssets.Content());
+        game.Language = LanguageManager.LanguageList.Turkish;
+        game.Start();
+        var lang = LanguageManager.Instance;
+
+        lang.ChangeLanguage(LanguageManager.LanguageList.Italian);
+        lang.Init();
+
+        Assert.Equal(LanguageManager.LanguageList.Italian, lang.CurrentLang);
+        game.Restart();
+        Assert.Equal(LanguageManager.LanguageList.Italian, LanguageManager.Instance.CurrentLang);
+    }
+
     [Fact]
     public void The_manager_is_made_once_on_first_use_and_kept_across_scenes()
     {

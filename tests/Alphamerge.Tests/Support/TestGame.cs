@@ -1,3 +1,4 @@
+using Alphamerge.Lang;
 using Alphamerge.Platform.Device;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Logging;
@@ -50,6 +51,12 @@ public sealed class TestGame
     /// so they leave it out.</summary>
     public bool WithScreens { get; set; }
 
+    /// <summary>Whether the scene is built with the developer's keys, as the desktop's --dev gives them.</summary>
+    public bool DeveloperKeys { get; set; }
+
+    /// <summary>The language of this run over the stored choice and the device's, as the desktop's --lang gives it.</summary>
+    public LanguageManager.LanguageList? Language { get; set; }
+
     public IEnumerable<string> Errors => Log.MessagesAt(LogLevel.Error);
 
     /// <summary>A game made but not yet built: the store and content can be prepared first.</summary>
@@ -61,7 +68,7 @@ public sealed class TestGame
     public TestGame Start()
     {
         Host.MakeCurrent();
-        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens));
+        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language));
         Host.Step();
         return this;
     }

@@ -12,6 +12,9 @@ namespace Alphamerge.Board;
 public static class ActiveGameLayout
 {
     public const int AlphabetItems = 33;
+
+    /// <summary>Enough for letters uncovered by merges in quick succession, and a freeze on top.</summary>
+    private const int MovedParticles = 6;
     public static readonly Vector2 Top = new(0.5f, 1);
 
     public static UIActiveGame Build(GameObject root, UIController controller, GameField gameField)
@@ -77,6 +80,7 @@ public static class ActiveGameLayout
         var boostersRect = boosters.GameObject.GetRequiredComponent<RectTransform>();
         boostersRect.AnchorMin = boostersRect.AnchorMax = new Vector2(0.5f, 0);
         boostersRect.AnchoredPosition = new Vector2(0, 95);
+        display.gameParticles = ScreensSceneBuilder.InterfaceParticles(p, MovedParticles);
         display.boosterFreeze = boosters.fr.rect;
         display.boosterCastTop = boosters.topCast.rect;
         return display;

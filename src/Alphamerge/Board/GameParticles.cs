@@ -4,8 +4,11 @@ using Alphamerge.Platform.Scene;
 
 namespace Alphamerge.Board;
 
-/// <summary>The board's effect pools: bursts where tiles merge, effect slots, and particles that fly between two
-/// points. Every pool may run out; a missing effect is skipped.</summary>
+/// <summary>Effect pools: bursts where tiles merge, effect slots, and particles that fly between two points. The
+/// board has one among its tiles; each screen that sends particles over the interface has its own, drawn above the
+/// interface. Every pool may run out; a missing effect is skipped.</summary>
+/// <remarks>A pool moves on game time while its object is on, and is emptied when its object goes off, so that an
+/// effect is either played out on its screen or never seen again; none waits to resume over the next board.</remarks>
 public sealed class GameParticles : Component, IDrawSource
 {
     public const int EffectsOrder = 20;
@@ -20,7 +23,8 @@ public sealed class GameParticles : Component, IDrawSource
 
     public IReadOnlyList<MovedParticle> MovedParticles => movedParticles;
 
-    public int DrawOrder => EffectsOrder;
+    /// <summary>Among the board's sprites by default; a screen's pool is given an order above the interface.</summary>
+    public int DrawOrder { get; set; } = EffectsOrder;
 
     /// <summary>Makes the pools; the scene builder calls it once.</summary>
     public void CreatePools(int booms, int effects, int moved)
@@ -48,6 +52,12 @@ public sealed class GameParticles : Component, IDrawSource
         foreach (var boom in boomParticles) boom.Stop();
     }
 
+    /// <summary>Frees every moving particle at once; their completions do not run.</summary>
+    public void ResetMovedParticles()
+    {
+        foreach (var moved in movedParticles) moved.Stop();
+    }
+
     public MatchEffectController? GetNotActiveMatchEffect()
     {
         foreach (var effect in matchEffects)
@@ -65,6 +75,13 @@ public sealed class GameParticles : Component, IDrawSource
             moved.Play(duration, startPosition, targetPosition, color, onCompleted);
             return;
         }
+    }
+
+    protected override void OnDisabled()
+    {
+        ResetBoomParticles();
+        ResetMovedParticles();
+        foreach (var effect in matchEffects) effect.Stop();
     }
 
     protected override void OnUpdate()

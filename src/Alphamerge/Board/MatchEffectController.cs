@@ -100,6 +100,13 @@ public sealed class MatchEffectController
         targetTransform = null;
     }
 
+    /// <summary>Frees the slot without its completion.</summary>
+    internal void Stop()
+    {
+        Kind = MatchEffectKind.None;
+        targetTransform = null;
+    }
+
     internal void Advance(float dt)
     {
         if (!IsActive) return;

@@ -36,6 +36,12 @@ public sealed class MovedParticle
         onCompleted = completed;
     }
 
+    internal void Stop()
+    {
+        active = false;
+        onCompleted = null;
+    }
+
     internal void Advance(float dt)
     {
         if (!active) return;

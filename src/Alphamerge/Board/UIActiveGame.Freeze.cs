@@ -11,15 +11,23 @@ public sealed partial class UIActiveGame
     public void GameField_OnFreezeGame(TypeActionBooster type, Vector2 startPosition)
     {
         _ = type;
-        if (bgLineUpFillImage is null || gameField is null) return;
+        if (bgLineUpFillImage is null || gameParticles is null) return;
         var glow = bgLineUpFillImage;
         Tween.Kill(glow);
         glow.Color = colorBgFillLineUpImage.WithAlpha(0);
         glow.RectTransform.SizeDelta = Vector2.Zero;
         glow.GameObject.SetActive(true);
         var fill = (lineUp?.FillRect ?? glow.RectTransform).GetWorldCenter(Host.View);
-        gameField.Particles.ShowMovedParticle(0.5f, startPosition, new Vector2(fill.X, fill.Y), colorFreezeBoosterParticles,
+        gameParticles.ShowMovedParticle(0.5f, startPosition, new Vector2(fill.X, fill.Y), colorFreezeBoosterParticles,
             () => FreezeTimeline(glow).SetTarget(glow));
+    }
+
+    /// <summary>A new game is not frozen, whatever the glow of the last one had left to pulse.</summary>
+    private void StopFreezeGlow()
+    {
+        if (bgLineUpFillImage is not { } glow) return;
+        Tween.Kill(glow);
+        glow.GameObject.SetActive(false);
     }
 
     /// <summary>Twenty seconds of pulses, one a second, as long as a freeze lasts.</summary>

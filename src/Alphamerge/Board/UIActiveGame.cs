@@ -20,6 +20,10 @@ public sealed partial class UIActiveGame : Component
     public const int WarningLinesBelowTop = 2;
 
     public GameField? gameField;
+
+    /// <summary>The display's own particles, which fly from the board up to the word row and the line bar; drawn
+    /// above the display and emptied with each new game.</summary>
+    public GameParticles? gameParticles;
     public RectTransform? wordRect;
     public UILetter? letterTemplate;
     public UILetter[] currWordLetters = [];
@@ -93,6 +97,9 @@ public sealed partial class UIActiveGame : Component
     public void GameField_OnCreateLevel(Word word)
     {
         ArgumentNullException.ThrowIfNull(word);
+        // A flight of the last game would light a slot of this one, or start its freeze glow.
+        gameParticles?.ResetMovedParticles();
+        StopFreezeGlow();
         if (wordRect is not null && letterTemplate is not null)
         {
             SetHeigthLettersRect(word, wordRect);
@@ -163,7 +170,7 @@ public sealed partial class UIActiveGame : Component
     {
         ArgumentNullException.ThrowIfNull(letter);
         _ = wordLetter;
-        if (index < 0 || index >= currWordLetters.Length || gameField is null) return;
+        if (index < 0 || index >= currWordLetters.Length || gameParticles is null) return;
         var slot = currWordLetters[index];
         var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
         var local = letter.WeightLocal;
@@ -171,6 +178,6 @@ public sealed partial class UIActiveGame : Component
         // Our slots are centred on their position, so the centre is the target, where the pivot at a corner needed
         // an offset of 0.39.
         var target = slot.GameObject.GetRequiredComponent<RectTransform>().GetWorldCenter(Host.View);
-        gameField.Particles.ShowMovedParticle(0.5f, letter.Position2D, new Vector2(target.X, target.Y), color, slot.SetActive);
+        gameParticles.ShowMovedParticle(0.5f, letter.Position2D, new Vector2(target.X, target.Y), color, slot.SetActive);
     }
 }

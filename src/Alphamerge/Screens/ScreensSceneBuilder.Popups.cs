@@ -13,10 +13,14 @@ public static partial class ScreensSceneBuilder
 {
     private static readonly Vector2 wideButton = new(440, 112);
 
+    /// <summary>A popup sends one particle a click: the energy of a game, or the doubled coins.</summary>
+    private const int PopupParticles = 2;
+
     private static UICardWord BuildCardWord(GameObject root, UIController controller, GameField gameField)
     {
         var popup = Popup<UICardWord>(root, "CardWord", new Vector2(620, 920), out var card);
         popup.gameField = gameField;
+        popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         var c = card.GameObject;
         popup.titleText = Label(c, "Title", "", new Vector2(460, 80), new Vector2(0, 385), 52, Palette.Ink, bold: true);
         popup.bgWordImage = Panel(c, "WordBackground", new Vector2(380, 380), new Vector2(0, 155), Palette.PanelShade, 48);
@@ -40,11 +44,11 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIPause BuildPause(GameObject root, UIController controller, GameField gameField)
+    private static UIPause BuildPause(GameObject root, UIController controller)
     {
         var popup = Popup<UIPause>(root, "Pause", new Vector2(600, 640), out var card);
         var c = card.GameObject;
-        popup.gameParticles = gameField.Particles;
+        popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         // The badge sits on the card's top edge, half in and half out.
         var badge = Panel(c, "Badge", new Vector2(150, 150), new Vector2(0, 320), Palette.SkyDeep, 75);
         badge.RaycastTarget = false;
@@ -59,12 +63,12 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIGameOver BuildGameOver(GameObject root, UIController controller, GameField gameField)
+    private static UIGameOver BuildGameOver(GameObject root, UIController controller)
     {
         var popup = Popup<UIGameOver>(root, "GameOver", new Vector2(620, 580), out var card);
         var c = card.GameObject;
         popup.uiController = controller;
-        popup.gameParticles = gameField.Particles;
+        popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         Localized(c, "Title", "Global", "GameOver", new Vector2(540, 130), new Vector2(0, 195), 46, Palette.Ink, bold: true);
         var coins = Button(c, "ContinueForCoins", wideButton + new Vector2(60, 20), new Vector2(0, 45), Palette.Play,
             controller.ClickContinueAfterGameOver);
@@ -92,6 +96,7 @@ public static partial class ScreensSceneBuilder
         var c = card.GameObject;
         popup.uiController = controller;
         popup.gameField = gameField;
+        popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         Localized(c, "Title", "Global", "LevelWon", new Vector2(560, 80), new Vector2(0, 365), 52, Palette.Ink, bold: true);
         var halos = new List<Image>();
         var stars = Stars(c, 96, 116, new Vector2(0, 255), halos);

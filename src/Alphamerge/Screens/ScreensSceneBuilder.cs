@@ -15,6 +15,10 @@ public static partial class ScreensSceneBuilder
     public const string CanvasName = "UICanvas";
     public const int FadeSortOrder = 10;
 
+    /// <summary>Particles that fly over the interface are drawn above all of it, and under the fade that swaps whole
+    /// panels.</summary>
+    public const int ParticlesSortOrder = 5;
+
     public static UIController Build(GameHost host, GameField gameField)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -39,8 +43,8 @@ public static partial class ScreensSceneBuilder
         controller.fadeAreaPopup = dim;
 
         controller.cardWord = BuildCardWord(root, controller, gameField);
-        controller.pauseGame = BuildPause(root, controller, gameField);
-        controller.gameOver = BuildGameOver(root, controller, gameField);
+        controller.pauseGame = BuildPause(root, controller);
+        controller.gameOver = BuildGameOver(root, controller);
         controller.finishGame = BuildFinishGame(root, controller, gameField);
         controller.energyPanel = BuildEnergyPanel(root, controller);
         controller.shopMoney = BuildShopMoney(root, controller);
@@ -63,6 +67,16 @@ public static partial class ScreensSceneBuilder
         gameField.GameObject.SetActive(false);
         root.SetActive(true);
         return controller;
+    }
+
+    /// <summary>A screen's own pool of moving particles, drawn above the interface: it moves while the screen is on
+    /// and is emptied when the screen goes off.</summary>
+    internal static GameParticles InterfaceParticles(GameObject screen, int moved)
+    {
+        var pool = screen.AddComponent<GameParticles>();
+        pool.DrawOrder = IDrawSource.CanvasBase + ParticlesSortOrder;
+        pool.CreatePools(0, 0, moved);
+        return pool;
     }
 
     private static UIMainMenu BuildMainMenu(GameObject root, UIController controller)

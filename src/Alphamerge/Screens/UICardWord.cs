@@ -13,6 +13,7 @@ namespace Alphamerge.Screens;
 public sealed class UICardWord : UIPopup
 {
     public GameField? gameField;
+    public GameParticles? gameParticles;
     public Image? bgWordImage;
     public Image? wordImage;
     public Text? titleText;
@@ -73,5 +74,5 @@ public sealed class UICardWord : UIPopup
     }
 
     public void OnClickPlayGame() =>
-        EnergySpending.Animate(this, animEnergyPanel, animEnergyText, energyIconImage, gameField?.Particles, particleEnergyColor);
+        EnergySpending.Animate(this, animEnergyPanel, animEnergyText, energyIconImage, gameParticles, particleEnergyColor);
 }

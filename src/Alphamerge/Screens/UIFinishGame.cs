@@ -15,6 +15,7 @@ public sealed class UIFinishGame : UIPopup
 {
     public UIController? uiController;
     public GameField? gameField;
+    public GameParticles? gameParticles;
     public Image? stikerAreaImage;
     public Image? wordImage;
     public RectTransform? wordRect;
@@ -145,14 +146,14 @@ public sealed class UIFinishGame : UIPopup
             if (moneyAfterFinishGameText is not null) moneyAfterFinishGameText.Value = (amount * 2).ToString(CultureInfo.InvariantCulture);
             hub.Audio.PlaySoundEffect(SoundEffects.LetterCompleted);
         }
-        if (rewardedRect is null || moneyAfterFinishGameText is null)
+        if (rewardedRect is null || moneyAfterFinishGameText is null || gameParticles is null)
         {
             Arrived();
             return;
         }
         var from = rewardedRect.GetWorldCenter(Host.View);
         var to = moneyAfterFinishGameText.RectTransform.GetWorldCenter(Host.View);
-        gameField.Particles.ShowMovedParticle(0.5f, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), particleColor, Arrived);
+        gameParticles.ShowMovedParticle(0.5f, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), particleColor, Arrived);
     }
 
     public void ClickContinueGame() => uiController?.ShowInterstitialAfterWord();

@@ -19,7 +19,6 @@ public static partial class ScreensSceneBuilder
     private static UICardWord BuildCardWord(GameObject root, UIController controller, GameField gameField)
     {
         var popup = Popup<UICardWord>(root, "CardWord", new Vector2(620, 920), out var card);
-        popup.gameField = gameField;
         popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         var c = card.GameObject;
         popup.titleText = Label(c, "Title", "", new Vector2(460, 80), new Vector2(0, 385), 52, Palette.Ink, bold: true);

@@ -12,7 +12,6 @@ namespace Alphamerge.Screens;
 /// <summary>The card of a word before its game: its picture, its name once won, its score and stars, the cost.</summary>
 public sealed class UICardWord : UIPopup
 {
-    public GameField? gameField;
     public GameParticles? gameParticles;
     public Image? bgWordImage;
     public Image? wordImage;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Alphamerge.Board;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
@@ -28,7 +27,7 @@ public static class GameSceneBuilder
         return hub;
     }
 
-    /// <summary>The board, from its scene data (defaults when the data is missing or unreadable).</summary>
+    /// <summary>The board, from its scene data (defaults for what is missing or unreadable).</summary>
     // The defaults are the shipped layout, so a scene without board data (a test's own content) is no error.
     public static GameField BuildBoard(GameHost host)
     {
@@ -59,7 +58,9 @@ public static class GameSceneBuilder
         return hub;
     }
 
-    private static T? ReadSceneData<T>(GameHost host, string path, Func<string, T> read) where T : class
+    /// <summary>Reads a scene file; each value it holds out of kind or range is logged in one line and left at its
+    /// default by the reader, so that a designer's slip shows in the log instead of stopping the game.</summary>
+    private static T? ReadSceneData<T>(GameHost host, string path, Func<string, List<string>, T> read) where T : class
     {
         var json = host.Services.Content.LoadText(path);
         if (json is null)
@@ -67,15 +68,9 @@ public static class GameSceneBuilder
             host.Log.Error($"No scene data {path}");
             return null;
         }
-        try
-        {
-            return read(json);
-        }
-        catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException
-                                              or InvalidOperationException or ArgumentException)
-        {
-            host.Log.Error($"The scene data {path} cannot be read: {exception.Message}");
-            return null;
-        }
+        var faults = new List<string>();
+        var data = read(json, faults);
+        foreach (var fault in faults) host.Log.Warning($"{path}: {fault}");
+        return data;
     }
 }

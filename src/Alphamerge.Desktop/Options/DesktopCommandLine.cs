@@ -23,6 +23,12 @@ internal static class DesktopCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the saved game, settings and log in DIR", HelpName = "DIR" };
+        // An empty value (an unset variable in a script) would otherwise fall back to the player's own folder.
+        dataDir.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+                result.AddError("--data-dir wants a folder, e.g. --data-dir ./data (got an empty name).");
+        });
         var font = new Option<string?>("--font") { Description = "Draw text with this TrueType/OpenType file instead of the system's font", HelpName = "FILE" };
         var boldFont = new Option<string?>("--font-bold") { Description = "The bold face to use with --font (default: the --font file)", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE just before quitting (needs --quit-after)", HelpName = "FILE" };

@@ -1,6 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
-using Alphamerge.Platform.Rendering;
+using Alphamerge.Content;
 
 namespace Alphamerge.Board;
 
@@ -19,6 +18,13 @@ public sealed class BoardSceneData
 {
     public const string Path = "scene/board.json";
 
+    // The camera shows 6.4 units above and below the centre; a board placed past that is never seen.
+    private const double ViewReach = 6.4;
+    private const int MinCells = 2, MaxRows = 16, MaxLines = 24, MaxPool = 256;
+    // A pitch below a tenth of a unit makes tiles of a few pixels; the screen is 7.2 units wide, so above 2 a mere
+    // three tiles fill it.
+    private const double MinPitch = 0.1, MaxPitch = 2;
+
     public FieldValue Field { get; init; } = new() { startPosX = -2.34f, startPosY = -4.2f };
 
     public CustomLetterData Custom { get; init; } = new();
@@ -31,45 +37,41 @@ public sealed class BoardSceneData
 
     public int MovedParticles { get; init; } = 6;
 
-    public static BoardSceneData Read(string json)
+    /// <summary>Reads the file; a value that is missing, of the wrong kind or out of its range keeps the default
+    /// (the last two with a line in <paramref name="faults"/>), so that no file can stop the game.</summary>
+    public static BoardSceneData Read(string json, List<string> faults)
     {
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
         var defaults = new BoardSceneData();
+        using var reader = SceneReader.Open(json, faults);
+        if (reader.Root is not { } root) return defaults;
         var field = defaults.Field;
-        if (root.TryGetProperty("field", out var f))
+        if (reader.Object(root, "field") is { } f)
         {
-            field.startPosX = Float(f, "startPosX", field.startPosX);
-            field.startPosY = Float(f, "startPosY", field.startPosY);
-            field.sizeX = (int)Float(f, "sizeX", field.sizeX);
-            field.sizeY = (int)Float(f, "sizeY", field.sizeY);
-            field.offset = Float(f, "offset", field.offset);
+            field.startPosX = reader.Float(f, "startPosX", field.startPosX, -ViewReach, ViewReach);
+            field.startPosY = reader.Float(f, "startPosY", field.startPosY, -ViewReach, ViewReach);
+            field.sizeX = reader.Int(f, "sizeX", field.sizeX, MinCells, MaxRows);
+            field.sizeY = reader.Int(f, "sizeY", field.sizeY, MinCells, MaxLines);
+            field.offset = reader.Float(f, "offset", field.offset, MinPitch, MaxPitch);
         }
-        if (field.sizeX < 2 || field.sizeY < 2 || field.offset <= 0) throw new FormatException("The board needs at least 2 x 2 cells and a positive pitch.");
         var custom = defaults.Custom;
-        if (root.TryGetProperty("matchChestKeyColor", out var color)) custom.matchChestKeyColor = Color.FromHex(color.GetString() ?? "#FFFFFF");
-        if (root.TryGetProperty("matchKeyChestBonus", out var bonus))
+        custom.matchChestKeyColor = reader.Colour(root, "matchChestKeyColor", custom.matchChestKeyColor);
+        if (reader.List(root, "matchKeyChestBonus") is { } entries)
         {
-            var list = new List<SpecialMatchBonus>();
-            foreach (var entry in bonus.EnumerateArray())
-                list.Add(new SpecialMatchBonus(Enum.Parse<SpecialMatchType>(entry.GetString() ?? "None")));
-            if (list.Count < 2) throw new FormatException("A chest needs at least two reward entries; entry 0 is never drawn.");
-            custom.matchKeyChestBonus = [.. list];
+            var bonuses = entries.Select(entry => reader.Text(entry) is null ? null : reader.Choice<SpecialMatchType>(entry)).ToList();
+            if (entries.Count < 2) reader.Fault("matchKeyChestBonus has fewer than two entries; entry 0 is never drawn, so a chest needs another");
+            else if (bonuses.All(b => b is not null)) custom.matchKeyChestBonus = [.. bonuses.Select(b => new SpecialMatchBonus(b!.Value))];
         }
-        var pools = root.TryGetProperty("pools", out var p) ? p : default;
+        var pools = reader.Object(root, "pools");
         return new BoardSceneData
         {
             Field = field,
             Custom = custom,
-            TopBorderY = Float(root, "topBorderY", defaults.TopBorderY),
-            BoomParticles = pools.ValueKind == JsonValueKind.Object ? (int)Float(pools, "boomParticles", 8) : 8,
-            MatchEffects = pools.ValueKind == JsonValueKind.Object ? (int)Float(pools, "matchEffects", 8) : 8,
-            MovedParticles = pools.ValueKind == JsonValueKind.Object ? (int)Float(pools, "movedParticles", 6) : 6,
+            TopBorderY = reader.Float(root, "topBorderY", defaults.TopBorderY, -ViewReach, ViewReach),
+            BoomParticles = pools is { } b ? reader.Int(b, "boomParticles", defaults.BoomParticles, 0, MaxPool) : defaults.BoomParticles,
+            MatchEffects = pools is { } m ? reader.Int(m, "matchEffects", defaults.MatchEffects, 0, MaxPool) : defaults.MatchEffects,
+            MovedParticles = pools is { } p ? reader.Int(p, "movedParticles", defaults.MovedParticles, 0, MaxPool) : defaults.MovedParticles,
         };
     }
-
-    private static float Float(JsonElement element, string name, float fallback) =>
-        element.TryGetProperty(name, out var value) ? (float)value.GetDouble() : fallback;
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"{Field.sizeX}x{Field.sizeY} at ({Field.startPosX}, {Field.startPosY})");

@@ -1,118 +1,109 @@
-using System.Text.Json;
+using Alphamerge.Board;
 using Alphamerge.State;
 
 namespace Alphamerge.Content;
 
-/// <summary>Checks the scene's configured data: gift table, achievements, booster packs, rating bots, chest rewards.</summary>
+/// <summary>Checks the scene's configured data: board, gift table, achievements, booster packs, rating bots, chest
+/// rewards. The files the game reads go through the game's own readers, so each fault is what the game would log.</summary>
 internal static class SceneCheck
 {
     public const string BoosterShopPath = "scene/booster-shop.json";
     public const string RatingBotsPath = "scene/rating-bots.json";
     public const string SpecialTilesPath = "scene/special-tiles.json";
 
-    private const int MinGiftRows = 3, Achievements = 5, MinBots = 8;
-    private static readonly string[] bonusTypes = ["None", "TotalMoney_1", "TotalMoney_2", "FreezeTime", "CastTopLetter"];
+    private const int MinGiftRows = 3, Achievements = 5, MinBots = 8, PackKinds = 4, MaxPackCost = 100_000;
 
     public static void Check(IReadOnlyDictionary<string, string> files, List<string> faults)
     {
+        Read(files, BoardSceneData.Path, faults, BoardSceneData.Read);
         CheckGift(files, faults);
         CheckAchievements(files, faults);
-        CheckBoosterShop(files, faults);
-        CheckBots(files, faults);
-        CheckSpecialTiles(files, faults);
+        Read(files, BoosterShopPath, faults, CheckBoosterShop);
+        Read(files, RatingBotsPath, faults, CheckBots);
+        Read(files, SpecialTilesPath, faults, CheckSpecialTiles);
+    }
+
+    /// <summary>Runs a reader over a file and puts the file's path in front of each fault it finds.</summary>
+    private static T? Read<T>(IReadOnlyDictionary<string, string> files, string path, List<string> faults, Func<string, List<string>, T> read)
+    {
+        if (ContentCheck.Get(files, path, faults) is not { } json) return default;
+        var found = new List<string>();
+        var result = read(json, found);
+        faults.AddRange(found.Select(fault => $"{path}: {fault}"));
+        return result;
     }
 
     private static void CheckGift(IReadOnlyDictionary<string, string> files, List<string> faults)
     {
-        if (ContentCheck.Get(files, GiftTable.Path, faults) is not { } json) return;
-        try
-        {
-            var rows = GiftTable.Read(json);
-            if (rows.Length < MinGiftRows) faults.Add($"{GiftTable.Path}: {rows.Length} rows, at least {MinGiftRows} needed");
-            foreach (var id in rows.GroupBy(r => r.id).Where(g => g.Count() > 1)) faults.Add($"{GiftTable.Path}: id {id.Key} repeats");
-            foreach (var row in rows.Where(r => r.v <= 0)) faults.Add($"{GiftTable.Path}: row {row.id} gives nothing");
-        }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException)
-        {
-            faults.Add($"{GiftTable.Path}: unreadable ({e.Message})");
-        }
+        if (Read(files, GiftTable.Path, faults, GiftTable.Read) is not { } rows) return;
+        if (rows.Length < MinGiftRows) faults.Add($"{GiftTable.Path}: {rows.Length} usable rows, at least {MinGiftRows} needed");
+        foreach (var id in rows.GroupBy(r => r.id).Where(g => g.Count() > 1)) faults.Add($"{GiftTable.Path}: id {id.Key} repeats");
     }
 
     private static void CheckAchievements(IReadOnlyDictionary<string, string> files, List<string> faults)
     {
-        if (ContentCheck.Get(files, AchievementManager.ListPath, faults) is not { } json) return;
-        try
-        {
-            var list = AchievementManager.ReadList(json);
-            if (list.Length != Achievements) faults.Add($"{AchievementManager.ListPath}: {list.Length} achievements, {Achievements} expected");
-            foreach (var id in list.GroupBy(a => a.id).Where(g => g.Count() > 1)) faults.Add($"{AchievementManager.ListPath}: id {id.Key} repeats");
-            foreach (var a in list.Where(a => string.IsNullOrWhiteSpace(a.idGooglePlay) || string.IsNullOrWhiteSpace(a.idAppStore)))
-                faults.Add($"{AchievementManager.ListPath}: achievement {a.id} has no service id");
-        }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
-        {
-            faults.Add($"{AchievementManager.ListPath}: unreadable ({e.Message})");
-        }
+        if (Read(files, AchievementManager.ListPath, faults, AchievementManager.ReadList) is not { } list) return;
+        if (list.Length != Achievements) faults.Add($"{AchievementManager.ListPath}: {list.Length} usable achievements, {Achievements} expected");
+        foreach (var id in list.GroupBy(a => a.id).Where(g => g.Count() > 1)) faults.Add($"{AchievementManager.ListPath}: id {id.Key} repeats");
+        foreach (var a in list.Where(a => string.IsNullOrWhiteSpace(a.idGooglePlay) || string.IsNullOrWhiteSpace(a.idAppStore)))
+            faults.Add($"{AchievementManager.ListPath}: achievement {a.id} has no service id");
     }
 
-    private static void CheckBoosterShop(IReadOnlyDictionary<string, string> files, List<string> faults)
+    private static bool CheckBoosterShop(string json, List<string> faults)
     {
-        using var document = ContentCheck.Parse(BoosterShopPath, ContentCheck.Get(files, BoosterShopPath, faults), faults);
-        if (Rows(document, BoosterShopPath, "boosters", faults) is not { } rows) return;
+        using var reader = SceneReader.Open(json, faults);
+        if (reader.Root is not { } root) return false;
         var ids = new List<int>();
-        foreach (var row in rows)
+        foreach (var row in reader.Rows(root, "boosters"))
         {
-            var id = Int(row, "id");
-            ids.Add(id);
-            if (Int(row, "cost") <= 0) faults.Add($"{BoosterShopPath}: pack {id} has no price");
+            if (reader.RequiredInt(row, "id", 0, PackKinds - 1) is { } id) ids.Add(id);
+            reader.RequiredInt(row, "cost", 1, MaxPackCost);
             foreach (var field in new[] { "title", "mainDesc", "otherDesc" })
             {
-                if (Text(row, field) is null) faults.Add($"{BoosterShopPath}: pack {id} has no {field}");
+                if (reader.Text(row, field, required: true) is "") reader.Fault($"{row.Child(field)} is empty");
             }
+            reader.Text(row, "smallPicture");
+            reader.Text(row, "bigPicture");
         }
-        for (var id = 0; id < 4; id++)
+        for (var id = 0; id < PackKinds; id++)
         {
             var count = ids.Count(i => i == id);
-            if (count != 1) faults.Add($"{BoosterShopPath}: pack kind {id} appears {count} times, once expected");
+            if (count != 1) reader.Fault($"pack kind {id} appears {count} times, once expected");
         }
+        return true;
     }
 
-    private static void CheckBots(IReadOnlyDictionary<string, string> files, List<string> faults)
+    private static bool CheckBots(string json, List<string> faults)
     {
-        using var document = ContentCheck.Parse(RatingBotsPath, ContentCheck.Get(files, RatingBotsPath, faults), faults);
-        if (Rows(document, RatingBotsPath, "bots", faults) is not { } rows) return;
-        if (rows.Count < MinBots) faults.Add($"{RatingBotsPath}: {rows.Count} bots, at least {MinBots} needed");
-        for (var i = 0; i < rows.Count; i++)
+        using var reader = SceneReader.Open(json, faults);
+        if (reader.Root is not { } root) return false;
+        var rows = reader.Rows(root, "bots");
+        if (rows.Count < MinBots) reader.Fault($"{rows.Count} usable bots, at least {MinBots} needed");
+        foreach (var row in rows)
         {
-            if (Text(rows[i], "name") is null) faults.Add($"{RatingBotsPath}: bot {i} has no name");
+            if (reader.Text(row, "name", required: true) is "") reader.Fault($"{row.Child("name")} is empty");
+            reader.Text(row, "avatar");
         }
+        return true;
     }
 
-    private static void CheckSpecialTiles(IReadOnlyDictionary<string, string> files, List<string> faults)
+    private static bool CheckSpecialTiles(string json, List<string> faults)
     {
-        using var document = ContentCheck.Parse(SpecialTilesPath, ContentCheck.Get(files, SpecialTilesPath, faults), faults);
-        if (Rows(document, SpecialTilesPath, "matchKeyChestBonus", faults) is not { } rows) return;
+        using var reader = SceneReader.Open(json, faults);
+        if (reader.Root is not { } root) return false;
+        reader.Colour(root, "matchChestKeyColor", default);
+        var rows = reader.Rows(root, "matchKeyChestBonus");
         // Entry 0 is never drawn, so a chest needs at least one more.
-        if (rows.Count < 2) faults.Add($"{SpecialTilesPath}: a chest needs at least one reward after entry 0");
-        for (var i = 0; i < rows.Count; i++)
+        if (rows.Count < 2) reader.Fault("a chest needs at least one reward after entry 0");
+        foreach (var row in rows)
         {
-            var type = Text(rows[i], "type");
-            if (type is null || !bonusTypes.Contains(type)) faults.Add($"{SpecialTilesPath}: reward {i} has an unknown type \"{type}\"");
+            if (reader.Member(row, "type", required: true) is { } type) reader.Choice<SpecialMatchType>(type);
+            reader.Text(row, "picture");
         }
+        if (reader.Object(root, "pictures") is { } pictures)
+        {
+            foreach (var name in new[] { "chest", "key", "rock", "freezeTime", "castTop" }) reader.Text(pictures, name);
+        }
+        return true;
     }
-
-    private static List<JsonElement>? Rows(JsonDocument? document, string path, string name, List<string> faults)
-    {
-        if (document is null) return null;
-        if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(name, out var array) && array.ValueKind == JsonValueKind.Array)
-            return [.. array.EnumerateArray()];
-        faults.Add($"{path}: no \"{name}\" list");
-        return null;
-    }
-
-    private static int Int(JsonElement row, string name) =>
-        row.ValueKind == JsonValueKind.Object && row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : -1;
-
-    private static string? Text(JsonElement row, string name) =>
-        row.ValueKind == JsonValueKind.Object && row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : null;
 }

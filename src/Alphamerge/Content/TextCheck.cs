@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Alphamerge.State;
 
@@ -99,33 +98,24 @@ internal static partial class TextCheck
     private static IEnumerable<string> ContentKeys(IReadOnlyDictionary<string, string> files)
     {
         var keys = new List<string>();
-        if (files.TryGetValue(GiftTable.Path, out var gift))
-        {
-            try
-            {
-                keys.AddRange(GiftTable.Read(gift).Select(row => $"Gift/{row.text}"));
-            }
-            catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException)
-            {
-                // The scene check reports the broken table.
-            }
-        }
+        // The scene check reports what is wrong with these files; here only their usable keys count.
+        if (files.TryGetValue(GiftTable.Path, out var gift)) keys.AddRange(GiftTable.Read(gift, []).Select(row => $"Gift/{row.text}"));
         keys.AddRange(Strings(files, SceneCheck.BoosterShopPath, "boosters", ["title", "mainDesc", "otherDesc"]).Select(k => $"ShopBooster/{k}"));
         keys.AddRange(Strings(files, SceneCheck.RatingBotsPath, "bots", ["name"]).Select(k => $"AI/{k}"));
         return keys;
     }
 
-    private static IEnumerable<string> Strings(IReadOnlyDictionary<string, string> files, string path, string array, string[] fields)
+    private static List<string> Strings(IReadOnlyDictionary<string, string> files, string path, string array, string[] fields)
     {
-        if (!files.TryGetValue(path, out var json)) return [];
         var found = new List<string>();
-        using var document = ContentCheck.Parse(path, json, []);
-        if (document is null || !document.RootElement.TryGetProperty(array, out var rows) || rows.ValueKind != JsonValueKind.Array) return found;
-        foreach (var row in rows.EnumerateArray())
+        if (!files.TryGetValue(path, out var json)) return found;
+        using var reader = SceneReader.Open(json, []);
+        if (reader.Root is not { } root) return found;
+        foreach (var row in reader.Rows(root, array))
         {
             foreach (var field in fields)
             {
-                if (row.TryGetProperty(field, out var value) && value.GetString() is { Length: > 0 } text) found.Add(text);
+                if (reader.Text(row, field) is { Length: > 0 } text) found.Add(text);
             }
         }
         return found;

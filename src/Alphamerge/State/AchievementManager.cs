@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Alphamerge.Content;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 
@@ -20,19 +21,19 @@ public sealed class AchievementManager
     /// <summary>Where the configured list lives among the game's resources.</summary>
     public const string ListPath = "scene/achievements.json";
 
-    /// <summary>Reads the configured list: <c>{ "achievements": [ { "id": 0, "googlePlay": "...", "appStore": "..." } ] }</c>.</summary>
-    public static Achievement[] ReadList(string json)
+    /// <summary>Reads the configured list: <c>{ "achievements": [ { "id": 0, "googlePlay": "...", "appStore": "..." } ] }</c>.
+    /// An entry without a usable id is left out, with one line in <paramref name="faults"/>.</summary>
+    public static Achievement[] ReadList(string json, List<string> faults)
     {
-        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        using var reader = SceneReader.Open(json, faults);
+        if (reader.Root is not { } root) return [];
         var list = new List<Achievement>();
-        foreach (var element in document.RootElement.GetProperty("achievements").EnumerateArray())
+        foreach (var row in reader.Rows(root, "achievements"))
         {
-            list.Add(new Achievement
-            {
-                id = element.GetProperty("id").GetInt32(),
-                idGooglePlay = element.TryGetProperty("googlePlay", out var play) ? play.GetString() ?? string.Empty : string.Empty,
-                idAppStore = element.TryGetProperty("appStore", out var store) ? store.GetString() ?? string.Empty : string.Empty,
-            });
+            var id = reader.RequiredInt(row, "id", 0, 999);
+            var googlePlay = reader.Text(row, "googlePlay") ?? string.Empty;
+            var appStore = reader.Text(row, "appStore") ?? string.Empty;
+            if (id is { } i) list.Add(new Achievement { id = i, idGooglePlay = googlePlay, idAppStore = appStore });
         }
         return list.ToArray();
     }

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Alphamerge.Content;
 
 namespace Alphamerge.State;
 
@@ -13,23 +13,24 @@ public static class GiftTable
 {
     public const string Path = "scene/gift.json";
 
-    public static GiftElement[] Read(string json)
+    /// <summary>The most a row may give, coins or boosters: a gift of more would swamp the economy.</summary>
+    public const int MaxValue = 10000;
+
+    /// <summary>Reads the rows; a row with a value missing, of the wrong kind or out of range is left out, with one
+    /// line in <paramref name="faults"/>.</summary>
+    public static GiftElement[] Read(string json, List<string> faults)
     {
-        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        using var reader = SceneReader.Open(json, faults);
+        if (reader.Root is not { } root) return [];
         var rows = new List<GiftElement>();
-        foreach (var row in document.RootElement.GetProperty("rows").EnumerateArray())
+        foreach (var row in reader.Rows(root, "rows"))
         {
-            var typeValue = row.GetProperty("type");
-            var type = typeValue.ValueKind == JsonValueKind.Number
-                ? (GiftType)typeValue.GetInt32()
-                : Enum.Parse<GiftType>(typeValue.GetString() ?? string.Empty, ignoreCase: false);
-            if (!Enum.IsDefined(type)) throw new FormatException($"Gift row {rows.Count} has an unknown type {type}.");
-            rows.Add(new GiftElement(
-                row.GetProperty("id").GetInt32(),
-                type,
-                row.GetProperty("v").GetInt32(),
-                row.TryGetProperty("picture", out var picture) ? picture.GetString() ?? string.Empty : string.Empty,
-                row.TryGetProperty("text", out var text) ? text.GetString() ?? string.Empty : string.Empty));
+            var id = reader.RequiredInt(row, "id", 0, 999);
+            var type = reader.Member(row, "type", required: true) is { } node ? reader.Choice<GiftType>(node, numbers: true) : null;
+            var v = reader.RequiredInt(row, "v", 1, MaxValue);
+            var picture = reader.Text(row, "picture") ?? string.Empty;
+            var text = reader.Text(row, "text") ?? string.Empty;
+            if (id is { } i && type is { } t && v is { } value) rows.Add(new GiftElement(i, t, value, picture, text));
         }
         return rows.ToArray();
     }

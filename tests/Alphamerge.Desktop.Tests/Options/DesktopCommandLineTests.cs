@@ -105,6 +105,17 @@ public class DesktopCommandLineTests
         Assert.Contains("--screenshot needs --quit-after", error);
     }
 
+    [Theory]
+    [InlineData("")] // an unset shell variable, quoted
+    [InlineData("  ")] // only spaces
+    public void An_empty_data_dir_is_refused_rather_than_taken_for_the_default_folder(string text)
+    {
+        var (outcome, _, error) = Parse("--data-dir", text);
+
+        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
+        Assert.Contains("--data-dir wants a folder", error);
+    }
+
     [Fact]
     public void Every_option_together()
     {

@@ -111,18 +111,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(missing, run.Error);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("text")] // a text file named .ttf
     [InlineData("cut")] // the first bytes of a real font
     [InlineData("empty")] // nothing at all
+    [InlineData("head zeroed")] // the system's font so damaged: Raylib's reader aborted the process (134)
+    [InlineData("cmap filled with 0xFF")] // likewise: a segmentation fault (139)
+    [InlineData("no Cyrillic")] // a sound font that would draw Russian labels blank
     public void A_file_that_is_not_a_usable_font_ends_with_exit_code_2_before_any_window(string kind)
     {
-        var file = Path.Combine(folder, kind + ".ttf");
+        var system = kind is "head zeroed" or "cmap filled with 0xFF" or "no Cyrillic" ? Fonts.SystemFont.Bytes : [];
+        Skip.If(system is null, "This machine has no system font to damage.");
+        var file = Path.Combine(folder, kind.Replace(' ', '-') + ".ttf");
         File.WriteAllBytes(file, kind switch
         {
             "text" => "These are not glyphs."u8.ToArray(),
             "cut" => FontBytes.Header(("cmap", 400), ("glyf", 400), ("head", 54), ("hhea", 36), ("hmtx", 40), ("loca", 20))[..100],
-            _ => [],
+            "no Cyrillic" => Fonts.FontDamage.WithCharacterMap(system, 4, 0x416),
+            "empty" => [],
+            _ => Fonts.FontDamage.Apply(system, kind),
         });
 
         var run = DesktopRun.Direct(["--font", file, "--quit-after", "1", "--data-dir", folder], "DISPLAY", "WAYLAND_DISPLAY");

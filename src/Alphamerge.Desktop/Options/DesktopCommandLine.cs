@@ -29,7 +29,7 @@ internal static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
                 result.AddError("--data-dir wants a folder, e.g. --data-dir ./data (got an empty name).");
         });
-        var font = new Option<string?>("--font") { Description = "Draw text with this TrueType/OpenType file instead of the system's font", HelpName = "FILE" };
+        var font = new Option<string?>("--font") { Description = "Draw text with this TrueType font file (glyph outlines, not PostScript) instead of the system's font", HelpName = "FILE" };
         var boldFont = new Option<string?>("--font-bold") { Description = "The bold face to use with --font (default: the --font file)", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE just before quitting (needs --quit-after)", HelpName = "FILE" };
         var quitAfter = new Option<double?>("--quit-after")

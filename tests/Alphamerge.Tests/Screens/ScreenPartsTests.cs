@@ -23,12 +23,33 @@ public sealed class ScreenPartsTests
     }
 
     [Theory]
-    [InlineData(2 - 6, 33, 28)]  // a negative weight gets the length less one added
+    [InlineData(2 - 6, 33, 29)]  // a negative weight wraps round to the end
+    [InlineData(-1, 26, 25)]     // one before the first letter is the last letter
+    [InlineData(-6, 26, 20)]
     [InlineData(0, 33, 0)]
     [InlineData(33, 33, 0)]      // one past the end wraps to the start
     [InlineData(70, 33, 4)]      // twice past the end
     public void The_alphabet_strip_wraps_its_weights_into_the_alphabet(int weight, int length, int entry) =>
         Assert.Equal(entry, UIActiveGame.WrapIndex(weight, length));
+
+    [Theory]
+    [InlineData("en", "Z")]
+    [InlineData("tr", "Z")]
+    [InlineData("ru", "Я")]
+    public void The_alphabet_strip_shows_the_last_letter_of_the_alphabet_before_the_first(string language, string last)
+    {
+        var game = ScreenGame.Started(systemLanguage: language);
+        game.OpenMap();
+        game.PlayWord(0);
+        var strip = game.Controller.activeGame!.topAlphabetList;
+        var first = Array.FindIndex(strip, item => item.Weight == 0);
+        Assert.True(first > 0, "the strip starts before the word's first weight");
+        Assert.Equal(game.Hub.LevelManager.CurrLevelData.Alphabet[0].letters[0].ToString(), strip[first].value!.Value);
+        Assert.Equal(last, strip[first - 1].value!.Value);
+        // No letter shows twice in the strip's window onto the alphabet.
+        var shown = strip.Take(game.Hub.LevelManager.CurrLevelData.Alphabet.Count).Select(item => item.value!.Value).ToList();
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+    }
 
     [Theory]
     [InlineData(300f, 0f)]

@@ -83,6 +83,9 @@ public sealed partial class UITutorial
 
     public void HideAllTutorial()
     {
+        StopRoutine(hintRoutine);
+        hintRoutine = null;
+        FirstGameHint = null;
         foreach (var window in Windows)
         {
             if (window.Group.GameObject.ActiveSelf) AnimHideTutorialWindow(window.Group);

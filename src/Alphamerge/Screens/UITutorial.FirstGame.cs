@@ -37,6 +37,9 @@ public sealed partial class UITutorial
     public RectTransform? selectLevelRing;
     public RectTransform? activeGameStep1Frame;
     public RectTransform? activeGameMaskRect;
+    public RectTransform? scoreUpRing;
+    public RectTransform[] gameStars = [];
+    public RectTransform? gameScore;
     public CanvasGroup? activeGameTextGroup;
     /// <summary>The top of the board, in the overlay's anchored units: the mask reaches up to here.</summary>
     public float boardTop;
@@ -61,6 +64,14 @@ public sealed partial class UITutorial
     {
         if (cardPlayButton is null) return;
         PlacePointer(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
+    }
+
+    /// <summary>The ring round the game's stars and score, in the band over the board.</summary>
+    private void PlaceScoreUp()
+    {
+        if (scoreUpRing is null || gameScore is null || gameStars.Length == 0) return;
+        var stars = gameStars.Aggregate(Vector2.Zero, (sum, star) => sum + CentreOf(star)) / gameStars.Length;
+        scoreUpRing.AnchoredPosition = (stars + CentreOf(gameScore)) / 2;
     }
 
     private static void PlacePointer(RectTransform? hand, Vector2 point)

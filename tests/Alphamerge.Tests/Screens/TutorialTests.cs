@@ -301,6 +301,11 @@ public sealed class TutorialTests
         Assert.True(On(tutorial.tScoreUp));
         Assert.True(tutorial.IsTutotialShow());
         Assert.False(game.Field.IsNewLineUp);
+        // The hint is about the game in front of the player: it rings the stars and the score over the board.
+        var ring = tutorial.scoreUpRing!.GetScreenRect(game.Host.View);
+        var display = game.Controller.activeGame!;
+        Assert.All(display.starsImage.Select(s => s.RectTransform).Append(display.gameScoreText!.RectTransform),
+            r => Assert.True(ring.Contains(r.GetScreenCenter(game.Host.View))));
 
         game.ClickNamed(tutorial, "OkButton");
         Assert.Equal(TutorialStep.NoScoreUp, game.Hub.StepTutorial);

@@ -80,6 +80,37 @@ public sealed class ScreenPartsTests
     }
 
     [Fact]
+    public void Tapping_a_closed_word_shakes_it_and_opens_nothing()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        var element = game.Element(1);
+        Assert.Equal(UIMapElement.MapElementState.Closed, element.State);
+        var closed = element.closedState!.GetRequiredComponent<RectTransform>();
+        var rest = closed.AnchoredPosition;
+        var place = element.RectTr.AnchoredPosition;
+        game.Host.Click(element);
+        var furthest = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.RunFor(0.02);
+            furthest = MathF.Max(furthest, MathF.Abs(closed.AnchoredPosition.X - rest.X));
+        }
+        Assert.InRange(furthest, 8, 12);
+        // It comes back to its place, and the map stays as it was.
+        Assert.Equal(rest, closed.AnchoredPosition);
+        Assert.Equal(place, element.RectTr.AnchoredPosition);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.False(game.Controller.cardWord!.GameObject.ActiveSelf);
+        // A second tap shakes it again from its place.
+        game.Host.Click(element);
+        game.Host.RunFor(0.03);
+        Assert.NotEqual(rest.X, closed.AnchoredPosition.X);
+        game.Host.RunFor(0.5);
+        Assert.Equal(rest, closed.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_press_that_moves_a_fifth_of_a_unit_scrolls_the_map_and_opens_no_card()
     {
         var game = ScreenGame.Started();

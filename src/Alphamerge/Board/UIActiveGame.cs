@@ -133,11 +133,11 @@ public sealed partial class UIActiveGame : Component
         ChangeColorsInAlphabetLine(k);
     }
 
-    /// <summary>The alphabet entry a strip weight shows: a negative one gets the length less one added, one past the
-    /// end has the length taken off, twice if need be.</summary>
+    /// <summary>The alphabet entry a strip weight shows: the strip runs round the alphabet, so a weight before the first
+    /// letter shows the last ones and a weight past the end starts again from the first, twice if need be.</summary>
     public static int WrapIndex(int j, int length)
     {
-        if (j < 0) j += length - 1;
+        if (j < 0) j += length;
         if (j >= length) j -= length;
         if (j >= length) j -= length;
         return Math.Clamp(j, 0, length - 1);

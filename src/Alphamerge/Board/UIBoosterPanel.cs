@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
@@ -10,17 +12,24 @@ namespace Alphamerge.Board;
 /// <summary>The two booster buttons, on the word card or in the game: counts, the closed look, use, or the shop.</summary>
 public sealed class UIBoosterPanel : Component
 {
-    public static readonly Vector2 FreezeLabelStart = new(-64, -17);
-    public static readonly Vector2 TopCastLabelStart = new(64, -17);
+    /// <summary>The label floats up from over the button pressed, clear of both buttons, and says from which word the
+    /// booster opens.</summary>
+    public const float LabelStartY = UIBoosterPanelBuilder.ButtonSize / 2 + UIBoosterPanelBuilder.LabelHeight / 2 + 10;
+    public const float LabelRise = 32;
+    public static readonly Vector2 FreezeLabelStart = new(-UIBoosterPanelBuilder.ButtonSpacing / 2, LabelStartY);
+    public static readonly Vector2 TopCastLabelStart = new(UIBoosterPanelBuilder.ButtonSpacing / 2, LabelStartY);
 
     public GameField? gameField;
     public PanelType panelType = PanelType.Game;
     public Color closedColor = Color.FromHex("#7A7A8A");
     public RectTransform? notAvailableRect;
     public CanvasGroup? notAvailableCanvasGroup;
+    public Text? notAvailableText;
     public BoosterButtonView fr = new();
     public BoosterButtonView topCast = new();
     private Sequence? notAvailableTextSequence;
+
+    public const string OpensFromWordKey = "OpensFromWord";
 
     private static ResourceManager Hub => ResourceManager.Instance;
 
@@ -63,7 +72,7 @@ public sealed class UIBoosterPanel : Component
             hub.StepTutorial = TutorialStep.PrepareDoubleMoney;
         if (!booster.IsOpen())
         {
-            AnimNotAvailableText(FreezeLabelStart);
+            AnimNotAvailableText(FreezeLabelStart, FreezeTimeBooster.WordsToOpen + 1);
             return;
         }
         if (booster.Count > 0 && hub.Process == GameProcess.Active)
@@ -97,7 +106,7 @@ public sealed class UIBoosterPanel : Component
         }
         if (!booster.IsOpen())
         {
-            AnimNotAvailableText(TopCastLabelStart);
+            AnimNotAvailableText(TopCastLabelStart, CastTopLetterBooster.WordsToOpen + 1);
             return;
         }
         if (booster.Count > 0 && hub.Process == GameProcess.Active)
@@ -118,18 +127,24 @@ public sealed class UIBoosterPanel : Component
     public void RedrawTopCastBooster() =>
         topCast.Redraw(Hub.BCastTopLetter.IsOpen(), Hub.BCastTopLetter.Count, closedColor, panelType == PanelType.Card);
 
-    /// <summary>Floats the not-available label up from <paramref name="startPosition"/> and fades it out.</summary>
-    public void AnimNotAvailableText(Vector2 startPosition)
+    /// <summary>Floats the not-available label up from <paramref name="startPosition"/> and fades it out; it names the
+    /// word from which the booster opens.</summary>
+    public void AnimNotAvailableText(Vector2 startPosition, int opensAtWord)
     {
         notAvailableTextSequence?.Kill(complete: true);
         notAvailableTextSequence = null;
         if (notAvailableRect is not { } label) return;
+        if (notAvailableText is not null)
+        {
+            notAvailableText.Value = string.Format(CultureInfo.InvariantCulture, LanguageManager.Instance.GetText("Global", OpensFromWordKey),
+                opensAtWord);
+        }
         label.AnchoredPosition = startPosition;
         label.Transform.LocalScale = Vector3.One;
         if (notAvailableCanvasGroup is not null) notAvailableCanvasGroup.Alpha = 1;
         label.GameObject.SetActive(true);
         var sequence = Tween.Sequence();
-        sequence.Insert(0, label.AnchorPosTo(new Vector2(startPosition.X, 15), 1f));
+        sequence.Insert(0, label.AnchorPosTo(new Vector2(startPosition.X, startPosition.Y + LabelRise), 1f));
         sequence.Insert(0, label.Transform.ScaleTo(1.05f, 0.4f).SetEase(Ease.OutCubic));
         sequence.Insert(0.6f, label.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutCubic));
         if (notAvailableCanvasGroup is not null) sequence.Insert(0.7f, notAvailableCanvasGroup.FadeTo(0, 0.3f).SetEase(Ease.OutCubic));

@@ -14,6 +14,8 @@ public static class UIBoosterPanelBuilder
     public const float ButtonSize = 120;
     public const float ButtonSpacing = 128;
     private const float BadgeSize = 44;
+    public const float LabelHeight = 60;
+    private const float LabelWidth = 330;
 
     public static readonly Color FreezeTint = Color.FromHex("#6EC6FF");
     public static readonly Color TopCastTint = Color.FromHex("#B388FF");
@@ -31,12 +33,15 @@ public static class UIBoosterPanelBuilder
         freeze.OnClick.AddListener(panel.ClickFreeze);
         var cast = Button(root.GameObject, "TopCast", new Vector2(ButtonSpacing / 2, 0), TopCastTint, ScreenIcons.CastTop, panel.topCast);
         cast.OnClick.AddListener(panel.ClickTopCast);
-        var label = Panel(root.GameObject, "NotAvailable", new Vector2(300, 48), new Vector2(0, -17), new Color(0.1f, 0.14f, 0.24f, 0.85f), 24);
+        // Its text is set when it floats up: it names the word from which the booster pressed opens.
+        var label = Panel(root.GameObject, "NotAvailable", new Vector2(LabelWidth, LabelHeight), UIBoosterPanel.FreezeLabelStart,
+            new Color(0.1f, 0.14f, 0.24f, 0.92f), LabelHeight / 2);
         label.RaycastTarget = false;
         panel.notAvailableRect = label.RectTransform;
         panel.notAvailableCanvasGroup = label.GameObject.AddComponent<CanvasGroup>();
         panel.notAvailableCanvasGroup.BlocksRaycasts = false;
-        Localized(label.GameObject, "Text", "Global", "NotAvailable", new Vector2(280, 40), Vector2.Zero, 26, Color.White, bold: true);
+        panel.notAvailableText = Label(label.GameObject, "Text", "", new Vector2(LabelWidth - 28, LabelHeight - 12), Vector2.Zero, 30,
+            Color.White, bold: true);
         label.GameObject.SetActive(false);
         root.GameObject.SetActive(true);
         return panel;

@@ -24,7 +24,7 @@ internal static partial class TextCheck
         "Tutorial/MatchGame_5", "Tutorial/MatchGame_6", "Tutorial/MatchGame_7",
         "Global/Play", "Global/Continue", "Global/Close", "Global/Yes", "Global/Score", "Global/GameOver",
         "Global/ContinueForCoins", "Global/ContinueForVideo", "Global/LevelWon", "Global/DoubleCoins", "Global/Consent",
-        "Global/Pause", "Global/Repeat", "Global/Map", "Global/NotAvailable", "ShopBooster/Title",
+        "Global/Pause", "Global/Repeat", "Global/Map", "Global/NotAvailable", "Global/OpensFromWord", "ShopBooster/Title",
     ];
 
     /// <summary>Language names are written in their own language everywhere.</summary>

@@ -41,6 +41,10 @@ public sealed class HandTweenAnimation : Component
     public Vector2 arcTo;
     public float arcHeight = 120f;
 
+    /// <summary>A path of straight legs that the hand follows in place of the arc when it has two points or more: the
+    /// way a finger has to drag a tile round the tiles that would stop it.</summary>
+    public Vector2[] path = [];
+
     /// <summary>Where a nudging hand has its place, in its parent's anchored units.</summary>
     public Vector2 nudgeFrom;
 
@@ -77,20 +81,35 @@ public sealed class HandTweenAnimation : Component
     {
         var rect = RectTr;
         var image = img;
+        var legs = path.Length >= 2 ? path : null;
+        var start = legs?[0] ?? arcFrom;
         rect.Transform.LocalScale = Vector3.One;
-        rect.AnchoredPosition = arcFrom;
+        rect.AnchoredPosition = start;
         if (image is not null) image.Alpha = 0;
         var moves = Tween.Sequence().AppendCallback(() =>
         {
-            rect.AnchoredPosition = arcFrom;
+            rect.AnchoredPosition = start;
             if (image is not null) image.Alpha = 0;
         });
         if (image is not null) moves.Append(image.FadeTo(1, timing.FadeIn).SetEase(Ease.Linear));
-        moves.Append(rect.AnchorJumpTo(arcTo, arcHeight, 1, ArcSeconds).SetEase(Ease.Linear));
+        if (legs is null) moves.Append(rect.AnchorJumpTo(arcTo, arcHeight, 1, ArcSeconds).SetEase(Ease.Linear));
+        else AppendLegs(moves, rect, legs);
         moves.AppendInterval(timing.Hold);
         if (image is not null) moves.Append(image.FadeTo(0, timing.FadeOut).SetEase(Ease.Linear));
         if (timing.Pause > 0) moves.AppendInterval(timing.Pause);
         return moves.SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(rect);
+    }
+
+    /// <summary>The legs at one speed, so that the whole path takes as long as an arc.</summary>
+    private static void AppendLegs(Sequence moves, RectTransform rect, Vector2[] legs)
+    {
+        var length = 0f;
+        for (var i = 1; i < legs.Length; i++) length += Vector2.Distance(legs[i - 1], legs[i]);
+        for (var i = 1; i < legs.Length; i++)
+        {
+            var share = length > 0 ? Vector2.Distance(legs[i - 1], legs[i]) / length : 1f / (legs.Length - 1);
+            moves.Append(rect.AnchorPosTo(legs[i], ArcSeconds * share).SetEase(Ease.Linear));
+        }
     }
 
     private static (float FadeIn, float Hold, float FadeOut, float Pause) ArcTiming(AnimType type) => type switch

@@ -48,6 +48,11 @@ public static partial class ScreensSceneBuilder
         tutorial.tScoreUp = Window(l, "tScoreUp");
         // The one window that takes a touch, and only on its button.
         tutorial.tScoreUp.BlocksRaycasts = true;
+        // Round the game's stars and score, which the hint is about.
+        tutorial.scoreUpRing = Outlined(tutorial.tScoreUp.GameObject, "Ring", new Vector2(280, 150), Color.White.WithAlpha(0.12f),
+            Color.White, 6, 40);
+        tutorial.gameStars = controller.activeGame?.starsImage.Select(star => star.RectTransform).ToArray() ?? [];
+        tutorial.gameScore = controller.activeGame?.gameScoreText?.RectTransform;
         var score = HintPanel(tutorial.tScoreUp.GameObject, "ScoreUp", new Vector2(0, FrameViewTop + UITutorial.ActiveGameTextY),
             new Vector2(660, 150), new Vector2(500, 120), new Vector2(-70, 0));
         IconButton(score.GameObject, "OkButton", ScreenIcons.Check, new Vector2(112, 112), new Vector2(262, 0), Palette.Play,

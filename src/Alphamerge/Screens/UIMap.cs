@@ -63,7 +63,7 @@ public sealed class UIMap : Component
                 copy.SetActive(true);
                 var element = copy.GetRequiredComponent<UIMapElement>();
                 element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, 66);
-                element.Init(this, i + 1, words[i], OpenWord, CurrentWord, null);
+                element.Init(this, i + 1, words[i], OpenWord, CurrentWord, ClosedWord);
                 element.UpdateState();
                 mapElements[i] = element;
             }
@@ -118,6 +118,9 @@ public sealed class UIMap : Component
         if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel) hub.StepTutorial = TutorialStep.CardLevel;
         uiController?.ClickOpenCardWord(word);
     }
+
+    private void ClosedWord(Word word) =>
+        mapElements?.FirstOrDefault(e => e is not null && ReferenceEquals(e.Word, word))?.ShakeClosed();
 
     private void CurrentWord(Word word)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
+using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
 
@@ -57,7 +58,6 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
 
     public void Init(UIMap map, int levelNum, Word w, Action<Word>? btnOpenHandler, Action<Word>? btnCurrHandler, Action<Word>? btnClosedHandler)
     {
-        _ = btnClosedHandler;
         uiMap = map;
         word = w;
         var number = levelNum.ToString(CultureInfo.InvariantCulture);
@@ -67,6 +67,24 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
         // only the words a player can reach have theirs drawn (in the state that shows it).
         btnClickOpenAction = btnOpenHandler;
         btnClickCurrAction = btnCurrHandler;
+        btnClickClosedAction = btnClosedHandler;
+    }
+
+    /// <summary>How far and how fast a closed word shakes its head when tapped.</summary>
+    public static readonly float[] ShakeOffsets = [-12, 12, -9, 9, -5, 0];
+    public const float ShakeStepSeconds = 0.05f;
+
+    /// <summary>A closed word shakes when tapped and the lock sounds, so that the tap is seen to have been taken and
+    /// refused; the word's rectangle stays where it is, so the next tap finds it.</summary>
+    public void ShakeClosed()
+    {
+        if (closedState?.GetComponent<RectTransform>() is not { } shaken) return;
+        Tween.Kill(shaken);
+        shaken.AnchoredPosition = shaken.AnchoredPosition with { X = 0 };
+        var sequence = Tween.Sequence();
+        foreach (var x in ShakeOffsets) sequence.Append(shaken.AnchorPosTo(shaken.AnchoredPosition with { X = x }, ShakeStepSeconds));
+        sequence.SetTarget(shaken);
+        ResourceManager.Instance.Audio.PlaySoundEffect(SoundEffects.Locked);
     }
 
     public void UpdateState()

@@ -1,13 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using Alphamerge.Board;
 using Alphamerge.Lang;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-// Where the hints point, and the first game: its helpers, its merges counted, its instruction changing.
+// Where the hints point, and the first game: its helpers, the move its hand shows, its merges counted, its instruction
+// changing.
 public sealed partial class UITutorial
 {
     public const int LinesRiseFromMerge = 5;
@@ -33,11 +37,15 @@ public sealed partial class UITutorial
     public RectTransform? selectLevelRing;
     public RectTransform? activeGameStep1Frame;
     public RectTransform? activeGameMaskRect;
+    public RectTransform? scoreUpRing;
+    public RectTransform[] gameStars = [];
+    public RectTransform? gameScore;
     public CanvasGroup? activeGameTextGroup;
     /// <summary>The top of the board, in the overlay's anchored units: the mask reaches up to here.</summary>
     public float boardTop;
 
     private Sequence? textSequence;
+    private Routine? hintRoutine;
 
     /// <summary>The centre a hand is put at so that its fingertip touches <paramref name="point"/>.</summary>
     public static Vector2 HandAt(Vector2 point) => point - FingertipFromCentre * HandSize;
@@ -58,6 +66,14 @@ public sealed partial class UITutorial
         PlacePointer(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
     }
 
+    /// <summary>The ring round the game's stars and score, in the band over the board.</summary>
+    private void PlaceScoreUp()
+    {
+        if (scoreUpRing is null || gameScore is null || gameStars.Length == 0) return;
+        var stars = gameStars.Aggregate(Vector2.Zero, (sum, star) => sum + CentreOf(star)) / gameStars.Length;
+        scoreUpRing.AnchoredPosition = (stars + CentreOf(gameScore)) / 2;
+    }
+
     private static void PlacePointer(RectTransform? hand, Vector2 point)
     {
         if (hand is not null) hand.AnchoredPosition = HandAt(point);
@@ -65,15 +81,13 @@ public sealed partial class UITutorial
 
     private void StartFirstGameHelpers()
     {
-        PlaceFirstGameHelpers();
-        foreach (var group in (CanvasGroup?[])[tActiveGameStep1, tActiveGameHand])
+        foreach (var group in (CanvasGroup?[])[tActiveGameStep1])
         {
             if (group is null) continue;
             Tween.Kill(group);
             group.Alpha = 1;
             group.GameObject.SetActive(true);
         }
-        activeGameHand?.Play();
         if (tActiveGameMask is { } mask)
         {
             Tween.Kill(mask);
@@ -89,30 +103,71 @@ public sealed partial class UITutorial
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ActiveGameTextY);
         }
         SetActiveGameText(1);
+        ShowFirstGameHint();
     }
 
-    /// <summary>The first move of the first game's opening: the letter at the left end over its neighbour onto its twin
-    /// two places on; the two lines at the bottom stay clear of the mask.</summary>
-    private void PlaceFirstGameHelpers()
+    private bool IsFirstGameOn =>
+        Hub.IsNeedShowTutorial && Hub.StepTutorial == TutorialStep.ActiveGame && Hub.Process == GameProcess.Active;
+
+    /// <summary>The hint currently shown by the first game's hand; null while the hand is off.</summary>
+    public MoveHint? FirstGameHint { get; private set; }
+
+    /// <summary>Shows the next move of the first game once the board has come to rest, worked out on the board as it
+    /// is: the player may have done something else than the last hint showed, and a tile cannot be dragged through
+    /// another, so a hint read off a fixed script would soon point at a move that fails.</summary>
+    private void ShowFirstGameHint()
+    {
+        StopRoutine(hintRoutine);
+        hintRoutine = null;
+        HideFirstGameHand();
+        if (!IsFirstGameOn || gameField is null) return;
+        hintRoutine = StartRoutine(HintWhenAtRest(gameField));
+    }
+
+    private IEnumerator<Wait> HintWhenAtRest(GameField field)
+    {
+        do yield return Wait.NextFrame;
+        while (!IsAtRest(field));
+        hintRoutine = null;
+        if (!IsFirstGameOn || MoveHintFinder.Find(field) is not { } hint) yield break;
+        FirstGameHint = hint;
+        PlaceFirstGameHelpers(hint);
+        if (tActiveGameHand is not { } hand) yield break;
+        Tween.Kill(hand);
+        hand.Alpha = 1;
+        hand.GameObject.SetActive(true);
+        activeGameHand?.Play();
+    }
+
+    private static bool IsAtRest(GameField field) =>
+        field.DragLetter is null && field.MotionLettersOnField.All(m => m.Tag == GameField.TAG_STATIC_LETTER);
+
+    private void HideFirstGameHand()
+    {
+        FirstGameHint = null;
+        if (tActiveGameHand is { } hand && hand.GameObject.ActiveSelf) FadeOff(hand, HelperFadeSeconds);
+    }
+
+    /// <summary>The hand along the hinted path; while the first move's frame is on, the frame round the cells the path
+    /// crosses and the mask over the board above it.</summary>
+    private void PlaceFirstGameHelpers(MoveHint hint)
     {
         if (gameField is null) return;
-        var from = FromWorld(new Vector2(gameField.GetPosXByRowId(0), gameField.GetPosYByLineId(0)));
-        var to = FromWorld(new Vector2(gameField.GetPosXByRowId(2), gameField.GetPosYByLineId(0)));
-        var pitch = FromWorld(new Vector2(gameField.GetPosXByRowId(1), gameField.GetPosYByLineId(1))) - from;
+        var points = hint.Path.Select(FromWorld).ToArray();
+        if (activeGameHand is not null) activeGameHand.path = [.. points.Select(HandAt)];
+        if (tActiveGameStep1 is not { } step1 || !step1.GameObject.ActiveSelf) return;
+        var pitch = FromWorld(new Vector2(gameField.GetPosXByRowId(1), gameField.GetPosYByLineId(1)))
+            - FromWorld(new Vector2(gameField.GetPosXByRowId(0), gameField.GetPosYByLineId(0)));
+        var low = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        var high = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
         if (activeGameStep1Frame is not null)
         {
-            activeGameStep1Frame.AnchoredPosition = (from + to) / 2;
-            activeGameStep1Frame.SizeDelta = new Vector2(to.X - from.X + pitch.X + 14, pitch.Y + 14);
-        }
-        if (activeGameHand is not null)
-        {
-            activeGameHand.arcFrom = HandAt(from);
-            activeGameHand.arcTo = HandAt(to);
-            activeGameHand.arcHeight = pitch.Y * 1.3f;
+            activeGameStep1Frame.AnchoredPosition = (low + high) / 2;
+            activeGameStep1Frame.SizeDelta = high - low + pitch + new Vector2(14);
         }
         if (activeGameMaskRect is not null)
         {
-            var bottom = from.Y + pitch.Y * 1.5f + 6;
+            var bottom = high.Y + pitch.Y * 0.5f + 6;
             activeGameMaskRect.AnchoredPosition = new Vector2(0, (bottom + boardTop) / 2);
             activeGameMaskRect.SizeDelta = new Vector2(activeGameMaskRect.SizeDelta.X, MathF.Max(0, boardTop - bottom));
         }
@@ -125,7 +180,11 @@ public sealed partial class UITutorial
         if (tActiveGameMask is not null) FadeOff(tActiveGameMask, HelperFadeSeconds);
         if (count >= LinesRiseFromMerge && gameField is not null) gameField.IsNewLineUp = true;
         if (count <= InstructionChanges) AnimActiveGameText(count);
-        if (count != FirstGameMerges) return;
+        if (count != FirstGameMerges)
+        {
+            ShowFirstGameHint();
+            return;
+        }
         countMatchLetter = 0;
         Hub.StepTutorial = TutorialStep.NoTutorialInGame;
     }

@@ -32,7 +32,7 @@ public sealed partial class UITutorial
         // The first game's hint lets the lines rise at its fifth merge; hiding it lets them rise too, so that a first
         // game paused before then does not go on without new lines.
         Add(tActiveGame, stops: true, restores: true, counted: true, null);
-        Add(tScoreUp, stops: true, restores: true, counted: true, null);
+        Add(tScoreUp, stops: true, restores: true, counted: true, PlaceScoreUp);
         helpers.Clear();
         foreach (var helper in (CanvasGroup?[])[tActiveGameMask, tActiveGameStep1, tActiveGameHand])
         {
@@ -83,6 +83,9 @@ public sealed partial class UITutorial
 
     public void HideAllTutorial()
     {
+        StopRoutine(hintRoutine);
+        hintRoutine = null;
+        FirstGameHint = null;
         foreach (var window in Windows)
         {
             if (window.Group.GameObject.ActiveSelf) AnimHideTutorialWindow(window.Group);

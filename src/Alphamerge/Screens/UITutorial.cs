@@ -49,6 +49,8 @@ public sealed partial class UITutorial : Component
             subscribedField.OnMatchingLetter += GameField_OnMatchingLetter;
             subscribedField.OnSetStaticPos += GameField_OnSetStaticPos;
             subscribedField.OnDragStart += GameField_OnDragStart;
+            subscribedField.OnCreateLevel += GameField_OnCreateLevel;
+            subscribedField.OnGenerateNewLine += GameField_OnGenerateNewLine;
         }
         subscribed = true;
     }
@@ -66,6 +68,8 @@ public sealed partial class UITutorial : Component
         subscribedField.OnMatchingLetter -= GameField_OnMatchingLetter;
         subscribedField.OnSetStaticPos -= GameField_OnSetStaticPos;
         subscribedField.OnDragStart -= GameField_OnDragStart;
+        subscribedField.OnCreateLevel -= GameField_OnCreateLevel;
+        subscribedField.OnGenerateNewLine -= GameField_OnGenerateNewLine;
         subscribedField = null;
     }
 
@@ -116,7 +120,9 @@ public sealed partial class UITutorial : Component
             case GameProcess.Active when on && step == TutorialStep.ScoreUp:
                 if (tScoreUp is not null) AnimShowTutorialWindow(tScoreUp);
                 break;
-            case GameProcess.Pause when step == TutorialStep.ActiveGame:
+            // Winning the first word ends its hints too: held over into the next word, they would point at a board they
+            // were not made for and hold its lines.
+            case GameProcess.Pause or GameProcess.FinishLevel when step == TutorialStep.ActiveGame:
                 // The first game's count ends with its step, or it would carry into the next counting step.
                 countMatchLetter = 0;
                 hub.StepTutorial = TutorialStep.NoTutorialInGame;
@@ -149,12 +155,28 @@ public sealed partial class UITutorial : Component
         }
     }
 
+    /// <summary>A tile come to rest after a move: the first game's hand shows the next one.</summary>
     public void GameField_OnSetStaticPos(MotionLetterElement motion)
     {
+        if (IsFirstGameOn && FirstGameHint is null) ShowFirstGameHint();
     }
 
     public void GameField_OnDragStart(MotionLetterElement motion)
     {
-        if (tActiveGameHand is { } hand && hand.GameObject.ActiveSelf) FadeOff(hand, HelperFadeSeconds);
+        StopRoutine(hintRoutine);
+        hintRoutine = null;
+        HideFirstGameHand();
+    }
+
+    /// <summary>The first game's board is laid out after its process has started, so its first hint is found here.</summary>
+    public void GameField_OnCreateLevel(Word word)
+    {
+        if (IsFirstGameOn) ShowFirstGameHint();
+    }
+
+    /// <summary>A rising line moves every tile, so the hand's path is found again once they have risen.</summary>
+    public void GameField_OnGenerateNewLine()
+    {
+        if (IsFirstGameOn) ShowFirstGameHint();
     }
 }

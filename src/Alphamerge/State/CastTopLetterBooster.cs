@@ -7,10 +7,13 @@ public sealed class CastTopLetterBooster : Booster
 {
     public const string CountKey = "CAST_TOP_LETTER_COUNT";
 
+    /// <summary>Completed words that open the booster: a player meets it from the next word on.</summary>
+    public const int WordsToOpen = 10;
+
     private readonly LevelManager levels;
 
     public CastTopLetterBooster(IPreferenceStore store, LevelManager levels)
         : base(store, CountKey) => this.levels = levels;
 
-    public override bool IsOpen() => levels.GetCountAllOpenWords() > 9;
+    public override bool IsOpen() => levels.GetCountAllOpenWords() >= WordsToOpen;
 }

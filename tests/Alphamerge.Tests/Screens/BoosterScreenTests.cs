@@ -1,4 +1,7 @@
 using Alphamerge.Board;
+using Alphamerge.Lang;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
@@ -77,6 +80,38 @@ public sealed class BoosterScreenTests
         Assert.NotNull(game.Controller.activeGame!.GameObject.FindActive("NotAvailable"));
         Assert.Equal(3, game.Hub.BFreezeTime.Count);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
+    }
+
+    [Theory]
+    [InlineData(false, "Freeze", FreezeTimeBooster.WordsToOpen + 1)]   // in the game
+    [InlineData(false, "TopCast", CastTopLetterBooster.WordsToOpen + 1)]
+    [InlineData(true, "Freeze", FreezeTimeBooster.WordsToOpen + 1)]    // on the word card
+    [InlineData(true, "TopCast", CastTopLetterBooster.WordsToOpen + 1)]
+    public void A_closed_booster_floats_a_label_over_its_own_button_that_names_the_word_it_opens_from(bool onCard, string pressed, int word)
+    {
+        var game = ScreenGame.Started(systemLanguage: "ru");
+        game.OpenMap();
+        if (onCard) game.OpenCard(0);
+        else game.PlayWord(0);
+        Component screen = onCard ? game.Controller.cardWord! : game.Controller.activeGame!;
+        var panel = screen.GameObject.GetComponentInChildren<UIBoosterPanel>()!;
+        RectF Screen(RectTransform rect) => rect.GetScreenRect(game.Host.View);
+        var button = Screen(screen.GameObject.FindActive(pressed)!.GetRequiredComponent<RectTransform>());
+        var buttons = new[] { Screen(panel.fr.rect!), Screen(panel.topCast.rect!) };
+        game.ClickNamed(screen, pressed);
+
+        Assert.True(panel.IsNotAvailableShown);
+        var text = panel.notAvailableText!.Value;
+        Assert.Contains(word.ToString(System.Globalization.CultureInfo.InvariantCulture), text, StringComparison.Ordinal);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageManager.Instance.GetText("Global", "OpensFromWord"), word), text);
+        // Over the button pressed and clear of both buttons, for as long as it floats.
+        for (var t = 0; t < 10 && panel.IsNotAvailableShown; t++)
+        {
+            var label = Screen(panel.notAvailableRect!);
+            Assert.Equal(button.Center.X, label.Center.X, 1);
+            Assert.All(buttons, b => Assert.False(b.Overlaps(label)));
+            game.Host.RunFor(0.1);
+        }
     }
 
     [Fact]

@@ -29,18 +29,18 @@ internal sealed class ScreenGame
     public GameField Field => GameField.Instance;
 
     /// <summary>A fresh install, past the consent popup, on the main menu.</summary>
-    public static ScreenGame Started(int seed = 1)
+    public static ScreenGame Started(int seed = 1, string systemLanguage = "en")
     {
-        var game = Launched(seed: seed);
+        var game = Launched(seed: seed, systemLanguage: systemLanguage);
         game.Host.Click(game.Controller.gdpr!.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
     }
 
     /// <summary>The game started on a store (a fresh one when none is given), its first frames run.</summary>
-    public static ScreenGame Launched(MemoryPreferenceStore? store = null, int seed = 1)
+    public static ScreenGame Launched(MemoryPreferenceStore? store = null, int seed = 1, string systemLanguage = "en")
     {
-        var test = TestGame.Create(RepositoryAssets.Content(), store, seed: seed);
+        var test = TestGame.Create(RepositoryAssets.Content(), store, systemLanguage: systemLanguage, seed: seed);
         test.WithScreens = true;
         var game = new ScreenGame(test.Start());
         game.Host.RunFor(0.1);

@@ -23,12 +23,33 @@ public sealed class ScreenPartsTests
     }
 
     [Theory]
-    [InlineData(2 - 6, 33, 28)]  // a negative weight gets the length less one added
+    [InlineData(2 - 6, 33, 29)]  // a negative weight wraps round to the end
+    [InlineData(-1, 26, 25)]     // one before the first letter is the last letter
+    [InlineData(-6, 26, 20)]
     [InlineData(0, 33, 0)]
     [InlineData(33, 33, 0)]      // one past the end wraps to the start
     [InlineData(70, 33, 4)]      // twice past the end
     public void The_alphabet_strip_wraps_its_weights_into_the_alphabet(int weight, int length, int entry) =>
         Assert.Equal(entry, UIActiveGame.WrapIndex(weight, length));
+
+    [Theory]
+    [InlineData("en", "Z")]
+    [InlineData("tr", "Z")]
+    [InlineData("ru", "Я")]
+    public void The_alphabet_strip_shows_the_last_letter_of_the_alphabet_before_the_first(string language, string last)
+    {
+        var game = ScreenGame.Started(systemLanguage: language);
+        game.OpenMap();
+        game.PlayWord(0);
+        var strip = game.Controller.activeGame!.topAlphabetList;
+        var first = Array.FindIndex(strip, item => item.Weight == 0);
+        Assert.True(first > 0, "the strip starts before the word's first weight");
+        Assert.Equal(game.Hub.LevelManager.CurrLevelData.Alphabet[0].letters[0].ToString(), strip[first].value!.Value);
+        Assert.Equal(last, strip[first - 1].value!.Value);
+        // No letter shows twice in the strip's window onto the alphabet.
+        var shown = strip.Take(game.Hub.LevelManager.CurrLevelData.Alphabet.Count).Select(item => item.value!.Value).ToList();
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+    }
 
     [Theory]
     [InlineData(300f, 0f)]
@@ -56,6 +77,37 @@ public sealed class ScreenPartsTests
         // Every place lies within the content, which is as high as the scroll arithmetic needs.
         var last = ScreensSceneBuilder.MapPlace(ScreensSceneBuilder.MapPlaces - 1).Y;
         Assert.InRange(last, 0, ScreensSceneBuilder.MapContentHeight - 200);
+    }
+
+    [Fact]
+    public void Tapping_a_closed_word_shakes_it_and_opens_nothing()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        var element = game.Element(1);
+        Assert.Equal(UIMapElement.MapElementState.Closed, element.State);
+        var closed = element.closedState!.GetRequiredComponent<RectTransform>();
+        var rest = closed.AnchoredPosition;
+        var place = element.RectTr.AnchoredPosition;
+        game.Host.Click(element);
+        var furthest = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.RunFor(0.02);
+            furthest = MathF.Max(furthest, MathF.Abs(closed.AnchoredPosition.X - rest.X));
+        }
+        Assert.InRange(furthest, 8, 12);
+        // It comes back to its place, and the map stays as it was.
+        Assert.Equal(rest, closed.AnchoredPosition);
+        Assert.Equal(place, element.RectTr.AnchoredPosition);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.False(game.Controller.cardWord!.GameObject.ActiveSelf);
+        // A second tap shakes it again from its place.
+        game.Host.Click(element);
+        game.Host.RunFor(0.03);
+        Assert.NotEqual(rest.X, closed.AnchoredPosition.X);
+        game.Host.RunFor(0.5);
+        Assert.Equal(rest, closed.AnchoredPosition);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
@@ -56,10 +57,50 @@ public sealed class TutorialTests
         Assert.False(game.Field.IsNewLineUp);
     }
 
-    [Fact]
-    public void The_first_game_holds_the_lines_until_the_fifth_merge_and_ends_its_hints_at_the_ninth()
+    /// <summary>Where the first game's hand points, on the screen, at each frame of one pass of its loop while it can be
+    /// seen: the path a player copying it drags along. Empty when no hand comes.</summary>
+    private static List<Vector2> WatchHand(ScreenGame game)
     {
-        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial!;
+        var hand = tutorial.activeGameHand!;
+        var image = hand.img!;
+        var seen = new List<Vector2>();
+        var frames = 0;
+        while (frames++ < 240 && !(On(tutorial.tActiveGameHand) && tutorial.tActiveGameHand!.Alpha >= 1)) game.Host.RunFrames(1);
+        // From the gap between two passes to the end of the next one.
+        while (frames++ < 480 && image.Alpha > 0) game.Host.RunFrames(1);
+        while (frames++ < 720 && image.Alpha <= 0) game.Host.RunFrames(1);
+        while (frames++ < 960 && image.Alpha > 0 && On(tutorial.tActiveGameHand))
+        {
+            var rect = hand.RectTr.GetScreenRect(game.Host.View);
+            // Screen y grows downwards; the fingertip lies above the hand's centre.
+            seen.Add(rect.Center + new Vector2(UITutorial.FingertipFromCentre.X * rect.Width, -UITutorial.FingertipFromCentre.Y * rect.Height));
+            game.Host.RunFrames(1);
+        }
+        return seen;
+    }
+
+    /// <summary>Drags along the points as a finger would, one frame each, and lets go at the last.</summary>
+    private static void DragAlong(ScreenGame game, List<Vector2> points)
+    {
+        game.Host.PointerDown(points[0]);
+        foreach (var point in points.Skip(1)) game.Host.PointerMove(point);
+        game.Host.RunFrames(3);
+        game.Host.PointerUp(points[^1]);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("tr")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    [InlineData("it")]
+    [InlineData("pt")]
+    public void The_first_game_is_won_by_copying_its_hints_and_its_hints_end_with_it(string language)
+    {
+        var game = ScreenGame.Started(systemLanguage: language);
         var tutorial = game.Controller.tutorial!;
         game.OpenMap();
         game.PlayWord(0, afterPlay: Settle);
@@ -71,19 +112,72 @@ public sealed class TutorialTests
         game.Host.RunFor(GameField.TimeoutUpLine * 2 + 1);
         Assert.Equal(0, newLines);
 
-        for (var tries = 0; tries < 60 && merges < UITutorial.FirstGameMerges; tries++)
+        for (var moves = 0; game.Hub.Process == GameProcess.Active; moves++)
+        {
+            Assert.True(moves < 10, $"not won after {moves} hinted moves ({merges} merges)");
+            var path = WatchHand(game);
+            Assert.True(path.Count > 10, $"no hand after {merges} merges");
+            var hint = tutorial.FirstGameHint!;
+            var before = merges;
+            DragAlong(game, path);
+            game.Host.RunFor(1.0);
+            if (hint.Target is not null)
+            {
+                Assert.True(merges == before + 1, $"hinted merge {moves + 1} did not merge");
+            }
+            else
+            {
+                // A move that clears a tile off a twin leaves the tile where the hand let go of it.
+                Assert.Equal(before, merges);
+                Assert.True(Vector2.Distance(hint.Moved.Position2D, hint.To) < 0.05f, $"hinted move {moves + 1} did not arrive");
+            }
+            if (game.Hub.Process != GameProcess.Active) break;
+            Assert.Equal(merges >= UITutorial.LinesRiseFromMerge, game.Field.IsNewLineUp);
+            if (merges < UITutorial.LinesRiseFromMerge) Assert.Equal(0, newLines);
+            // The first merge takes the frame and the mask away.
+            if (merges >= 1) Assert.False(On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
+            if (merges >= 1 && merges <= UITutorial.InstructionChanges)
+                Assert.Equal(Text("MatchGame_" + (merges + 1)), tutorial.activeGameText!.Value);
+        }
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        Assert.InRange(merges, 1, UITutorial.FirstGameMerges - 1);
+        // Winning the word ends the first game's step and its hints with it.
+        Assert.Equal(TutorialStep.NoTutorialInGame, game.Hub.StepTutorial);
+        Assert.Equal(0, tutorial.countMatchLetter);
+
+        game.Host.RunFor(UIController.FinishPopupDelay + 3);
+        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        game.Host.RunFor(Settle);
+        game.PlayWord(1, afterPlay: Settle);
+        // The next word opens on a board of its own with none of the first game's helpers, and they do not hold its
+        // lines (the score hint may come by then, on its own two merges).
+        Assert.NotEqual(TutorialStep.ActiveGame, game.Hub.StepTutorial);
+        Assert.All([tutorial.tActiveGame, tutorial.tActiveGameHand, tutorial.tActiveGameMask, tutorial.tActiveGameStep1],
+            window => Assert.False(On(window)));
+        Assert.Null(tutorial.FirstGameHint);
+        Assert.True(game.Field.IsNewLineUp || On(tutorial.tScoreUp));
+    }
+
+    [Fact]
+    public void The_first_game_step_holds_the_lines_until_the_fifth_merge_and_ends_at_the_ninth_on_any_board()
+    {
+        // A step restored from elsewhere can meet a word longer than the first: its hints follow the board there too.
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial!;
+        game.Game.CompleteWords(3);
+        game.Levels(3).IsAvailable = true;
+        game.Hub.StepTutorial = TutorialStep.ActiveGame;
+        game.OpenMap();
+        // Tiles that settle onto their twins at the start merge too, and count.
+        var merges = 0;
+        game.Field.OnMatchingLetter += _ => merges++;
+        game.PlayWord(3, afterPlay: Settle);
+        Assert.True(On(tutorial.tActiveGame));
+        Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp);
+
+        for (var tries = 0; tries < 60 && merges < UITutorial.FirstGameMerges && game.Hub.Process == GameProcess.Active; tries++)
         {
             var before = merges;
-            if (game.Hub.Process == GameProcess.FinishLevel)
-            {
-                // The first word is found before the ninth merge: the count goes on in the next word's game.
-                Assert.Equal(TutorialStep.ActiveGame, game.Hub.StepTutorial);
-                game.Host.RunFor(UIController.FinishPopupDelay + 3);
-                game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
-                game.Host.RunFor(Settle);
-                game.PlayWord(1, afterPlay: Settle);
-                continue;
-            }
             if (!game.PlayAMove())
             {
                 game.Host.RunFor(0.5);
@@ -92,9 +186,7 @@ public sealed class TutorialTests
             game.Host.RunFor(0.9);
             if (merges == before || game.Hub.Process != GameProcess.Active) continue;
             Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp, $"lines rise after {merges} merges: {game.Field.IsNewLineUp}, {game.Hub.Process}");
-            if (merges < UITutorial.LinesRiseFromMerge) Assert.Equal(0, newLines);
-            // The first drag takes the hand away, the first merge the frame and the mask.
-            if (merges == 1) Assert.False(On(tutorial.tActiveGameHand) || On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
+            if (merges == 1) Assert.False(On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
             if (merges <= UITutorial.InstructionChanges)
                 Assert.Equal(Text("MatchGame_" + (merges + 1)), tutorial.activeGameText!.Value);
             if (merges < UITutorial.FirstGameMerges) Assert.Equal(TutorialStep.ActiveGame, game.Hub.StepTutorial);
@@ -209,6 +301,11 @@ public sealed class TutorialTests
         Assert.True(On(tutorial.tScoreUp));
         Assert.True(tutorial.IsTutotialShow());
         Assert.False(game.Field.IsNewLineUp);
+        // The hint is about the game in front of the player: it rings the stars and the score over the board.
+        var ring = tutorial.scoreUpRing!.GetScreenRect(game.Host.View);
+        var display = game.Controller.activeGame!;
+        Assert.All(display.starsImage.Select(s => s.RectTransform).Append(display.gameScoreText!.RectTransform),
+            r => Assert.True(ring.Contains(r.GetScreenCenter(game.Host.View))));
 
         game.ClickNamed(tutorial, "OkButton");
         Assert.Equal(TutorialStep.NoScoreUp, game.Hub.StepTutorial);

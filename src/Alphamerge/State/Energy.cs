@@ -146,8 +146,7 @@ public sealed class Energy : Component
         var stored = GetLastSaveEnergyFromPreferenceStore();
         if (!Helpers.TryParseStoredTime(stored, now, out var last))
         {
-            Helpers.ForgetStoredValue(store, Host.Log, LastSaveEnergyKey, stored,
-                "which is not a time this game saved; no recovery is added for the time away");
+            Helpers.ForgetStoredValue(store, Host.Log, LastSaveEnergyKey, stored, "which is not a time this game saved");
             last = now;
         }
         // A clock set back gives a negative time away, which lowers the value (never below the minimum).

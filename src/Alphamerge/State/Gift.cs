@@ -53,8 +53,7 @@ public sealed class Gift : Component
         var stored = Host.Services.Store.GetString(LastGetGiftKey, Helpers.ToStoredText(now - FullRestoreTime - 10000));
         if (!Helpers.TryParseStoredTime(stored, now, out lastGetGift))
         {
-            Helpers.ForgetStoredValue(Host.Services.Store, Host.Log, LastGetGiftKey, stored,
-                "which is not a time this game saved; the gift is made available");
+            Helpers.ForgetStoredValue(Host.Services.Store, Host.Log, LastGetGiftKey, stored, "which is not a time this game saved");
             lastGetGift = now - FullRestoreTime - 10000;
         }
         timerEnable = !(now >= lastGetGift + FullRestoreTime);

@@ -44,7 +44,7 @@ public static partial class Helpers
     /// at the next start.</summary>
     internal static void ForgetStoredValue(IPreferenceStore store, ILog log, string key, string shown, string why)
     {
-        log.Warning($"{key} holds \"{shown}\", {why}; it is taken as absent");
+        log.Warning($"{key} holds \"{shown}\", {why}; it is taken as absent.");
         store.DeleteKey(key);
     }
 }

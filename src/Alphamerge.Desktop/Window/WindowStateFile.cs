@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
 
 namespace Alphamerge.Desktop.Window;
 
@@ -12,6 +13,8 @@ internal static class WindowStateFile
 
     public static WindowState Load(string path, ILog log)
     {
+        // Left by a save that was killed or ran out of space; the file it was to replace is unharmed.
+        TryDelete(TemporaryPath(path));
         if (!File.Exists(path)) return WindowState.Default;
         try
         {
@@ -27,20 +30,36 @@ internal static class WindowStateFile
 
     public static void Save(string path, WindowState state, ILog log)
     {
-        var temporary = path + ".tmp";
+        var temporary = TemporaryPath(path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, state, jsonOptions);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                SystemFileSync.Instance.FlushToDisk(stream.SafeFileHandle);
             }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The window state could not be saved: {exception.Message}");
+            TryDelete(temporary);
+        }
+    }
+
+    private static string TemporaryPath(string path) => path + ".tmp";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Tried again at the next start.
         }
     }
 }

@@ -5,10 +5,13 @@ namespace Alphamerge.Platform.Logging;
 
 /// <summary>A log appended to a text file in the data folder, one line per entry.</summary>
 /// <remarks>
-/// Each line is flushed as it is written, so the file shows everything up to a crash. When the file has grown past
-/// <see cref="MaximumBytes"/> it becomes <c>alphamerge.log.1</c> (replacing the earlier one) and a new file is begun, so
-/// the log never takes more than about twice that. A file that cannot be written is reported once on the standard
-/// error stream; the log then drops its entries rather than disturb the game. Safe to call from any thread.
+/// <para>Each line is written and flushed whole as it comes, so the file shows everything up to a crash. When the file has
+/// grown past <see cref="MaximumBytes"/> it becomes <c>alphamerge.log.1</c> (replacing the earlier one) and a new file is
+/// begun, so the log never takes more than about twice that.</para>
+/// <para>A line the file cannot take (a full disk, a folder gone) is dropped and the part of it that reached the file is
+/// cut off again, so the file never holds half a line. The first failure is reported on the standard error stream; every
+/// later entry tries the file again, and the first one that goes in is preceded by a line counting those lost, so the
+/// file a player sends still says what happened after the disk had room again. Safe to call from any thread.</para>
 /// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -18,15 +21,23 @@ public sealed class FileLog : ILog, IDisposable
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly IClock clock;
+    private readonly Func<string, Stream> open;
     private readonly object gate = new();
-    private FileStream? stream;
-    private bool failed;
+    private Stream? stream;
+    private int lostEntries;
     private bool disposed;
 
     public FileLog(string dataFolder, IClock clock, long maximumBytes = DefaultMaximumBytes)
+        : this(dataFolder, clock, maximumBytes, OpenForAppending)
+    {
+    }
+
+    /// <param name="open">Opens the file at the path given, positioned at its end.</param>
+    internal FileLog(string dataFolder, IClock clock, long maximumBytes, Func<string, Stream> open)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         if (maximumBytes <= 0) throw new ArgumentOutOfRangeException(nameof(maximumBytes));
+        this.open = open ?? throw new ArgumentNullException(nameof(open));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
         Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(dataFolder, DefaultFileName));
         MaximumBytes = maximumBytes;
@@ -42,22 +53,27 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var bytes = utf8.GetBytes(LogLineFormat.Format(clock.UtcNow, level, message) + "\n");
+        var now = clock.UtcNow;
+        var line = Line(now, level, message);
         lock (gate)
         {
-            if (failed || disposed) return;
+            if (disposed) return;
             try
             {
-                stream ??= Open();
+                stream ??= open(Path);
                 if (stream.Length >= MaximumBytes) RollOver();
-                stream.Write(bytes);
-                stream.Flush();
+                if (lostEntries > 0)
+                {
+                    WriteWhole(Line(now, LogLevel.Warning,
+                        $"{lostEntries} entries of the log were lost, as its file could not be written."));
+                    lostEntries = 0;
+                }
+                WriteWhole(line);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                failed = true;
                 CloseStream();
-                ReportOnce(exception);
+                if (lostEntries++ == 0) Report(exception);
             }
         }
     }
@@ -71,19 +87,46 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private FileStream Open()
+    private static byte[] Line(DateTime utc, LogLevel level, string message) =>
+        utf8.GetBytes(LogLineFormat.Format(utc, level, message) + "\n");
+
+    private void WriteWhole(byte[] line)
     {
-        var folder = System.IO.Path.GetDirectoryName(Path);
+        var start = stream!.Position;
+        try
+        {
+            stream.Write(line);
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            try
+            {
+                // Shortening a file needs no free space, so the part that fit can always be taken back.
+                stream.SetLength(start);
+            }
+            catch (IOException)
+            {
+                // The file is closed and opened again for the next entry.
+            }
+            throw;
+        }
+    }
+
+    private static FileStream OpenForAppending(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // Others may read the log while the game runs.
-        return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // Others may read the log while the game runs. No buffer: a line that does not fit must fail in the write that
+        // can cut it off again, not linger to be flushed in part later.
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
     }
 
     private void RollOver()
     {
         CloseStream();
         File.Move(Path, PreviousPath, overwrite: true);
-        stream = Open();
+        stream = open(Path);
     }
 
     private void CloseStream()
@@ -94,16 +137,16 @@ public sealed class FileLog : ILog, IDisposable
         }
         catch (IOException)
         {
-            // The bytes were flushed line by line; nothing is lost by a failed close.
+            // Nothing is buffered, so nothing is lost by a failed close.
         }
         stream = null;
     }
 
-    private void ReportOnce(Exception exception)
+    private void Report(Exception exception)
     {
         try
         {
-            Console.Error.WriteLine($"The log file {Path} cannot be written, so the log goes nowhere: {exception.Message}");
+            Console.Error.WriteLine($"The log file {Path} cannot be written; its entries are dropped until it can be again: {exception.Message}");
         }
         catch (IOException)
         {

@@ -7,8 +7,9 @@ namespace Alphamerge.Platform.Storage;
 /// <summary>The preference store kept in one JSON file in the data folder.</summary>
 /// <remarks>
 /// <para><see cref="Save"/> never leaves a half-written store: it writes a temporary file beside the store, flushes it
-/// to the disk, keeps the store it replaces as the single backup (<c>.bak</c>) and renames the temporary file over the
-/// store. A crash at any moment leaves either the old store or the new one.</para>
+/// to the disk, keeps the store it replaces as the single backup (<c>.bak</c>), renames the temporary file over the
+/// store and flushes the folder. A crash at any moment leaves either the old store or the new one; a sync the disk
+/// refuses is a failed save, and the old store stays.</para>
 /// <para>Neither loading nor saving throws for a bad file or a bad disk. A store file that cannot be read is moved aside
 /// under a name with the time (<c>.unreadable-20261222T203000Z</c>), never overwritten and never deleted, so that its
 /// owner can recover it; the store then loads from the backup, or starts empty. A failed save keeps the values in
@@ -20,15 +21,20 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly ILog log;
     private readonly IClock clock;
+    private readonly IFileSync fileSync;
     // Set when an unreadable store could not be moved aside: writing over it would destroy it.
     private bool unreadableStoreInPlace;
 
-    public FilePreferenceStore(string filePath, ILog log, IClock clock)
+    /// <param name="fileSync">How the store is put on the disk; the system's sync when not given.</param>
+    public FilePreferenceStore(string filePath, ILog log, IClock clock, IFileSync? fileSync = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        this.fileSync = fileSync ?? SystemFileSync.Instance;
+        // A save killed before its rename leaves its temporary file; the store beside it is whole, so it is only litter.
+        TryDelete(TemporaryPath);
         Load();
         CheckWritable();
     }
@@ -71,6 +77,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
             WriteTemporaryFile();
             if (File.Exists(FilePath)) File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TemporaryPath, FilePath);
+            // Until the folder is on the disk too, a power cut can bring back the store that was replaced.
+            fileSync.FlushFolderToDisk(Path.GetDirectoryName(FilePath)!);
             WriteSucceeded();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -85,7 +93,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         var bytes = PreferenceFileFormat.Write(values);
         using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush();
+        fileSync.FlushToDisk(stream.SafeFileHandle);
     }
 
     private void Load()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
@@ -13,6 +14,10 @@ public sealed class Energy : Component
     public const string LastSaveEnergyKey = "LAST_SAVE_ENERGY";
     public const string EnergyAmuletKey = "ENERGY_AMULET";
     public const float BaseMaxEnergy = 50f;
+
+    /// <summary>The highest amulet rank a stored value may hold; past it the maximum, the rate and the coin price of a
+    /// recovery are no longer numbers the screens can show.</summary>
+    public const int MaxAmuletRang = 100;
 
     private const float MinEnergy = 0f;
     // Just under 1/180: one unit every 180 seconds at rank 0.
@@ -116,17 +121,32 @@ public sealed class Energy : Component
         Host.Services.Store.GetString(LastSaveEnergyKey, Helpers.ToStoredText(Helpers.GetCurrentUnixTimestamp(Host.Clock)));
 
     /// <summary>Reads the stored state and adds the recovery for the time since it was saved.</summary>
+    /// <remarks>A stored value out of its range counts as absent: a rank past <see cref="MaxAmuletRang"/> overflows the
+    /// maximum, and a value or time that is not finite would leave the energy not a number for good.</remarks>
     public void InitEnergy()
     {
         var store = Host.Services.Store;
-        AmuletRang = store.GetInt(EnergyAmuletKey, 0);
+        var rank = store.GetInt(EnergyAmuletKey, 0);
+        if (rank is < 0 or > MaxAmuletRang)
+        {
+            Helpers.ForgetStoredValue(store, Host.Log, EnergyAmuletKey, rank.ToString(CultureInfo.InvariantCulture),
+                $"which is no amulet rank (0 to {MaxAmuletRang})");
+            rank = 0;
+        }
+        AmuletRang = rank;
         if (AmuletRang > 0) MaxEnergy = (AmuletRang + 1) * BaseMaxEnergy;
-        Value = store.GetFloat(EnergyValueKey, MaxEnergy);
+        var value = store.GetFloat(EnergyValueKey, MaxEnergy);
+        if (!float.IsFinite(value))
+        {
+            Helpers.ForgetStoredValue(store, Host.Log, EnergyValueKey, value.ToString(CultureInfo.InvariantCulture), "which is no energy");
+            value = MaxEnergy;
+        }
+        Value = value;
         var now = Helpers.GetCurrentUnixTimestamp(Host.Clock);
         var stored = GetLastSaveEnergyFromPreferenceStore();
-        if (!Helpers.TryParseStoredNumber(stored, out var last))
+        if (!Helpers.TryParseStoredTime(stored, now, out var last))
         {
-            Host.Log.Warning($"{LastSaveEnergyKey} holds \"{stored}\", which is not a time; no recovery is added for the time away");
+            Helpers.ForgetStoredValue(store, Host.Log, LastSaveEnergyKey, stored, "which is not a time this game saved");
             last = now;
         }
         // A clock set back gives a negative time away, which lowers the value (never below the minimum).

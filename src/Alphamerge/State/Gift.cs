@@ -51,9 +51,9 @@ public sealed class Gift : Component
         var now = Now;
         // Absent on a first start: the default lies far enough back for the gift to be there at once.
         var stored = Host.Services.Store.GetString(LastGetGiftKey, Helpers.ToStoredText(now - FullRestoreTime - 10000));
-        if (!Helpers.TryParseStoredNumber(stored, out lastGetGift))
+        if (!Helpers.TryParseStoredTime(stored, now, out lastGetGift))
         {
-            Host.Log.Warning($"{LastGetGiftKey} holds \"{stored}\", which is not a time; the gift is made available");
+            Helpers.ForgetStoredValue(Host.Services.Store, Host.Log, LastGetGiftKey, stored, "which is not a time this game saved");
             lastGetGift = now - FullRestoreTime - 10000;
         }
         timerEnable = !(now >= lastGetGift + FullRestoreTime);

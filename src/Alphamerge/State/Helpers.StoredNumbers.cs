@@ -1,4 +1,6 @@
 using System.Globalization;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
 
 namespace Alphamerge.State;
 
@@ -26,5 +28,23 @@ public static partial class Helpers
         if (comma >= 0 && comma == text.LastIndexOf(',') && text.IndexOf('.', StringComparison.Ordinal) < 0)
             return double.TryParse(text.Replace(',', '.'), style, CultureInfo.InvariantCulture, out value);
         return false;
+    }
+
+    /// <summary>How far ahead of the clock a stored time may lie: a clock put back by up to a day since it was saved.</summary>
+    public const double StoredTimeMaximumAhead = 86400;
+
+    /// <summary>Reads a stored timestamp; false for text that is no number, and for a number that is no moment this game
+    /// could have saved on this clock: not finite, before the timestamps begin, or more than a day ahead of
+    /// <paramref name="now"/>. Such a time would otherwise hold a gift back for ever or make the remaining time
+    /// infinite.</summary>
+    public static bool TryParseStoredTime(string? text, double now, out double value) =>
+        TryParseStoredNumber(text, out value) && value >= 0 && value <= now + StoredTimeMaximumAhead;
+
+    /// <summary>Removes a stored value that is out of its range, with one warning, so that it counts as absent now and
+    /// at the next start.</summary>
+    internal static void ForgetStoredValue(IPreferenceStore store, ILog log, string key, string shown, string why)
+    {
+        log.Warning($"{key} holds \"{shown}\", {why}; it is taken as absent.");
+        store.DeleteKey(key);
     }
 }

@@ -75,4 +75,20 @@ public sealed class WindowStateFileTests : IDisposable
 
         Assert.Equal((width, height, x), (read.Width, read.Height, read.X));
     }
+
+    [Fact]
+    public void A_save_that_fails_leaves_no_temporary_file_and_one_left_by_a_kill_goes_at_the_next_start()
+    {
+        // A folder where the file should be makes the last step of the save fail, as a full disk makes the first.
+        Directory.CreateDirectory(FilePath);
+        WindowStateFile.Save(FilePath, new WindowState(600, 900), log);
+        Assert.Single(log.MessagesAt(LogLevel.Warning));
+        Assert.Empty(Directory.GetFiles(folder));
+
+        Directory.Delete(FilePath);
+        File.WriteAllText(FilePath + ".tmp", "");
+        File.WriteAllText(FilePath + ".tmp.keep", "not ours");
+        Assert.Equal(WindowState.Default, WindowStateFile.Load(FilePath, log));
+        Assert.Equal(["window.json.tmp.keep"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
 }

@@ -57,16 +57,45 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void A_log_that_cannot_be_written_drops_its_entries_without_throwing()
+    public void A_log_that_cannot_be_written_drops_its_entries_without_throwing_and_writes_again_once_it_can()
     {
-        var blocker = folder.File("not-a-folder");
-        File.WriteAllText(blocker, "");
-        using var log = new FileLog(blocker, clock);
+        var dataFolder = folder.File("data");
+        File.WriteAllText(dataFolder, "a file where the data folder should be");
+        using var log = new FileLog(dataFolder, clock);
 
         log.Write(LogLevel.Information, "lost");
         log.Write(LogLevel.Error, "lost too");
+        Assert.Equal("a file where the data folder should be", File.ReadAllText(dataFolder));
 
-        Assert.Equal("", File.ReadAllText(blocker));
+        File.Delete(dataFolder);
+        log.Write(LogLevel.Information, "written");
+
+        Assert.Equal(
+            new[] { "[WARN] 2 entries of the log were lost, as its file could not be written.", "[INFO] written" },
+            ReadLines(log.Path).Select(LevelAndMessage));
+    }
+
+    [Fact]
+    public void A_full_disk_never_leaves_half_a_line_and_the_log_goes_on_when_space_is_back()
+    {
+        // Room for four lines of 42 bytes and part of a fifth, as a disk that fills in the middle of a line.
+        var disk = new SmallDisk(200);
+        using var log = new FileLog(folder.Path, clock, FileLog.DefaultMaximumBytes, disk.Open);
+        for (var i = 0; i < 7; i++) log.Write(LogLevel.Information, $"entry {i:000}");
+        Assert.Equal(4 * 42, disk.Bytes.Length);
+
+        disk.Size = 10_000;
+        log.Write(LogLevel.Error, "space is back");
+
+        Assert.Equal(
+            new[]
+            {
+                "[INFO] entry 000", "[INFO] entry 001", "[INFO] entry 002", "[INFO] entry 003",
+                "[WARN] 3 entries of the log were lost, as its file could not be written.",
+                "[ERROR] space is back",
+            },
+            disk.Lines().Select(LevelAndMessage));
+        Assert.EndsWith("\n", System.Text.Encoding.UTF8.GetString(disk.Bytes), StringComparison.Ordinal);
     }
 
     private static string[] ReadLines(string path)
@@ -76,5 +105,59 @@ public sealed class FileLogTests : IDisposable
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
+    private static string LevelAndMessage(string line) => line[(line.IndexOf(" [", StringComparison.Ordinal) + 1)..];
+
     private static string Message(string line) => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..];
+
+    // A file on a disk of a few hundred bytes: a write that does not fit puts what fits and then fails, as a real one does.
+    private sealed class SmallDisk(int size)
+    {
+        private readonly MemoryStream file = new();
+
+        public int Size { get; set; } = size;
+
+        public byte[] Bytes => file.ToArray();
+
+        public string[] Lines() => System.Text.Encoding.UTF8.GetString(Bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        public Stream Open(string path)
+        {
+            file.Position = file.Length;
+            return new Handle(this);
+        }
+
+        private sealed class Handle(SmallDisk disk) : Stream
+        {
+            public override bool CanRead => false;
+
+            public override bool CanSeek => true;
+
+            public override bool CanWrite => true;
+
+            public override long Length => disk.file.Length;
+
+            public override long Position
+            {
+                get => disk.file.Position;
+                set => disk.file.Position = value;
+            }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                var room = (int)Math.Max(0, disk.Size - disk.file.Position);
+                disk.file.Write(buffer, offset, Math.Min(count, room));
+                if (count > room) throw new IOException("No space left on device");
+            }
+
+            public override void SetLength(long value) => disk.file.SetLength(value);
+
+            public override void Flush()
+            {
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+            public override long Seek(long offset, SeekOrigin origin) => disk.file.Seek(offset, origin);
+        }
+    }
 }

@@ -152,17 +152,20 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_is_ignored_when_loading_and_gone_after_the_next_save()
+    public void A_temporary_file_left_by_a_killed_save_is_removed_at_the_next_start_and_nothing_else_is()
     {
         var store = Open();
         store.SetInt("GOOD", 1);
         store.Save();
         File.WriteAllText(StorePath + ".tmp", "{\"GOOD\": {\"int\"");
+        // Names that only look like ours: the player's or another program's files.
+        string[] others = ["preferences.json.tmp.keep", "preferences.tmp", "other.json.tmp", "window.json.tmp"];
+        foreach (var name in others) File.WriteAllText(folder.File(name), "theirs");
 
         var next = Open();
+
         Assert.Equal(1, next.GetInt("GOOD"));
-        next.Save();
-        Assert.Equal(new[] { "preferences.json", "preferences.json.bak" }, folder.FileNames());
+        Assert.Equal(others.Append("preferences.json").Order(StringComparer.Ordinal), folder.FileNames());
         Assert.Empty(log.Entries);
     }
 

@@ -24,17 +24,25 @@ public sealed class AutoplayBot
     private readonly List<RenderLetterElement> tops = new(8);
     private int merges;
 
-    public AutoplayBot(GameHost host, ResourceManager hub, GameField field)
+    public AutoplayBot(GameHost host, ResourceManager hub, GameField field, bool checkInvariants = false)
     {
         this.host = host;
         this.hub = hub;
         this.field = field;
         field.OnMatchingLetter += _ => merges++;
+        if (!checkInvariants) return;
+        Invariants = new BoardInvariants(field);
+        var watch = host.Scene.CreateObject("BoardInvariantWatch").AddComponent<InvariantWatch>();
+        watch.invariants = Invariants;
+        watch.hub = hub;
     }
+
+    /// <summary>The board's invariant check, run after every frame that stepped, when the bot was asked to watch.</summary>
+    public BoardInvariants? Invariants { get; }
 
     /// <summary>A headless game of the board alone on the assets of <paramref name="assetsRoot"/>, in a language, with
     /// random numbers from <paramref name="seed"/>; the bot drives the game process itself, so no screens are built.</summary>
-    public static AutoplayBot OnBoardAlone(string assetsRoot, string lang, int seed)
+    public static AutoplayBot OnBoardAlone(string assetsRoot, string lang, int seed, bool checkInvariants = false)
     {
         var log = new MemoryLog();
         var services = HeadlessHost.Services(seed) with
@@ -49,7 +57,7 @@ public sealed class AutoplayBot
         var hub = GameSceneBuilder.Build(host, options);
         host.Step();
         hub.IsNeedShowTutorial = false;
-        return new AutoplayBot(host, hub, GameField.Instance);
+        return new AutoplayBot(host, hub, GameField.Instance, checkInvariants);
     }
 
     public ResourceManager Hub => hub;
@@ -63,6 +71,7 @@ public sealed class AutoplayBot
         levels.CurrentWordId = word.WordId;
         hub.ChangeGameProcess(GameProcess.Active);
         field.ResetGame();
+        Invariants?.Reset();
         merges = 0;
         var start = host.Time.Time;
         while (hub.Process == GameProcess.Active && host.Time.Time - start < MaxGameSeconds)
@@ -73,7 +82,8 @@ public sealed class AutoplayBot
         var won = hub.Process == GameProcess.FinishLevel;
         var score = field.GameScore;
         var stars = won ? levels.CalculationStars(word, score) : 0;
-        return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges);
+        return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges,
+            Invariants is null ? [] : [.. Invariants.Breaches]);
     }
 
     private bool MakeMove()

@@ -106,6 +106,10 @@ public sealed partial class GameField : Component
 
     public int PoolSize => allRenderLetters.Length;
 
+    internal IReadOnlyList<RenderLetterElement> PoolLetters => allRenderLetters;
+
+    internal IReadOnlyList<MotionLetterElement> PoolMotions => allMotionLetters;
+
     public bool IsInit => isInit;
 
     internal bool IsFinished => ResourceManager.Instance.Process == GameProcess.FinishLevel;

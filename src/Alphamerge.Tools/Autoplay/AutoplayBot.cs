@@ -117,7 +117,9 @@ public sealed class AutoplayBot
             DragTo(bestFrom, bestTo.Position2D, fromSide, toSide, bestTo);
             return true;
         }
-        return Uncover(offset) || Level(offset);
+        // Last of all, any column a pitch taller than another gives up its top: the tops change, and new pairs show,
+        // where waiting would leave the same tops on every line that rises.
+        return Uncover(offset) || Level(offset, LevelThreshold) || Level(offset, 1f);
     }
 
     /// <summary>Whether a finger can get at the tile: it is on top of its column (side NaN), or the next column on one
@@ -156,7 +158,7 @@ public sealed class AutoplayBot
 
     /// <summary>With nothing to merge, a tall column gives its top tile to the lowest one, so that no column reaches
     /// the top long before the others.</summary>
-    private bool Level(float offset)
+    private bool Level(float offset, float threshold)
     {
         RenderLetterElement? tallest = null;
         foreach (var t in tops)
@@ -180,7 +182,7 @@ public sealed class AutoplayBot
                 lowestX = x;
             }
         }
-        if (tallest is null || tallest.Position2D.Y - lowestY < offset * LevelThreshold) return false;
+        if (tallest is null || tallest.Position2D.Y - lowestY < offset * threshold - 0.01f) return false;
         DragTo(tallest, new Vector2(lowestX, lowestY + offset));
         return true;
     }

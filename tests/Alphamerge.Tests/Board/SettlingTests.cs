@@ -63,4 +63,21 @@ public sealed class SettlingTests
             $"the dragged tile is at {moved.Position2D}, its twin at {twin.Position2D}");
         host.PointerUp(board.Screen(over));
     }
+
+    [Fact]
+    public void A_line_called_while_the_last_one_still_rises_enters_below_it_once_it_is_in()
+    {
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        // A heavy tile lets the lines draw several weights, none equal to the tile above it, so nothing merges.
+        board.Place(0, 0, field.CurrentWord.StartGenNum + 8);
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFor(0.5);
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFor(2);
+        var cells = field.RenderLettersOnField.Select(t => (field.GetRowIdByPosX(t.Position2D.X), field.GetLineIdByPosY(t.Position2D.Y))).ToList();
+        Assert.Equal(2 * field.Value.sizeX + 1, cells.Count);
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        Assert.All(field.RenderLettersOnField, t => Assert.Equal(board.Cell(field.GetRowIdByPosX(t.Position2D.X), field.GetLineIdByPosY(t.Position2D.Y)), t.Position2D));
+    }
 }

@@ -62,7 +62,10 @@ public sealed partial class MotionLetterElement
             {
                 if (letter.Transform.Position.Y + stepMoveDownY > startY) continue;
                 allClear = false;
-                SetStatic();
+                // Below line 0 is only the line rising in, and a tile of it that absorbed a twin falling onto it
+                // would snap onto line 0 ahead of its line; it goes on rising with it.
+                if (letter.Transform.Position.Y < startY - Epsilon) SetTag(GameField.TAG_MOVES_UP_LETTER);
+                else SetStatic();
                 continue;
             }
             allClear = false;

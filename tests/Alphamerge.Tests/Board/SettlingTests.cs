@@ -80,4 +80,23 @@ public sealed class SettlingTests
         Assert.Equal(cells.Count, cells.Distinct().Count());
         Assert.All(field.RenderLettersOnField, t => Assert.Equal(board.Cell(field.GetRowIdByPosX(t.Position2D.X), field.GetLineIdByPosY(t.Position2D.Y)), t.Position2D));
     }
+
+    [Fact]
+    public void A_tile_of_the_entering_line_that_absorbs_a_falling_twin_rises_on_with_its_line()
+    {
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        board.Place(0, 0, field.CurrentWord.StartGenNum + 8);
+        field.GenerateNewLineLetters(false);
+        var entering = field.RenderLettersOnField.First(t => t.Position2D.Y < field.Value.startPosY && field.GetRowIdByPosX(t.Position2D.X) == 3);
+        var neighbour = field.RenderLettersOnField.First(t => t.Position2D.Y < field.Value.startPosY && field.GetRowIdByPosX(t.Position2D.X) == 4);
+        var twin = board.Place(3, 3, entering.Weight);
+        var gone = board.GoneAtMerge(twin);
+        board.Host.RunFor(0.5);
+        Assert.True(gone());
+        // It may lag its line by the rise step of the merge, no more; it used to jump onto line 0 ahead of it.
+        Assert.Equal(neighbour.Position2D.Y, entering.Position2D.Y, 0.03f);
+        board.Host.RunFor(1);
+        Assert.Equal(board.Cell(3, 0), entering.Position2D);
+    }
 }

@@ -1,11 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Content;
-using Alphamerge.Platform.Device;
-using Alphamerge.Platform.Host;
-using Alphamerge.Platform.Logging;
-using Alphamerge.State;
+using Alphamerge.Platform.Time;
 using Alphamerge.Tools.Autoplay;
 
 namespace Alphamerge.Tools;
@@ -17,19 +15,22 @@ internal static partial class ToolCommands
 
     private static Command CreateAutoplay()
     {
-        var lang = new Option<string>("--lang") { Description = "Language code of the words (EN, RU, ...).", DefaultValueFactory = _ => "EN" };
+        var lang = new Option<string>("--lang") { Description = "Language codes of the words: EN, EN,RU or all.", DefaultValueFactory = _ => "EN" };
         var words = new Option<string>("--words") { Description = "Word indices: 3, 0-9 or all.", DefaultValueFactory = _ => "0-9" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<string>("--seed") { Description = "Seeds of the game's random numbers: 1 or 1-3; each language and seed plays the words once.", DefaultValueFactory = _ => "1" };
+        var check = new Option<bool>("--check") { Description = "Check the board's invariants after every step and report each breach." };
+        var parallel = new Option<int>("--parallel") { Description = "Languages and seeds played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
         var assets = new Option<string?>("--assets") { Description = "The assets folder; found above the working folder when not given." };
         var command = new Command("autoplay", "Plays words on the board through the pointer and reports each as a JSON line.")
         {
-            lang, words, seed, assets,
+            lang, words, seed, check, parallel, assets,
         };
-        command.SetAction(result => RunAutoplay(result.GetValue(lang)!, result.GetValue(words)!, result.GetValue(seed), result.GetValue(assets)));
+        command.SetAction(result => RunAutoplay(result.GetValue(lang)!, result.GetValue(words)!, result.GetValue(seed)!,
+            result.GetValue(check), result.GetValue(parallel), result.GetValue(assets)));
         return command;
     }
 
-    private static int RunAutoplay(string lang, string words, int seed, string? assetsFolder)
+    private static int RunAutoplay(string langs, string words, string seeds, bool check, int parallel, string? assetsFolder)
     {
         var root = assetsFolder ?? FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory())
             ?? FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory);
@@ -38,21 +39,40 @@ internal static partial class ToolCommands
             Console.Error.WriteLine("No assets folder found; pass --assets.");
             return 2;
         }
-        var bot = AutoplayBot.OnBoardAlone(root, lang, seed);
-        var hub = bot.Hub;
-        var (first, last) = ParseRange(words, hub.LevelManager.Words.Count);
-        var allWon = true;
-        for (var index = first; index <= last; index++)
+        var codes = langs.Equals("all", StringComparison.OrdinalIgnoreCase)
+            ? Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf).ToArray()
+            : langs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(c => c.ToUpperInvariant()).ToArray();
+        var (firstSeed, lastSeed) = ParseRange(seeds, int.MaxValue);
+        var runs = codes.SelectMany(code => Enumerable.Range(firstSeed, lastSeed - firstSeed + 1).Select(s => (Code: code, Seed: s))).ToArray();
+        var clock = new RealClock();
+        var outcomes = new List<AutoplayResult>[runs.Length];
+        var output = new object();
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, i =>
         {
-            var outcome = bot.Play(lang.ToUpperInvariant(), index);
-            allWon &= outcome.Won;
-            Console.WriteLine(JsonSerializer.Serialize(new
+            var (code, s) = runs[i];
+            var bot = AutoplayBot.OnBoardAlone(root, code, s, check);
+            var (first, last) = ParseRange(words, bot.Hub.LevelManager.Words.Count);
+            var played = new List<AutoplayResult>();
+            for (var index = first; index <= last; index++)
             {
-                lang = outcome.Lang, index = outcome.Index, wordId = outcome.WordId, won = outcome.Won, score = outcome.Score,
-                stars = outcome.Stars, gameSeconds = outcome.GameSeconds, merges = outcome.Merges,
-            }));
-        }
-        return allWon ? 0 : 1;
+                var outcome = bot.Play(code, index);
+                played.Add(outcome);
+                var line = JsonSerializer.Serialize(new
+                {
+                    lang = outcome.Lang, seed = s, index = outcome.Index, wordId = outcome.WordId, won = outcome.Won,
+                    score = outcome.Score, stars = outcome.Stars, gameSeconds = outcome.GameSeconds, merges = outcome.Merges,
+                    breaches = outcome.Breaches.Select(b => b.ToString()).ToArray(),
+                });
+                lock (output) Console.WriteLine(line);
+            }
+            outcomes[i] = played;
+        });
+        var all = outcomes.SelectMany(o => o).ToList();
+        var breaches = all.Sum(o => o.Breaches.Count);
+        var checkedText = check ? string.Create(CultureInfo.InvariantCulture, $", {breaches} breaches") : "";
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{all.Count} games ({codes.Length} languages x {lastSeed - firstSeed + 1} seeds), {all.Count(o => o.Won)} won, {all.Sum(o => o.GameSeconds):F0} game s in {clock.Seconds:F1} s{checkedText}"));
+        return breaches > 0 ? 3 : all.All(o => o.Won) ? 0 : 1;
     }
 
     private static (int First, int Last) ParseRange(string words, int count)

@@ -83,7 +83,8 @@ public sealed class Rigidbody2D : Component
     /// <remarks>A dynamic body travels there during the step with collisions resolved (at most
     /// <see cref="MaximumMovePerStep"/>): colliders on colliding layers stop it and it slides along them; afterwards
     /// it keeps the velocity it had before. Kinematic and static bodies
-    /// are placed there, their transform with them. A later call before the step replaces the target.</remarks>
+    /// are placed there, their transform with them. A later call before the step replaces the target; a body that
+    /// leaves the world before the step drops it.</remarks>
     public void MovePosition(Vector2 target)
     {
         moveTarget = target;
@@ -131,6 +132,9 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDisabled()
     {
+        // A move belongs to the step it was asked for: a body that leaves the world before that step (a pooled
+        // object released and soon taken again) must not carry it into its next use.
+        hasPendingMove = false;
         if (Body is not { } body) return;
         velocity = body.LinearVelocity.ToNumerics();
         RegisteredIn?.Unregister(this);

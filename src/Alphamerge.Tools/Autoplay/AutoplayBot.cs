@@ -24,17 +24,25 @@ public sealed class AutoplayBot
     private readonly List<RenderLetterElement> tops = new(8);
     private int merges;
 
-    public AutoplayBot(GameHost host, ResourceManager hub, GameField field)
+    public AutoplayBot(GameHost host, ResourceManager hub, GameField field, bool checkInvariants = false)
     {
         this.host = host;
         this.hub = hub;
         this.field = field;
         field.OnMatchingLetter += _ => merges++;
+        if (!checkInvariants) return;
+        Invariants = new BoardInvariants(field);
+        var watch = host.Scene.CreateObject("BoardInvariantWatch").AddComponent<InvariantWatch>();
+        watch.invariants = Invariants;
+        watch.hub = hub;
     }
+
+    /// <summary>The board's invariant check, run after every frame that stepped, when the bot was asked to watch.</summary>
+    public BoardInvariants? Invariants { get; }
 
     /// <summary>A headless game of the board alone on the assets of <paramref name="assetsRoot"/>, in a language, with
     /// random numbers from <paramref name="seed"/>; the bot drives the game process itself, so no screens are built.</summary>
-    public static AutoplayBot OnBoardAlone(string assetsRoot, string lang, int seed)
+    public static AutoplayBot OnBoardAlone(string assetsRoot, string lang, int seed, bool checkInvariants = false)
     {
         var log = new MemoryLog();
         var services = HeadlessHost.Services(seed) with
@@ -49,7 +57,7 @@ public sealed class AutoplayBot
         var hub = GameSceneBuilder.Build(host, options);
         host.Step();
         hub.IsNeedShowTutorial = false;
-        return new AutoplayBot(host, hub, GameField.Instance);
+        return new AutoplayBot(host, hub, GameField.Instance, checkInvariants);
     }
 
     public ResourceManager Hub => hub;
@@ -63,6 +71,7 @@ public sealed class AutoplayBot
         levels.CurrentWordId = word.WordId;
         hub.ChangeGameProcess(GameProcess.Active);
         field.ResetGame();
+        Invariants?.Reset();
         merges = 0;
         var start = host.Time.Time;
         while (hub.Process == GameProcess.Active && host.Time.Time - start < MaxGameSeconds)
@@ -73,7 +82,8 @@ public sealed class AutoplayBot
         var won = hub.Process == GameProcess.FinishLevel;
         var score = field.GameScore;
         var stars = won ? levels.CalculationStars(word, score) : 0;
-        return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges);
+        return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges,
+            Invariants is null ? [] : [.. Invariants.Breaches]);
     }
 
     private bool MakeMove()
@@ -107,7 +117,9 @@ public sealed class AutoplayBot
             DragTo(bestFrom, bestTo.Position2D, fromSide, toSide, bestTo);
             return true;
         }
-        return Uncover(offset) || Level(offset);
+        // Last of all, any column a pitch taller than another gives up its top: the tops change, and new pairs show,
+        // where waiting would leave the same tops on every line that rises.
+        return Uncover(offset) || Level(offset, LevelThreshold) || Level(offset, 1f);
     }
 
     /// <summary>Whether a finger can get at the tile: it is on top of its column (side NaN), or the next column on one
@@ -146,7 +158,7 @@ public sealed class AutoplayBot
 
     /// <summary>With nothing to merge, a tall column gives its top tile to the lowest one, so that no column reaches
     /// the top long before the others.</summary>
-    private bool Level(float offset)
+    private bool Level(float offset, float threshold)
     {
         RenderLetterElement? tallest = null;
         foreach (var t in tops)
@@ -170,7 +182,7 @@ public sealed class AutoplayBot
                 lowestX = x;
             }
         }
-        if (tallest is null || tallest.Position2D.Y - lowestY < offset * LevelThreshold) return false;
+        if (tallest is null || tallest.Position2D.Y - lowestY < offset * threshold - 0.01f) return false;
         DragTo(tallest, new Vector2(lowestX, lowestY + offset));
         return true;
     }

@@ -62,6 +62,8 @@ public sealed partial class GameField
     public void ReleaseAll()
     {
         StopAllRoutines();
+        rise = null;
+        waitingLines = 0;
         foreach (var letter in allRenderLetters) ResetRenderLetter(letter);
         foreach (var motion in allMotionLetters) ResetMotionLetter(motion, true);
     }
@@ -154,6 +156,10 @@ public sealed partial class GameField
         {
             if (motionLettersOnField[i].Tag == TAG_MOVES_UP_LETTER) motionLettersOnField[i].MoveUpCompleted();
         }
+        rise = null;
+        if (waitingLines == 0) yield break;
+        waitingLines--;
+        GenerateNewLineLetters(false);
     }
 
     public void UpdateMoveUpPos(float deltaPosY)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Alphamerge.Platform.Time;
 using Alphamerge.State;
 
 namespace Alphamerge.Board;
@@ -9,6 +10,8 @@ public sealed partial class GameField
     private readonly List<int> candidates = new(64);
     private readonly List<int> drawList = new(320);
     private readonly List<RenderLetterElement> lineLetters = new(8);
+    private Routine? rise;
+    private int waitingLines;
 
     public RenderLetterElement? GenerateMotionContainer(Vector2 position, int weight, TypeGenerateWeight type)
     {
@@ -165,6 +168,13 @@ public sealed partial class GameField
     public void GenerateNewLineLetters(bool isEmptyMatch)
     {
         _ = isEmptyMatch;
+        // A line enters one pitch below line 0, where the last line still is while it rises: it waits for that rise
+        // to end, or the two lines would rise into each other and the first rise's end would snap both onto line 0.
+        if (rise is { IsDone: false })
+        {
+            waitingLines++;
+            return;
+        }
         for (var i = 0; i < fieldValue.sizeX; i++)
         {
             GenerateMotionContainer(new Vector2(GetPosXByRowId(i), fieldValue.startPosY - fieldValue.offset), -1, TypeGenerateWeight.InGame);
@@ -174,7 +184,7 @@ public sealed partial class GameField
         {
             if (motion.Tag == TAG_STATIC_LETTER) motion.SetTag(TAG_MOVES_UP_LETTER);
         }
-        StartRoutine(MoveUpLetters());
+        rise = StartRoutine(MoveUpLetters());
         ResourceManager.Instance.Audio.PlaySoundEffect(SoundEffects.NewLineLetters);
         ShowCrownLetter();
         OnGenerateNewLine?.Invoke();

@@ -111,6 +111,10 @@ public sealed partial class GameField : Component
 
     public int PoolSize => allRenderLetters.Length;
 
+    internal IReadOnlyList<RenderLetterElement> PoolLetters => allRenderLetters;
+
+    internal IReadOnlyList<MotionLetterElement> PoolMotions => allMotionLetters;
+
     public bool IsInit => isInit;
 
     /// <summary>Set by the winning merge and kept until the next game: a won word takes no further merge,

@@ -23,7 +23,7 @@ public sealed partial class MotionLetterElement
                 remaining++;
                 continue;
             }
-            if (!below.IsEqualWeight(letter.Weight) || below.Motion?.Tag == GameField.TAG_DRAG_LETTER)
+            if (!WillMerge(field, below, letter) || below.Motion?.Tag == GameField.TAG_DRAG_LETTER)
             {
                 remaining++;
                 continue;
@@ -62,7 +62,10 @@ public sealed partial class MotionLetterElement
             {
                 if (letter.Transform.Position.Y + stepMoveDownY > startY) continue;
                 allClear = false;
-                SetStatic();
+                // Below line 0 is only the line rising in, and a tile of it that absorbed a twin falling onto it
+                // would snap onto line 0 ahead of its line; it goes on rising with it.
+                if (letter.Transform.Position.Y < startY - Epsilon) SetTag(GameField.TAG_MOVES_UP_LETTER);
+                else SetStatic();
                 continue;
             }
             allClear = false;
@@ -80,7 +83,13 @@ public sealed partial class MotionLetterElement
             }
             else
             {
+                // A tile that got into the one below (a twin it was falling into when a merge elsewhere won the
+                // word) would snap into that tile's cell; it goes on top of it, and what settled on it meanwhile
+                // goes up with it.
+                var sunk = letter.Transform.Position.Y - below.Transform.Position.Y < offset - Epsilon;
+                if (sunk) SnapOnTop(letter, below, offset);
                 SetStatic();
+                if (sunk && IsLive) LiftTilesAbove(field, offset);
             }
         }
         if (allClear && IsLive) MoveDown();
@@ -90,6 +99,24 @@ public sealed partial class MotionLetterElement
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, below.Transform.Position.Y + offset - letter.Transform.LocalPosition.Y, p.Z);
+    }
+
+    /// <summary>Puts every container whose tile sits less than a pitch above one of this container's tiles on top of
+    /// it, and so on up the column.</summary>
+    private void LiftTilesAbove(GameField field, float offset)
+    {
+        foreach (var letter in renderLetters)
+        {
+            var p = letter.Transform.Position;
+            foreach (var other in field.RenderLettersOnField)
+            {
+                if (other.Motion is not { } above || above == this || above.Tag == GameField.TAG_DRAG_LETTER) continue;
+                var q = other.Transform.Position;
+                if (MathF.Abs(q.X - p.X) >= offset - 0.4f || q.Y < p.Y - Epsilon || q.Y - p.Y >= offset - Epsilon) continue;
+                above.SnapOnTop(other, letter, offset);
+                above.LiftTilesAbove(field, offset);
+            }
+        }
     }
 
     /// <summary>The first tile with the smallest Y.</summary>

@@ -49,7 +49,8 @@ public sealed partial class MotionLetterElement
                     SetTag(GameField.TAG_MOVES_DOWN_LETTER);
                 break;
             case GameField.TAG_DRAG_LETTER:
-                MergeWhileDragged();
+                if (field.IsFinished) HoldBackTwins(field);
+                else MergeWhileDragged();
                 break;
             case GameField.TAG_MOVES_DOWN_LETTER:
                 Fall();
@@ -126,6 +127,18 @@ public sealed partial class MotionLetterElement
         return count;
     }
 
+    /// <summary>A won game takes no more merges, so a drag still going on then must not pass through twins either:
+    /// back on the resting layer, every tile blocks it.</summary>
+    private void HoldBackTwins(GameField field)
+    {
+        foreach (var letter in renderLetters)
+        {
+            if (letter.colliderObject.Layer == RenderLetterElement.RestingLayer) continue;
+            field.ResetPhyshLayers();
+            return;
+        }
+    }
+
     /// <summary>Whether every tile may fall: its container holds it, a match waits below, or nothing does.</summary>
     private bool AllFree()
     {
@@ -140,10 +153,15 @@ public sealed partial class MotionLetterElement
     private bool IsFree(GameField field, RenderLetterElement letter)
     {
         var below = field.CheckIntersectOtherLetter(letter, 0.2f, -0.1f, 0.2f, 0.4f, false);
-        if (below is not null) return below.Motion == this || below.IsEqualWeight(letter.Weight);
+        if (below is not null) return below.Motion == this || WillMerge(field, below, letter);
         if (field.CheckIntersectOtherLetter(letter, 0.2f, -0.64f, 0.2f, 0.4f, false) is not null) return false;
         return letter.Transform.Position.Y + stepMoveDownY > field.Settings.startPosY;
     }
+
+    /// <summary>Whether <paramref name="letter"/> falls into <paramref name="other"/> to merge. A won game takes no
+    /// more merges, so there a twin is as solid as any other tile; else a tile falling onto it would sink into it.</summary>
+    private static bool WillMerge(GameField field, RenderLetterElement other, RenderLetterElement letter) =>
+        !field.IsFinished && other.IsEqualWeight(letter.Weight);
 
     private RenderLetterElement? FallingProbe(GameField field, RenderLetterElement letter) =>
         field.CheckIntersectOtherLetter(letter, 0.2f, stepMoveDownY, 0.2f, 0.4f, false);

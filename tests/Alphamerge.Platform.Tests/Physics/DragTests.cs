@@ -138,6 +138,26 @@ public sealed class DragTests
         Assert.True(scene.Physics.IsAtRest);
     }
 
+    [Theory]
+    // A dragged container released by a merge in the fixed step that asked the move, and taken again for a new tile.
+    [InlineData(BodyType.Dynamic, BodyType.Kinematic)]
+    [InlineData(BodyType.Kinematic, BodyType.Kinematic)]
+    [InlineData(BodyType.Dynamic, BodyType.Dynamic)]
+    public void A_move_asked_of_a_body_that_leaves_the_world_before_the_step_is_dropped(BodyType asked, BodyType after)
+    {
+        var scene = new PhysicsScene();
+        var container = scene.Container(Vector2.Zero, asked);
+        var body = container.GetRequiredComponent<Rigidbody2D>();
+        body.MovePosition(new Vector2(3, 2));
+        container.SetActive(false);
+        body.BodyType = after;
+        container.Transform.Position = new Vector3(-1, -4, 0);
+        container.SetActive(true);
+        scene.Steps(2);
+
+        Assert.Equal(new Vector2(-1, -4), body.Position);
+    }
+
     private static GameObject Drag(PhysicsScene scene, Vector2 target)
     {
         var dragged = scene.Container(Vector2.Zero, BodyType.Dynamic, PhysicsScene.DragLayer);

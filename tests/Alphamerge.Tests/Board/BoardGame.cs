@@ -61,10 +61,11 @@ internal sealed class BoardGame
         Field.GenerateMotionContainer(Cell(row, line), weight, TypeGenerateWeight.First)
         ?? throw new InvalidOperationException("The pool ran out.");
 
-    /// <summary>Drags from one world point to another through the pointer, in small moves, and lets go.</summary>
+    /// <summary>Drags from one world point to another through the pointer, in small moves, over the board's highest
+    /// tile, and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 12)
     {
-        var lift = MathF.Max(from.Y, to.Y) + Offset * 1.2f;
+        var lift = MathF.Max(MathF.Max(from.Y, to.Y) + Offset * 1.2f, Field.GetMaxHeight() + Offset);
         Host.PointerDown(Screen(from));
         Path(from, new Vector2(from.X, lift), steps);
         Path(new Vector2(from.X, lift), new Vector2(to.X, lift), steps);

@@ -99,6 +99,7 @@ internal sealed class ScreenGame
     public void Drag(Vector2 from, Vector2 to, float lift = 0)
     {
         var top = MathF.Max(from.Y, to.Y) + lift;
+        top = MathF.Max(top, Field.GetMaxHeight() + Field.Value.offset);
         Host.PointerDown(Screen(from));
         Vector2[] corners = [from, new(from.X, top), new(to.X, top), to];
         for (var leg = 0; leg < 3; leg++)

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Board;
+
+/// <summary>Tiles come to rest on the grid, one to a cell, whatever happens around them: faults the board's invariant
+/// check found in the bot's games.</summary>
+public sealed class SettlingTests
+{
+    [Theory]
+    // Falling from three lines up when the word is won.
+    [InlineData(3 * 0.78f)]
+    // Already a step into its twin, about to merge, when another merge of the same step wins the word.
+    [InlineData(0.19f)]
+    public void After_the_win_a_tile_falling_onto_its_twin_lands_on_top_instead_of_sinking_into_it(float height)
+    {
+        var board = BoardGame.Empty(6);
+        var resting = board.Place(0, 0, 5);
+        var falling = board.Place(0, 0, 5);
+        falling.Motion!.SetPosition(new Vector3(board.Cell(0, 0) + new Vector2(0, height), 0));
+        falling.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        board.Hub.ChangeGameProcess(GameProcess.FinishLevel);
+        board.Host.RunFor(1);
+        Assert.True(falling.GameObject.ActiveSelf);
+        Assert.Equal(5, resting.Weight);
+        Assert.Equal(board.Cell(0, 1), falling.Position2D);
+        Assert.Equal(GameField.TAG_STATIC_LETTER, falling.Motion!.Tag);
+    }
+
+    [Fact]
+    public void A_tile_lifted_out_of_its_twin_after_the_win_lifts_the_tile_that_settled_on_it()
+    {
+        // The upper tile landed on the lower one while it was falling into its twin, and took the cell it was to leave.
+        var board = BoardGame.Empty(6);
+        board.Place(0, 0, 5);
+        var sinking = board.Place(0, 0, 5);
+        sinking.Motion!.SetPosition(new Vector3(board.Cell(0, 0) + new Vector2(0, 0.19f), 0));
+        sinking.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        var upper = board.Place(0, 1, 7);
+        board.Hub.ChangeGameProcess(GameProcess.FinishLevel);
+        board.Host.RunFor(1);
+        Assert.Equal(board.Cell(0, 1), sinking.Position2D);
+        Assert.Equal(board.Cell(0, 2), upper.Position2D);
+    }
+
+    [Fact]
+    public void A_tile_dragged_onto_its_twin_after_the_win_is_stopped_by_it()
+    {
+        var board = BoardGame.Empty(6);
+        var twin = board.Place(3, 0, 4);
+        var moved = board.Place(0, 0, 4);
+        board.Place(6, 0, 9);
+        var host = board.Host;
+        host.PointerDown(board.Screen(moved.Position2D));
+        var lift = board.Cell(0, 1);
+        for (var i = 1; i <= 6; i++) host.PointerMove(board.Screen(Vector2.Lerp(moved.Position2D, lift, i / 6f)));
+        board.Hub.ChangeGameProcess(GameProcess.FinishLevel);
+        var over = twin.Position2D + new Vector2(0, 0.1f);
+        for (var i = 1; i <= 12; i++) host.PointerMove(board.Screen(Vector2.Lerp(lift, over, i / 12f)));
+        host.RunFrames(10);
+        Assert.True(Vector2.Distance(moved.Position2D, twin.Position2D) > board.Offset - 0.1f,
+            $"the dragged tile is at {moved.Position2D}, its twin at {twin.Position2D}");
+        host.PointerUp(board.Screen(over));
+    }
+
+    [Fact]
+    public void A_line_called_while_the_last_one_still_rises_enters_below_it_once_it_is_in()
+    {
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        // A heavy tile lets the lines draw several weights, none equal to the tile above it, so nothing merges.
+        board.Place(0, 0, field.CurrentWord.StartGenNum + 8);
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFor(0.5);
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFor(2);
+        var cells = field.RenderLettersOnField.Select(t => (field.GetRowIdByPosX(t.Position2D.X), field.GetLineIdByPosY(t.Position2D.Y))).ToList();
+        Assert.Equal(2 * field.Value.sizeX + 1, cells.Count);
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        Assert.All(field.RenderLettersOnField, t => Assert.Equal(board.Cell(field.GetRowIdByPosX(t.Position2D.X), field.GetLineIdByPosY(t.Position2D.Y)), t.Position2D));
+    }
+
+    [Fact]
+    public void A_tile_of_the_entering_line_that_absorbs_a_falling_twin_rises_on_with_its_line()
+    {
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        board.Place(0, 0, field.CurrentWord.StartGenNum + 8);
+        field.GenerateNewLineLetters(false);
+        var entering = field.RenderLettersOnField.First(t => t.Position2D.Y < field.Value.startPosY && field.GetRowIdByPosX(t.Position2D.X) == 3);
+        var neighbour = field.RenderLettersOnField.First(t => t.Position2D.Y < field.Value.startPosY && field.GetRowIdByPosX(t.Position2D.X) == 4);
+        var twin = board.Place(3, 3, entering.Weight);
+        var gone = board.GoneAtMerge(twin);
+        board.Host.RunFor(0.5);
+        Assert.True(gone());
+        // It may lag its line by the rise step of the merge, no more; it used to jump onto line 0 ahead of it.
+        Assert.Equal(neighbour.Position2D.Y, entering.Position2D.Y, 0.03f);
+        board.Host.RunFor(1);
+        Assert.Equal(board.Cell(3, 0), entering.Position2D);
+    }
+}

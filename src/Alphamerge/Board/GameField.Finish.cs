@@ -14,7 +14,7 @@ public sealed partial class GameField
         _ => 0,
     };
 
-    private void FinishLevel()
+    internal void FinishLevel()
     {
         var hub = ResourceManager.Instance;
         var levels = hub.LevelManager;

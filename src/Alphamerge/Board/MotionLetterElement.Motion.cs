@@ -49,7 +49,7 @@ public sealed partial class MotionLetterElement
                     SetTag(GameField.TAG_MOVES_DOWN_LETTER);
                 break;
             case GameField.TAG_DRAG_LETTER:
-                if (field.IsFinished) HoldBackTwins(field);
+                if (field.IsGameFinished) HoldBackTwins(field);
                 else MergeWhileDragged();
                 break;
             case GameField.TAG_MOVES_DOWN_LETTER:
@@ -161,7 +161,7 @@ public sealed partial class MotionLetterElement
     /// <summary>Whether <paramref name="letter"/> falls into <paramref name="other"/> to merge. A won game takes no
     /// more merges, so there a twin is as solid as any other tile; else a tile falling onto it would sink into it.</summary>
     private static bool WillMerge(GameField field, RenderLetterElement other, RenderLetterElement letter) =>
-        !field.IsFinished && other.IsEqualWeight(letter.Weight);
+        !field.IsGameFinished && other.IsEqualWeight(letter.Weight);
 
     private RenderLetterElement? FallingProbe(GameField field, RenderLetterElement letter) =>
         field.CheckIntersectOtherLetter(letter, 0.2f, stepMoveDownY, 0.2f, 0.4f, false);

@@ -20,7 +20,7 @@ public sealed class SettlingTests
         var falling = board.Place(0, 0, 5);
         falling.Motion!.SetPosition(new Vector3(board.Cell(0, 0) + new Vector2(0, height), 0));
         falling.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
-        board.Hub.ChangeGameProcess(GameProcess.FinishLevel);
+        board.Field.FinishLevel();
         board.Host.RunFor(1);
         Assert.True(falling.GameObject.ActiveSelf);
         Assert.Equal(5, resting.Weight);
@@ -38,7 +38,7 @@ public sealed class SettlingTests
         sinking.Motion!.SetPosition(new Vector3(board.Cell(0, 0) + new Vector2(0, 0.19f), 0));
         sinking.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
         var upper = board.Place(0, 1, 7);
-        board.Hub.ChangeGameProcess(GameProcess.FinishLevel);
+        board.Field.FinishLevel();
         board.Host.RunFor(1);
         Assert.Equal(board.Cell(0, 1), sinking.Position2D);
         Assert.Equal(board.Cell(0, 2), upper.Position2D);
@@ -55,7 +55,7 @@ public sealed class SettlingTests
         host.PointerDown(board.Screen(moved.Position2D));
         var lift = board.Cell(0, 1);
         for (var i = 1; i <= 6; i++) host.PointerMove(board.Screen(Vector2.Lerp(moved.Position2D, lift, i / 6f)));
-        board.Hub.ChangeGameProcess(GameProcess.FinishLevel);
+        board.Field.FinishLevel();
         var over = twin.Position2D + new Vector2(0, 0.1f);
         for (var i = 1; i <= 12; i++) host.PointerMove(board.Screen(Vector2.Lerp(lift, over, i / 12f)));
         host.RunFrames(10);

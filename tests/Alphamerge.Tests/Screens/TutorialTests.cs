@@ -174,9 +174,14 @@ public sealed class TutorialTests
         game.Levels(3).IsAvailable = true;
         game.Hub.StepTutorial = TutorialStep.ActiveGame;
         game.OpenMap();
-        // Tiles that settle onto their twins at the start merge too, and count.
+        // Tiles that settle onto their twins at the start merge too, and count. Merges come in bursts (a board may
+        // start with a line falling into its twin line), so the step is read at the ninth merge itself.
         var merges = 0;
-        game.Field.OnMatchingLetter += _ => merges++;
+        TutorialStep? stepAtNinth = null;
+        game.Field.OnMatchingLetter += _ =>
+        {
+            if (++merges == UITutorial.FirstGameMerges) stepAtNinth = game.Hub.StepTutorial;
+        };
         game.PlayWord(3, afterPlay: Settle);
         Assert.True(On(tutorial.tActiveGame));
         Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp);

@@ -1,7 +1,9 @@
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Time;
+using Alphamerge.Services;
+using Alphamerge.State;
 
-namespace Alphamerge.State;
+namespace Alphamerge.Desktop.Services;
 
 /// <summary>The desktop's analytics: every event appended as one JSON line to a file in the data folder.</summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink

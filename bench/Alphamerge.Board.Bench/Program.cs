@@ -23,7 +23,7 @@ static (GameHost Host, ResourceManager Hub, GameField Field) Start(string assets
     var log = new MemoryLog();
     var host = HeadlessHost.Create(HeadlessHost.Services(1) with { Log = log, Content = new FolderContentLoader(assets, log) });
     host.MakeCurrent();
-    var hub = GameSceneBuilder.Build(host, new GameSceneOptions(new RecordingAnalyticsSink(), new RecordingNotificationPlugin(), WithScreens: false));
+    var hub = GameSceneBuilder.Build(host, new GameSceneOptions(WithScreens: false));
     host.Step();
     hub.IsNeedShowTutorial = false;
     hub.LevelManager.CurrentWordId = hub.LevelManager.Words[word].WordId;

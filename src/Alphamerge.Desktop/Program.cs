@@ -6,6 +6,7 @@ using Alphamerge.Desktop.Game;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Desktop.Script;
+using Alphamerge.Desktop.Services;
 using Alphamerge;
 using Alphamerge.Desktop.Storage;
 using Alphamerge.Desktop.Window;
@@ -79,7 +80,7 @@ else if (options.KeepMoving) DemoScene.Build(host).AutoShuffleSeconds = 0.4f;
 else if (options.Demo) DemoScene.Build(host);
 else
 {
-    var sceneOptions = GameSceneOptions.ForDesktop(host) with { DeveloperKeys = options.Developer, Language = options.Language };
+    var sceneOptions = DesktopGameServices.SceneOptions(host) with { DeveloperKeys = options.Developer, Language = options.Language };
     if (options.Autoplay || options.FullBoard || options.Word != 0)
     {
         // The board alone, for the benchmarks and for watching the bot play a word.

@@ -1,4 +1,5 @@
 using System.Text;
+using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
 
 namespace Alphamerge.Platform.Logging;
@@ -28,7 +29,7 @@ public sealed class FileLog : ILog, IDisposable
     private bool disposed;
 
     public FileLog(string dataFolder, IClock clock, long maximumBytes = DefaultMaximumBytes)
-        : this(dataFolder, clock, maximumBytes, OpenForAppending)
+        : this(dataFolder, clock, maximumBytes, WholeLineFile.OpenForAppending)
     {
     }
 
@@ -90,37 +91,7 @@ public sealed class FileLog : ILog, IDisposable
     private static byte[] Line(DateTime utc, LogLevel level, string message) =>
         utf8.GetBytes(LogLineFormat.Format(utc, level, message) + "\n");
 
-    private void WriteWhole(byte[] line)
-    {
-        var start = stream!.Position;
-        try
-        {
-            stream.Write(line);
-            stream.Flush();
-        }
-        catch (IOException)
-        {
-            try
-            {
-                // Shortening a file needs no free space, so the part that fit can always be taken back.
-                stream.SetLength(start);
-            }
-            catch (IOException)
-            {
-                // The file is closed and opened again for the next entry.
-            }
-            throw;
-        }
-    }
-
-    private static FileStream OpenForAppending(string path)
-    {
-        var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // Others may read the log while the game runs. No buffer: a line that does not fit must fail in the write that
-        // can cut it off again, not linger to be flushed in part later.
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-    }
+    private void WriteWhole(byte[] line) => WholeLineFile.Append(stream!, line);
 
     private void RollOver()
     {

@@ -53,7 +53,7 @@ public sealed class AutoplayBot
         };
         var host = HeadlessHost.Create(services);
         host.MakeCurrent();
-        var options = new GameSceneOptions(new RecordingAnalyticsSink(), new RecordingNotificationPlugin(), WithScreens: false);
+        var options = new GameSceneOptions(WithScreens: false);
         var hub = GameSceneBuilder.Build(host, options);
         host.Step();
         hub.IsNeedShowTutorial = false;

@@ -3,6 +3,7 @@ using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
+using Alphamerge.Services;
 using Alphamerge.State;
 
 namespace Alphamerge.Screens;
@@ -58,11 +59,13 @@ public sealed partial class UIController : Component
 
     public UIPopup? BigPopupWindow => bigPopupWindow;
 
-    /// <summary>The advert manager; one that never has an advert until adverts are built.</summary>
-    public IAdvertManager Adverts { get; set; } = new NoAdvertManager();
+    /// <summary>The advert manager the scene was built with; one that never has an advert when it was given none.</summary>
+    public IAdvertManager Adverts => Host.GetSingleton<IAdvertManager>() ?? noAdverts;
 
     /// <summary>Whether the tutorial's overlay shows a hint now; the back key does nothing meanwhile.</summary>
     public Func<bool> IsTutotialShow { get; set; } = () => false;
+
+    private static readonly NoAdvertManager noAdverts = new();
 
     private static ResourceManager Hub => ResourceManager.Instance;
 

@@ -5,6 +5,7 @@ using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Time;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
+using Alphamerge.Services;
 using Alphamerge.State;
 
 namespace Alphamerge.Screens;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
+using Alphamerge.Services;
 
 namespace Alphamerge.State;
 
@@ -15,16 +16,12 @@ public static class Analytics
     /// <summary>The app's version, sent as "v" with the custom events.</summary>
     public static string AppVersion { get; } = typeof(Analytics).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
-    /// <summary>Initialises the analytics client: unless a sink is already registered, the desktop's JSON-lines file in
-    /// the data folder.</summary>
+    /// <summary>Initialises the analytics client: the sink the scene was built with. A run without one says so in the
+    /// log, since its events are otherwise lost without a trace.</summary>
     public static void Initialize()
     {
         var host = GameHost.Current;
-        if (host.GetSingleton<IAnalyticsSink>() is not null) return;
-        var folder = host.Services.Device.DataFolder;
-        if (string.IsNullOrEmpty(folder)) return;
-        host.SetSingleton<IAnalyticsSink>(new JsonLinesAnalyticsSink(
-            Path.Combine(folder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log));
+        if (host.GetSingleton<IAnalyticsSink>() is null) host.Log.Info("No analytics sink was given; events are not sent.");
     }
 
     public static void ClickRwdAdsInFinishGame() => DesignAndCustom("clk_rwd_in_fnsh");

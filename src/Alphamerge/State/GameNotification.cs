@@ -1,5 +1,6 @@
 using System.Globalization;
 using Alphamerge.Platform.Host;
+using Alphamerge.Services;
 
 namespace Alphamerge.State;
 

@@ -4,6 +4,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Screens;
+using Alphamerge.Services;
 using Alphamerge.State;
 using Alphamerge.Tests.Support;
 
@@ -29,19 +30,21 @@ internal sealed class ScreenGame
     public GameField Field => GameField.Instance;
 
     /// <summary>A fresh install, past the consent popup, on the main menu.</summary>
-    public static ScreenGame Started(int seed = 1, string systemLanguage = "en")
+    public static ScreenGame Started(int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null)
     {
-        var game = Launched(seed: seed, systemLanguage: systemLanguage);
+        var game = Launched(seed: seed, systemLanguage: systemLanguage, adverts: adverts);
         game.Host.Click(game.Controller.gdpr!.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
     }
 
     /// <summary>The game started on a store (a fresh one when none is given), its first frames run.</summary>
-    public static ScreenGame Launched(MemoryPreferenceStore? store = null, int seed = 1, string systemLanguage = "en")
+    public static ScreenGame Launched(
+        MemoryPreferenceStore? store = null, int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null)
     {
         var test = TestGame.Create(RepositoryAssets.Content(), store, systemLanguage: systemLanguage, seed: seed);
         test.WithScreens = true;
+        test.Adverts = adverts;
         var game = new ScreenGame(test.Start());
         game.Host.RunFor(0.1);
         return game;

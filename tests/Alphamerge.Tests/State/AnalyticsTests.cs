@@ -65,49 +65,6 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void On_the_desktop_each_event_is_one_json_line_in_the_data_folder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "alphamerge-analytics-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var game = TestGame.Create(dataFolder: folder);
-            game.Host.MakeCurrent();
-            GameSceneBuilder.Build(game.Host, new GameSceneOptions(Notifications: game.Notifications));
-            game.Host.Step();
-            Analytics.OpenEnergyPanel();
-            var lines = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalyticsSink.FileName));
-            Assert.Equal(
-            [
-                """{"time":"2026-03-01T12:00:00.0000000Z","kind":"design","id":"tutorial:step:0"}""",
-                """{"time":"2026-03-01T12:00:00.0000000Z","kind":"design","id":"opn_enrg"}""",
-                """{"time":"2026-03-01T12:00:00.0000000Z","kind":"custom","name":"opn_enrg","params":{"v":"1.0.0"}}""",
-            ], lines);
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void A_sink_that_cannot_write_loses_events_quietly_and_says_so_once()
-    {
-        var blocker = Path.GetTempFileName(); // a file where the folder should be
-        try
-        {
-            var game = TestGame.Started();
-            var sink = new JsonLinesAnalyticsSink(Path.Combine(blocker, "analytics.jsonl"), game.Clock, game.Log);
-            sink.Send(AnalyticsEvent.Design("a"));
-            sink.Send(AnalyticsEvent.Design("b"));
-            Assert.Single(game.Log.Entries, e => e.Message.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
-        }
-        finally
-        {
-            File.Delete(blocker);
-        }
-    }
-
-    [Fact]
     public void Without_an_analytics_client_nothing_is_sent_and_nothing_fails()
     {
         var game = TestGame.Create();
@@ -116,6 +73,7 @@ public class AnalyticsTests
         game.Host.Step();
         Analytics.OpenBoostersShop();
         Assert.Empty(game.Errors);
+        Assert.Contains("No analytics sink was given; events are not sent.", game.Log.Entries.Select(e => e.Message));
         Assert.Equal("EN", LanguageManager.Instance.CurrentCodeId);
     }
 }

@@ -4,6 +4,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
+using Alphamerge.Services;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Support;
@@ -57,6 +58,9 @@ public sealed class TestGame
     /// <summary>The language of this run over the stored choice and the device's, as the desktop's --lang gives it.</summary>
     public LanguageManager.LanguageList? Language { get; set; }
 
+    /// <summary>The advert manager the scene is built with; the game's own, that never has an advert, when null.</summary>
+    public IAdvertManager? Adverts { get; set; }
+
     public IEnumerable<string> Errors => Log.MessagesAt(LogLevel.Error);
 
     /// <summary>A game made but not yet built: the store and content can be prepared first.</summary>
@@ -68,7 +72,7 @@ public sealed class TestGame
     public TestGame Start()
     {
         Host.MakeCurrent();
-        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language));
+        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language, Adverts));
         Host.Step();
         return this;
     }

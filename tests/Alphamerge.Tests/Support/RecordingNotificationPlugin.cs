@@ -1,4 +1,6 @@
-namespace Alphamerge.State;
+using Alphamerge.Services;
+
+namespace Alphamerge.Tests.Support;
 
 /// <summary>A notification plug-in that keeps what it was asked to do; for tests.</summary>
 public sealed class RecordingNotificationPlugin : INotificationPlugin

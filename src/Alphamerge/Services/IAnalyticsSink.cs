@@ -1,4 +1,6 @@
-namespace Alphamerge.State;
+using Alphamerge.State;
+
+namespace Alphamerge.Services;
 
 /// <summary>Where analytics events go. Sending is fire-and-forget: a sink never reports a failure to the game.</summary>
 public interface IAnalyticsSink

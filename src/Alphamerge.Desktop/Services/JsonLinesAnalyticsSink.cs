@@ -1,32 +1,49 @@
+using System.Text;
 using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
+using Alphamerge.Services;
+using Alphamerge.State;
 
-namespace Alphamerge.State;
+namespace Alphamerge.Desktop.Services;
 
 /// <summary>The desktop's analytics: every event appended as one JSON line to a file in the data folder.</summary>
+/// <remarks>An event the file cannot take (a full disk, a folder gone) is lost whole: the part of its line that went in
+/// is cut off again, so that the lines after it, once there is room, are still read as JSON.</remarks>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly IClock clock;
     private readonly ILog log;
+    private readonly Func<string, Stream> open;
     private bool failureLogged;
 
     public JsonLinesAnalyticsSink(string path, IClock clock, ILog log)
+        : this(path, clock, log, WholeLineFile.OpenForAppending)
+    {
+    }
+
+    /// <param name="open">Opens the file at the path given, positioned at its end.</param>
+    internal JsonLinesAnalyticsSink(string path, IClock clock, ILog log, Func<string, Stream> open)
     {
         Path = path ?? throw new ArgumentNullException(nameof(path));
         this.clock = clock;
         this.log = log;
+        this.open = open;
     }
 
     public string Path { get; }
 
     public void Send(AnalyticsEvent analyticsEvent)
     {
+        var line = utf8.GetBytes(analyticsEvent.ToJson(clock.UtcNow) + "\n");
         try
         {
-            if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            File.AppendAllText(Path, analyticsEvent.ToJson(clock.UtcNow) + "\n");
+            using var stream = open(Path);
+            WholeLineFile.Append(stream, line);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

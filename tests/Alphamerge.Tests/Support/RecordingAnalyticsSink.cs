@@ -1,6 +1,9 @@
-namespace Alphamerge.State;
+using Alphamerge.Services;
+using Alphamerge.State;
 
-/// <summary>Keeps every event sent, in order; for tests and for a build with nowhere to send.</summary>
+namespace Alphamerge.Tests.Support;
+
+/// <summary>Keeps every event sent, in order; for tests.</summary>
 public sealed class RecordingAnalyticsSink : IAnalyticsSink
 {
     private readonly List<AnalyticsEvent> events = new();

@@ -1,4 +1,4 @@
-namespace Alphamerge.Screens;
+namespace Alphamerge.Services;
 
 /// <summary>What the screens ask of the advert manager.</summary>
 public interface IAdvertManager

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.Services;
 
 /// <summary>The device's local notifications, as the game's notification plug-in offers them.</summary>
 /// <remarks>The three switches and the trailing integer are the plug-in's own settings; the game always passes 1, 1, 1

@@ -1,4 +1,4 @@
-namespace Alphamerge.Screens;
+namespace Alphamerge.Services;
 
 /// <summary>The advert manager until adverts exist: never a video, never an interstitial.</summary>
 public sealed class NoAdvertManager : IAdvertManager

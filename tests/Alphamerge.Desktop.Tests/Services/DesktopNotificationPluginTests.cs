@@ -1,7 +1,7 @@
+using Alphamerge.Desktop.Services;
 using Alphamerge.Platform.Host;
-using Alphamerge.State;
 
-namespace Alphamerge.Tests.State;
+namespace Alphamerge.Desktop.Tests.Services;
 
 public class DesktopNotificationPluginTests
 {

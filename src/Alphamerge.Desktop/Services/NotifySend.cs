@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Alphamerge.State;
+namespace Alphamerge.Desktop.Services;
 
 /// <summary>Shows a desktop notification with the freedesktop <c>notify-send</c> tool, where it is installed.</summary>
 internal static class NotifySend

@@ -1,6 +1,7 @@
 using Alphamerge.Platform.Host;
+using Alphamerge.Services;
 
-namespace Alphamerge.State;
+namespace Alphamerge.Desktop.Services;
 
 /// <summary>Local notifications on the desktop: in-process timers that raise a desktop notification while the window is
 /// minimised (through <c>notify-send</c> where present, else a line in the log).</summary>

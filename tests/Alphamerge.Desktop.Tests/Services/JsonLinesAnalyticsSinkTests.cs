@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Alphamerge.Desktop.Services;
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Time;
+using Alphamerge.State;
+using Alphamerge.Tests.Support;
+
+namespace Alphamerge.Desktop.Tests.Services;
+
+public class JsonLinesAnalyticsSinkTests
+{
+    [Fact]
+    public void On_the_desktop_each_event_is_one_json_line_in_the_data_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "alphamerge-analytics-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var game = TestGame.Create(dataFolder: folder);
+            game.Host.MakeCurrent();
+            GameSceneBuilder.Build(game.Host, DesktopGameServices.SceneOptions(game.Host) with { Notifications = game.Notifications });
+            game.Host.Step();
+            Analytics.OpenEnergyPanel();
+            var lines = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalyticsSink.FileName));
+            Assert.Equal(
+            [
+                """{"time":"2026-03-01T12:00:00.0000000Z","kind":"design","id":"tutorial:step:0"}""",
+                """{"time":"2026-03-01T12:00:00.0000000Z","kind":"design","id":"opn_enrg"}""",
+                """{"time":"2026-03-01T12:00:00.0000000Z","kind":"custom","name":"opn_enrg","params":{"v":"1.0.0"}}""",
+            ], lines);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_sink_that_cannot_write_loses_events_quietly_and_says_so_once()
+    {
+        var blocker = Path.GetTempFileName(); // a file where the folder should be
+        try
+        {
+            var log = new MemoryLog();
+            var sink = new JsonLinesAnalyticsSink(Path.Combine(blocker, "analytics.jsonl"), new ManualClock(TestGame.StartUtc), log);
+            sink.Send(AnalyticsEvent.Design("a"));
+            sink.Send(AnalyticsEvent.Design("b"));
+            Assert.Single(log.Entries, e => e.Message.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_never_leaves_a_cut_line_and_the_events_after_it_go_in_once_there_is_room()
+    {
+        var clock = new ManualClock(TestGame.StartUtc);
+        var line = AnalyticsEvent.Design("a").ToJson(clock.UtcNow).Length + 1;
+        // Room for two lines and part of a third, as a disk that fills in the middle of a line.
+        var disk = new SmallDisk(2 * line + line / 2);
+        var log = new MemoryLog();
+        var sink = new JsonLinesAnalyticsSink("analytics.jsonl", clock, log, disk.Open);
+        foreach (var id in new[] { "a", "b", "c" }) sink.Send(AnalyticsEvent.Design(id));
+        Assert.Equal(2 * line, disk.Text.Length);
+
+        disk.Size = 10_000;
+        sink.Send(AnalyticsEvent.Design("d"));
+
+        var lines = disk.Text.Split('\n');
+        Assert.Equal(["a", "b", "d", ""], lines.Select(l => l.Length == 0 ? "" : JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()));
+        Assert.Single(log.Entries, e => e.Message.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
+    }
+
+    // A file on a disk of a few hundred bytes: a write that does not fit puts what fits and then fails, as a real one does.
+    private sealed class SmallDisk(int size)
+    {
+        private readonly MemoryStream file = new();
+
+        public int Size { get; set; } = size;
+
+        public string Text => System.Text.Encoding.UTF8.GetString(file.ToArray());
+
+        public Stream Open(string path)
+        {
+            file.Position = file.Length;
+            return new Handle(this);
+        }
+
+        private sealed class Handle(SmallDisk disk) : Stream
+        {
+            public override bool CanRead => false;
+
+            public override bool CanSeek => true;
+
+            public override bool CanWrite => true;
+
+            public override long Length => disk.file.Length;
+
+            public override long Position
+            {
+                get => disk.file.Position;
+                set => disk.file.Position = value;
+            }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                var room = (int)Math.Max(0, disk.Size - disk.file.Position);
+                disk.file.Write(buffer, offset, Math.Min(count, room));
+                if (count > room) throw new IOException("No space left on device");
+            }
+
+            public override void SetLength(long value) => disk.file.SetLength(value);
+
+            public override void Flush()
+            {
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+            public override long Seek(long offset, SeekOrigin origin) => disk.file.Seek(offset, origin);
+        }
+    }
+}

@@ -9,12 +9,12 @@ namespace Alphamerge.Server.Protocol;
 public static class FetchAnswer
 {
     // The answer is JSON read by the game, never HTML, so quotes inside the texts need no \u escapes.
-    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static byte[] Write(string id, ProfileFields fields, bool isNewUser)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, Options))
+        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
         {
             writer.WriteStartObject();
             writer.WriteStartObject("response");

@@ -66,6 +66,9 @@ public static partial class ProfileMerge
         levels.SetJsonPtrbUserLevelInfoToPreferenceStore(profile.PtrbUserLevelInfo ?? string.Empty);
         levels.SetJsonGeUserLevelInfoToPreferenceStore(profile.GeUserLevelInfo ?? string.Empty);
         levels.SetJsonTrUserLevelInfoToPreferenceStore(profile.TrUserLevelInfo ?? string.Empty);
+        // The catalogue starts again from the asset: a word's score only rises and an empty text applies nothing, so
+        // the device's own scores would otherwise stay in memory and the next save would write them over the record's.
+        levels.Init();
         levels.LoadFromPreferenceStore();
         hub.BestScore = profile.BestScore;
         hub.IsNoAds = profile.IsBuyNoAds;

@@ -55,7 +55,7 @@ public static class BackendApp
         builder.Services.AddSingleton(Options.Create(options));
         builder.Services.AddSingleton<SqlDialect>(options.PostgreSql.Length > 0
             ? new SqlDialect.PostgreSql(options.PostgreSql)
-            : new SqlDialect.Sqlite(Path.Combine(options.DataFolder, BackendOptions.SqliteFileName)));
+            : new SqlDialect.Sqlite(Path.Combine(builder.Environment.ContentRootPath, options.DataFolder, BackendOptions.SqliteFileName)));
         builder.Services.AddSingleton<ProfileStore>();
 
         builder.WebHost.ConfigureKestrel(kestrel =>

@@ -12,7 +12,7 @@ public sealed class BackendOptions
     /// <summary>A PostgreSQL connection string; when empty the records live in a SQLite file in <see cref="DataFolder"/>.</summary>
     public string PostgreSql { get; set; } = "";
 
-    /// <summary>The folder of the SQLite file; relative paths are taken from the server's working folder.</summary>
+    /// <summary>The folder of the SQLite file; a relative path is taken from the server's content root (its project folder under <c>dotnet run</c>).</summary>
     public string DataFolder { get; set; } = "data";
 
     /// <summary>Requests one client address may make each second, on average.</summary>

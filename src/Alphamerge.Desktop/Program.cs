@@ -63,6 +63,7 @@ using var renderer = new RaylibRenderer(fonts);
 using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
+var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.BackendSettings.Defaults, log);
 var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
 GameHost? running = null;
@@ -72,7 +73,7 @@ var device = new DesktopDeviceServices(
 var services = new HostServices(
     clock, log, store, new FolderContentLoader(assets, log), audio, http, device,
     new SeededRandom(unchecked((int)clock.UtcNow.Ticks)), new RaylibTextMeasurer(fonts), renderer,
-    new RaylibGlyphRasterizer(fonts));
+    new RaylibGlyphRasterizer(fonts), settings);
 var host = running = new GameHost(services);
 if (options.RenderCheck) RenderCheckScene.Build(host);
 else if (options.RedrawCheck && options.Script is null) RedrawCheckScene.Build(host);

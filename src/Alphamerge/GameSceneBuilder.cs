@@ -51,6 +51,7 @@ public static class GameSceneBuilder
         hubObject.AddComponent<Energy>();
         var gift = hubObject.AddComponent<Gift>();
         hub.iCloud = hubObject.AddComponent<iCloudBehaviour>();
+        hubObject.AddComponent<Social.Requester>();
 
         gift.GiftElements = ReadSceneData(host, GiftTable.Path, GiftTable.Read) ?? [];
         hub.Achievements.Configure(ReadSceneData(host, AchievementManager.ListPath, AchievementManager.ReadList) ?? []);

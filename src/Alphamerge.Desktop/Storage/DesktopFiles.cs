@@ -18,6 +18,7 @@ internal static class DesktopFiles
         var folder = DataFolder.Locate(overridePath, Environment.GetEnvironmentVariable, CurrentPlatform);
         yield return $"data folder  {folder}";
         yield return $"saved game   {Path.Combine(folder, FilePreferenceStore.DefaultFileName)}";
+        yield return $"settings     {Path.Combine(folder, SettingsFile.DefaultFileName)}";
         yield return $"window       {Path.Combine(folder, WindowFileName)}";
         yield return $"log          {Path.Combine(folder, FileLog.DefaultFileName)} (warnings and errors also go to stderr)";
     }

@@ -11,6 +11,7 @@ using Alphamerge.Platform.Time;
 namespace Alphamerge.Platform.Host;
 
 /// <summary>The device's services a host runs with: real ones on the desktop, fakes in tests.</summary>
+/// <param name="Settings">The settings file's values; none when not given.</param>
 public sealed record HostServices(
     IClock Clock,
     ILog Log,
@@ -22,4 +23,8 @@ public sealed record HostServices(
     IRandomSource Random,
     ITextMeasurer TextMeasurer,
     IRenderer? Renderer = null,
-    IGlyphRasterizer? Glyphs = null);
+    IGlyphRasterizer? Glyphs = null,
+    ISettings? Settings = null)
+{
+    public ISettings Settings { get; init; } = Settings ?? MemorySettings.Empty;
+}

@@ -1,0 +1,109 @@
+using System.Data.Common;
+using Alphamerge.Server.Protocol;
+using Alphamerge.Server.Storage;
+using Microsoft.Extensions.Options;
+
+namespace Alphamerge.Server.Hosting;
+
+/// <summary>The four requests of the game under <c>games/alphamerge/</c>, and the health check.</summary>
+/// <remarks>Every refusal is a 4xx with <c>{"error": "..."}</c>; a database that does not answer is a 503.</remarks>
+public static class Routes
+{
+    public const string BasePath = "/games/alphamerge/";
+
+    public static void Map(WebApplication app)
+    {
+        foreach (var network in Network.All)
+        {
+            app.MapMethods(BasePath + network.ControllerPath, [HttpMethods.Get, HttpMethods.Post],
+                (HttpContext context, ProfileStore store, IOptions<BackendOptions> options) =>
+                    Guarded(context, () => Controller(context, network, store, options.Value.Salt)));
+        }
+        app.MapGet("/healthz", async (ProfileStore store, CancellationToken cancellation) =>
+            await store.IsHealthyAsync(cancellation)
+                ? Results.Json(new { database = "up" })
+                : Results.Json(new { database = "down" }, statusCode: StatusCodes.Status503ServiceUnavailable));
+    }
+
+    private static async Task<IResult> Controller(HttpContext context, Network network, ProfileStore store, string salt)
+    {
+        var query = context.Request.Query;
+        if (query["action"].Count > 1) return Refuse(ProtocolError.BadRequest("action is given more than once"));
+        var action = query["action"].ToString();
+        var method = context.Request.Method;
+        return action switch
+        {
+            "getInfo" when HttpMethods.IsGet(method) => await Fetch(context, network, store, salt),
+            "setInfo" when HttpMethods.IsPost(method) => await Upload(context, network, store, salt),
+            "getInfo" or "setInfo" => Refuse(new ProtocolError(StatusCodes.Status405MethodNotAllowed,
+                $"{action} is asked with {(action == "getInfo" ? "GET" : "POST")}")),
+            _ => Refuse(ProtocolError.BadRequest("unknown action")),
+        };
+    }
+
+    private static async Task<IResult> Fetch(HttpContext context, Network network, ProfileStore store, string salt)
+    {
+        var query = context.Request.Query;
+        var id = Single(query[network.IdField]);
+        if (!UserId.IsValid(id)) return Refuse(ProtocolError.BadRequest($"{network.IdField} must be 1 to {UserId.MaximumDigits} decimal digits"));
+        var other = Single(query[network.OtherIdField]) ?? UserId.NoOtherId;
+        if (other != UserId.NoOtherId && !UserId.IsValid(other))
+            return Refuse(ProtocolError.BadRequest($"{network.OtherIdField} must be -1 or 1 to {UserId.MaximumDigits} decimal digits"));
+        if (!RequestHash.Matches(salt, id!, Single(query["hash"]))) return Refuse(ProtocolError.WrongHash);
+
+        var (fields, isNew) = await store.FetchAsync(network, id!, other == UserId.NoOtherId ? null : other, context.RequestAborted);
+        return Results.Bytes(FetchAnswer.Write(id!, fields, isNew), "application/json");
+    }
+
+    private static async Task<IResult> Upload(HttpContext context, Network network, ProfileStore store, string salt)
+    {
+        var hash = Single(context.Request.Query["hash"]);
+        if (hash is null) return Refuse(ProtocolError.WrongHash);
+        if (!context.Request.HasFormContentType ||
+            !context.Request.ContentType!.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+        {
+            return Refuse(new ProtocolError(StatusCodes.Status415UnsupportedMediaType, "the upload is an URL-encoded form"));
+        }
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (InvalidDataException)
+        {
+            return Refuse(new ProtocolError(StatusCodes.Status413PayloadTooLarge, "the form is larger than its bounds"));
+        }
+        var upload = UploadForm.Read(network, form, out var error);
+        // The hash is checked once the id is known to be an id, and before anything else of the form is told.
+        var id = Single(form[network.IdField]);
+        if (UserId.IsValid(id) && !RequestHash.Matches(salt, id!, hash)) return Refuse(ProtocolError.WrongHash);
+        if (upload is not { } valid) return Refuse(error!);
+
+        await store.UploadAsync(network, valid.Id, valid.Fields, context.RequestAborted);
+        return Results.Json(new { response = "ok" });
+    }
+
+    // Too large a body and a database that is down are the only failures past the checks above.
+    private static async Task<IResult> Guarded(HttpContext context, Func<Task<IResult>> handle)
+    {
+        try
+        {
+            return await handle();
+        }
+        catch (BadHttpRequestException exception)
+        {
+            return Refuse(new ProtocolError(exception.StatusCode, "the request is larger than its bounds or malformed"));
+        }
+        catch (DbException exception) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(Routes))
+                .LogError("The database failed a request: {Message}", exception.Message);
+            return Refuse(new ProtocolError(StatusCodes.Status503ServiceUnavailable, "the database is not available"));
+        }
+    }
+
+    private static string? Single(Microsoft.Extensions.Primitives.StringValues values) => values.Count == 1 ? values[0] : null;
+
+    private static IResult Refuse(ProtocolError error) =>
+        Results.Json(new { error = error.Message }, statusCode: error.StatusCode);
+}

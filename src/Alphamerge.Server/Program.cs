@@ -1,0 +1,3 @@
+using Alphamerge.Server.Hosting;
+
+return await BackendApp.RunAsync(args);

@@ -12,6 +12,16 @@ public interface IDeviceServices
     /// <summary>The folder where the game keeps its files.</summary>
     string DataFolder { get; }
 
+    /// <summary>The bytes of a file directly in the data folder, by its plain name.</summary>
+    /// <exception cref="IOException">The file is missing or cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    byte[] ReadDataFile(string fileName) => DataFolderFiles.Read(DataFolder, fileName);
+
+    /// <summary>Puts a file directly in the data folder, by its plain name, in place of any earlier one.</summary>
+    /// <exception cref="IOException">The file cannot be written; the earlier one is kept.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written; the earlier one is kept.</exception>
+    void WriteDataFile(string fileName, byte[] bytes) => DataFolderFiles.Write(DataFolder, fileName, bytes);
+
     /// <summary>Opens a web address with the system's opener; the address is passed as one argument, never through a shell.</summary>
     void OpenUrl(string url);
 

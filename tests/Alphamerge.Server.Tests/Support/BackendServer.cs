@@ -76,8 +76,14 @@ public sealed class BackendServer : IAsyncDisposable
         return document.RootElement.GetProperty("response").Clone();
     }
 
-    public async Task<HttpResponseMessage> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields) =>
-        await Http.PostAsync(path, new FormUrlEncodedContent(fields));
+    public async Task<HttpResponseMessage> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        // The body waits for the server's go-ahead, as a careful client's large upload does: a body the server refuses
+        // by its length is then never half sent when the server answers and closes, which would read as a reset.
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new FormUrlEncodedContent(fields) };
+        request.Headers.ExpectContinue = true;
+        return await Http.SendAsync(request);
+    }
 
     public async Task UploadAsync(Network network, Dictionary<string, string> fields)
     {

@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Device;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Storage;
@@ -10,6 +11,9 @@ public sealed class ProfileCacheTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("alphamerge-cache-").FullName;
     private readonly MemoryPreferenceStore store = new();
     private readonly MemoryLog log = new();
+    private readonly IDeviceServices device;
+
+    public ProfileCacheTests() => device = new FakeDeviceServices(folder);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -18,10 +22,10 @@ public sealed class ProfileCacheTests : IDisposable
     {
         var avatar = new Sprite(Texture.Solid(200, 200, Color.White));
         ProfileCache.Vk.SaveUserInfoInPreferenceStore(new VkProfile { VkId = "42", FirstName = "Anna", TotalMoney = 950, Avatar = avatar },
-            store, folder, log);
+            store, device, log);
 
         Assert.True(File.Exists(Path.Combine(folder, "vk_avatar_200.jpg")));
-        Assert.True(ProfileCache.Vk.GetUserInfoFromPreferenceStore(store, folder, log, () => new VkProfile(), out var read));
+        Assert.True(ProfileCache.Vk.GetUserInfoFromPreferenceStore(store, device, log, () => new VkProfile(), out var read));
         Assert.Equal(("42", "Anna", 0), (read!.VkId, read.FirstName, read.TotalMoney));
         Assert.Equal((200, 200), (read.Avatar!.Texture.Width, read.Avatar.Texture.Height));
     }
@@ -29,12 +33,12 @@ public sealed class ProfileCacheTests : IDisposable
     [Fact]
     public void Without_the_picture_the_cache_is_not_read_but_its_profile_stays()
     {
-        ProfileCache.Fb.SaveUserInfoInPreferenceStore(new FbProfile { FbId = "7" }, store, folder, log);
+        ProfileCache.Fb.SaveUserInfoInPreferenceStore(new FbProfile { FbId = "7" }, store, device, log);
 
-        Assert.False(ProfileCache.Fb.GetUserInfoFromPreferenceStore(store, folder, log, () => new FbProfile(), out var read));
+        Assert.False(ProfileCache.Fb.GetUserInfoFromPreferenceStore(store, device, log, () => new FbProfile(), out var read));
         Assert.Equal("7", read!.FbId);
         Assert.Single(log.MessagesAt(LogLevel.Error));
-        Assert.False(ProfileCache.Vk.GetUserInfoFromPreferenceStore(store, folder, log, () => new VkProfile(), out var none));
+        Assert.False(ProfileCache.Vk.GetUserInfoFromPreferenceStore(store, device, log, () => new VkProfile(), out var none));
         Assert.Null(none);
     }
 }

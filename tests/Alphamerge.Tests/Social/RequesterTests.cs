@@ -37,7 +37,7 @@ public sealed class RequesterTests
             [BackendSettings.AddressKey] = address, [BackendSettings.SaltKey] = salt,
         });
         var host = HeadlessHost.Create(HeadlessHost.Services(content: TestAssets.Content()) with { Http = http, Settings = settings, Log = log });
-        GameSceneBuilder.Build(host, new GameSceneOptions(new Alphamerge.State.RecordingAnalyticsSink(), WithScreens: false));
+        GameSceneBuilder.Build(host, new GameSceneOptions(new Alphamerge.Tests.Support.RecordingAnalyticsSink(), WithScreens: false));
         host.Step();
         return (new Headless(host, log), http);
     }

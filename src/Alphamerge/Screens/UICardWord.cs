@@ -10,7 +10,7 @@ using Alphamerge.State;
 namespace Alphamerge.Screens;
 
 /// <summary>The card of a word before its game: its picture, its name once won, its score and stars, the cost.</summary>
-public sealed class UICardWord : UIPopup
+public sealed class UICardWord : UIPopup, IPlayButtonPopup
 {
     public GameParticles? gameParticles;
     public Image? bgWordImage;

@@ -5,7 +5,7 @@ using Alphamerge.Platform.UI;
 namespace Alphamerge.Screens;
 
 /// <summary>The pause popup: back to the game, play the word again, or leave for the map.</summary>
-public class UIPause : UIPopup
+public class UIPause : UIPopup, IPlayButtonPopup
 {
     public GameParticles? gameParticles;
     public Text? costEnergyText;

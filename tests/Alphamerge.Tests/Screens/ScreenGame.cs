@@ -32,7 +32,7 @@ internal sealed class ScreenGame
     public static ScreenGame Started(int seed = 1, string systemLanguage = "en")
     {
         var game = Launched(seed: seed, systemLanguage: systemLanguage);
-        game.Host.Click(game.Controller.gdpr!.acceptButton!);
+        game.Host.Click(game.Controller.gdpr.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
     }
@@ -56,7 +56,7 @@ internal sealed class ScreenGame
     /// <summary>From the main menu to the map, its fade over.</summary>
     public void OpenMap()
     {
-        Host.Click(Controller.mainMenu!.playButton!);
+        Host.Click(Controller.Screen<UIMainMenu>().playButton!);
         Host.RunFor(1.0);
     }
 
@@ -64,7 +64,7 @@ internal sealed class ScreenGame
     public void PlayWord(int index, double afterPlay = 1.0)
     {
         OpenCard(index);
-        ClickNamed(Controller.cardWord!, "PlayButton");
+        ClickNamed(Controller.Screen<UICardWord>(), "PlayButton");
         Host.RunFor(afterPlay);
     }
 
@@ -114,7 +114,7 @@ internal sealed class ScreenGame
 
     public Word Levels(int index) => Hub.LevelManager.Words[index];
 
-    public UIMapElement Element(int index) => Controller.map!.mapElements![index];
+    public UIMapElement Element(int index) => Controller.Screen<UIMap>().mapElements![index];
 
     /// <summary>Taps a word's element on the map and lets the card slide in.</summary>
     public void OpenCard(int index)

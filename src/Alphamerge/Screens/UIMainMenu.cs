@@ -6,5 +6,5 @@ namespace Alphamerge.Screens;
 /// <summary>The main menu: for now the game's name and a play button that opens the map.</summary>
 public sealed class UIMainMenu : Component
 {
-    public Button? playButton;
+    internal Button playButton = null!;
 }

@@ -8,9 +8,9 @@ namespace Alphamerge.Screens;
 /// booster button with none left leads somewhere; the packs for sale come with the shop itself.</summary>
 public sealed class UIShopBoosters : UIPopup
 {
-    public Text? freezeTimeBoosterValueText;
-    public Text? castTopLetterValueText;
-    public Text? moneyText;
+    internal Text freezeTimeBoosterValueText = null!;
+    internal Text castTopLetterValueText = null!;
+    internal Text moneyText = null!;
 
     protected override void OnEnabled()
     {
@@ -21,8 +21,5 @@ public sealed class UIShopBoosters : UIPopup
         Show(moneyText, hub.TotalMoney);
     }
 
-    private static void Show(Text? text, int value)
-    {
-        if (text is not null) text.Value = value.ToString(CultureInfo.InvariantCulture);
-    }
+    private static void Show(Text text, int value) => text.Value = value.ToString(CultureInfo.InvariantCulture);
 }

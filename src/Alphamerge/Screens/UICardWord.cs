@@ -34,7 +34,8 @@ public sealed class UICardWord : UIPopup, IPlayButtonPopup
     internal float wordAreaDropWithoutScore;
     private Vector2? wordAreaHome;
 
-    /// <summary>The picture's tint while the word has never been won; our stand-in for a grey material.</summary>
+    /// <summary>The picture's tint while the word has never been won; greyed and see-through, so that a word
+    /// not yet played reads as locked.</summary>
     public static readonly Color GrayTint = new(0.55f, 0.6f, 0.66f, 0.55f);
 
     protected override void OnEnabled()

@@ -30,11 +30,11 @@ public sealed partial class UIController
         inner.AnchoredPosition = achorPosFrom;
         panel.GO.SetActive(true);
         panel.OnStartShowPopup();
-        var sequence = Tween.Sequence().Insert(0f, inner.AnchorPosTo(Vector2.Zero, 0.5f));
+        var sequence = Tween.Sequence().Insert(0f, inner.AnchorPosTo(Vector2.Zero, PopupSlideSeconds));
         fadeAreaPopup.GameObject.SetActive(true);
         // The dimming lies just under the popup, so that it covers what the popup covers and nothing over it.
         PlaceDimUnder(panel.GO);
-        sequence.Insert(0f, fadeAreaPopup.FadeTo(PopupDimAlpha, 0.5f));
+        sequence.Insert(0f, fadeAreaPopup.FadeTo(PopupDimAlpha, PopupSlideSeconds));
         activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(panel.OnEndShowPopup);
     }
 
@@ -44,9 +44,9 @@ public sealed partial class UIController
         CompleteActivePopup();
         hidingPopup = panel;
         panel.OnStartHidePopup();
-        var sequence = Tween.Sequence().Insert(0f, panel.InnerRectTr.AnchorPosTo(achorPosTo, 0.5f));
+        var sequence = Tween.Sequence().Insert(0f, panel.InnerRectTr.AnchorPosTo(achorPosTo, PopupSlideSeconds));
         var undim = !ProcessTable.Row(Hub.Process).KeepsDim;
-        if (undim) sequence.Insert(0f, fadeAreaPopup.FadeTo(0f, 0.5f));
+        if (undim) sequence.Insert(0f, fadeAreaPopup.FadeTo(0f, PopupSlideSeconds));
         activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(() =>
         {
             if (ReferenceEquals(hidingPopup, panel)) hidingPopup = null;
@@ -95,9 +95,9 @@ public sealed partial class UIController
     {
         fadeArea.GameObject.SetActive(true);
         Tween.Sequence()
-            .Append(fadeArea.FadeTo(1f, 0.4f))
+            .Append(fadeArea.FadeTo(1f, PanelFadeSeconds))
             .AppendCallback(() => Swap(activate, deactiveAfterFade))
-            .Append(fadeArea.FadeTo(0f, 0.4f))
+            .Append(fadeArea.FadeTo(0f, PanelFadeSeconds))
             .SetEase(Ease.OutQuad)
             .OnComplete(ResetFade);
     }

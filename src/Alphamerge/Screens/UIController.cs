@@ -26,10 +26,13 @@ public sealed partial class UIController : Component
     public const float PaidGameStartDelay = 0.8f;
     public const float FinishPopupDelay = 1.5f;
     public const float PopupDimAlpha = 0.47f;
+    public const float PopupSlideSeconds = 0.5f;
+    /// <summary>Each half of a panel swap: the fade comes over the screen, then leaves the new one.</summary>
+    public const float PanelFadeSeconds = 0.4f;
 
     public Canvas UICanvas => canvas;
 
-    /// <summary>The advert manager; one that never has an advert until adverts are built.</summary>
+    /// <summary>The advert manager; the one set at start, or one that never has an advert to show.</summary>
     public IAdvertManager Adverts { get; set; } = new NoAdvertManager();
 
     /// <summary>Whether the tutorial's overlay shows a hint now; the back key does nothing meanwhile.</summary>

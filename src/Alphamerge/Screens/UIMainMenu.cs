@@ -3,7 +3,7 @@ using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The main menu: for now the game's name and a play button that opens the map.</summary>
+/// <summary>The main menu: the game's name and a play button that opens the map.</summary>
 public sealed class UIMainMenu : Component
 {
     internal Button playButton = null!;

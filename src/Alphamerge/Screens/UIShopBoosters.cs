@@ -4,8 +4,8 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The booster shop. For now it shows what the player owns of each booster and their coins, so that a
-/// booster button with none left leads somewhere; the packs for sale come with the shop itself.</summary>
+/// <summary>The booster shop: what the player owns of each booster and their coins, so that a booster button with
+/// none left leads somewhere to see it.</summary>
 public sealed class UIShopBoosters : UIPopup
 {
     internal Text freezeTimeBoosterValueText = null!;

@@ -37,14 +37,14 @@ public sealed class BoosterScreenTests
         Assert.Equal(GameProcess.Active, game.Hub.Process);
 
         game.ClickNamed(display, "Freeze");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         var shop = game.Controller.Screen<UIShopBoosters>();
         Assert.Equal(GameProcess.ShopBoosters, game.Hub.Process);
         Assert.True(shop.GameObject.ActiveSelf);
         Assert.Equal("0", shop.freezeTimeBoosterValueText!.Value);
 
         game.ClickNamed(shop, "Close");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         Assert.False(shop.GameObject.ActiveSelf);
         Assert.True(game.Field.GameObject.ActiveSelf);
@@ -57,13 +57,13 @@ public sealed class BoosterScreenTests
         var game = OnFourthCard(freezeBoosters: 2);
         var card = game.Controller.Screen<UICardWord>();
         game.ClickNamed(card, "Freeze");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.ShopBoosters, game.Hub.Process);
         Assert.Equal(2, game.Hub.BFreezeTime.Count);
         Assert.Equal("2", game.Controller.Screen<UIShopBoosters>().freezeTimeBoosterValueText!.Value);
 
         game.Host.PressBack();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.CardWord, game.Hub.Process);
         Assert.True(card.GameObject.ActiveSelf);
         Assert.False(game.Controller.Screen<UIShopBoosters>().GameObject.ActiveSelf);
@@ -135,7 +135,7 @@ public sealed class BoosterScreenTests
         var tile = game.Field.RenderLettersOnField.First(t => !t.IsSpecial);
         tile.SetNewWeight(display.maxWeightInAplhabetList + 1);
         display.GameField_OnMatchingLetter(tile);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(tile.Weight, display.maxWeightInAplhabetList);
         AssertUnderMarker();
     }
@@ -191,7 +191,7 @@ public sealed class BoosterScreenTests
         game.ClickNamed(display, "TopCast");
         Assert.True(game.Field.IsUsedCastTopLetter);
         game.ClickNamed(display, "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         var built = false;
         game.Field.OnCreateLevel += _ => built = true;
         game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");

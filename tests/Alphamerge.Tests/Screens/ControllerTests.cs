@@ -27,7 +27,7 @@ public sealed class ControllerTests
         controller.ClickOpenCardWord(game.Levels(0));
         Assert.True(card.GameObject.ActiveSelf);
         Assert.Equal(UIController.FromLeft, card.InnerRectTr.AnchoredPosition);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(Vector2.Zero, card.InnerRectTr.AnchoredPosition);
         Assert.Equal(UIController.PopupDimAlpha, controller.fadeAreaPopup.Alpha, 3);
     }
@@ -40,7 +40,7 @@ public sealed class ControllerTests
         game.OpenCard(0);
         game.ClickNamed(game.Controller.Screen<UICardWord>(), "CloseButton");
         Assert.False(game.Controller.fadeArea.GameObject.ActiveSelf);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
         Assert.False(game.Controller.Screen<UICardWord>().GameObject.ActiveSelf);
         Assert.False(game.Controller.fadeAreaPopup.GameObject.ActiveSelf);
@@ -55,12 +55,12 @@ public sealed class ControllerTests
         var controller = game.Controller;
         game.ClickNamed(controller.Screen<UIActiveGame>(), "PauseButton");
         var pause = controller.Screen<UIPause>();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Pause, game.Hub.Process);
         Assert.True(pause.GameObject.ActiveSelf);
         Assert.True(game.Field.GameObject.ActiveSelf);
         game.ClickNamed(pause, "ContinueButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         Assert.False(pause.GameObject.ActiveSelf);
         Assert.True(game.Field.GameObject.ActiveSelf);

@@ -35,7 +35,7 @@ public sealed class PaidStartTests
             game.PlayWord(7, afterPlay: 1.5);
             if (from == PlayFrom.Pause) game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
             else game.Field.GameOver();
-            game.Host.RunFor(0.6);
+            game.Host.RunFor(ScreenGame.SlideDone);
             popup = from == PlayFrom.Pause ? game.Controller.Screen<UIPause>() : game.Controller.Screen<UIGameOver>();
         }
         var button = from == PlayFrom.Card ? "PlayButton" : "RestartButton";
@@ -56,7 +56,7 @@ public sealed class PaidStartTests
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         // Once under way, the next game can be started again as usual.
         game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");
         game.Host.RunFor(1.0);
         Assert.Equal(2, builds);

@@ -40,7 +40,7 @@ public sealed class ParticleFlightTests
         Assert.True(drawnAt >= 0, "the particle in flight is not drawn");
         Assert.True(drawnAt > IndexOfPanel(game, screen), "the particle is drawn under its screen");
 
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.False(particle.IsEmitting);
         Assert.True(Vector2.Distance(target, particle.Position) < 0.01f, $"landed at {particle.Position}, not {target}");
         game.Host.RunFor(1.5);
@@ -97,7 +97,7 @@ public sealed class ParticleFlightTests
         var effect = particles.GetNotActiveMatchEffect()!;
         effect.AnimScoreEffect(game.Field, tile, 5);
         game.Field.GameOver();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         game.Hub.TotalMoney = UIController.ContinuePrice;
 
         game.ClickNamed(game.Controller.Screen<UIGameOver>(), "ContinueForCoins");
@@ -148,7 +148,7 @@ public sealed class ParticleFlightTests
                 game.ClickNamed(controller.Screen<UICardWord>(), "PlayButton");
                 game.Host.RunFor(1.5);
                 game.ClickNamed(display, "PauseButton");
-                game.Host.RunFor(0.6);
+                game.Host.RunFor(ScreenGame.SlideDone);
                 var pause = controller.Screen<UIPause>();
                 game.ClickNamed(pause, "RestartButton");
                 return Running(game, pause, () => Centre(game, pause.energyIconImage!.RectTransform));
@@ -159,7 +159,7 @@ public sealed class ParticleFlightTests
                 game.ClickNamed(controller.Screen<UICardWord>(), "PlayButton");
                 game.Host.RunFor(1.0);
                 game.Field.GameOver();
-                game.Host.RunFor(0.6);
+                game.Host.RunFor(ScreenGame.SlideDone);
                 var over = controller.Screen<UIGameOver>();
                 game.ClickNamed(over, "RestartButton");
                 return Running(game, over, () => Centre(game, over.energyIconImage!.RectTransform));

@@ -45,7 +45,7 @@ public sealed class PopupStackTests
             game.PlayWord(7, afterPlay: 1.5);
             if (stack == Stack.EnergyPanelOverPause) game.ClickNamed(controller.Screen<UIActiveGame>(), "PauseButton");
             else game.Field.GameOver();
-            game.Host.RunFor(0.6);
+            game.Host.RunFor(ScreenGame.SlideDone);
             below = stack == Stack.EnergyPanelOverPause ? controller.Screen<UIPause>() : controller.Screen<UIGameOver>();
             (over, opener) = stack == Stack.CoinShopOverGameOver ? (controller.PopupOf(GameProcess.ShopMoney), "ContinueForCoins") : (controller.PopupOf(GameProcess.EnergyPanel), "RestartButton");
         }
@@ -53,10 +53,10 @@ public sealed class PopupStackTests
         game.Hub.Energy.Value = 5;
 
         game.ClickNamed(below, opener);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.True(over.GO.ActiveSelf);
         game.ClickNamed(over, "Close");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
 
         Assert.Equal(process, game.Hub.Process);
         Assert.False(over.GO.ActiveSelf);
@@ -66,7 +66,7 @@ public sealed class PopupStackTests
         Assert.True(dim.SiblingIndex < below.GO.SiblingIndex);
         // Its buttons answer: the one that opened the other popup opens it again.
         game.ClickNamed(below, opener);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.True(over.GO.ActiveSelf);
     }
 }

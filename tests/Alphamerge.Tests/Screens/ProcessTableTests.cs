@@ -104,9 +104,9 @@ public sealed class ProcessTableTests
         var controller = game.Controller;
         var probe = ScreenWidgets.Popup<UIPopup>(root, "Probe", new Vector2(200, 200), out _);
         controller.AnimShowPopupFromTop(probe);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         controller.AnimHidePopupToTop(probe);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(row.KeepsDim, controller.fadeAreaPopup.GameObject.ActiveSelf);
     }
 

@@ -28,7 +28,7 @@ public sealed class ScreenFlowTests
         // The first words cost no energy, so the game starts with the click.
         game.ClickNamed(controller.Screen<UICardWord>(), "PlayButton");
         Assert.Equal(GameProcess.Active, game.Hub.Process);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.False(controller.Screen<UICardWord>().GameObject.ActiveSelf);
         Assert.True(controller.Screen<UIActiveGame>().GameObject.ActiveSelf);
         Assert.False(controller.Screen<UIMap>().GameObject.ActiveSelf);
@@ -80,7 +80,7 @@ public sealed class ScreenFlowTests
         game.OpenMap();
         game.PlayWord(0);
         game.Field.GameOver();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.GameOver, game.Hub.Process);
         var gameOver = game.Controller.Screen<UIGameOver>();
         Assert.True(gameOver.GameObject.ActiveSelf);
@@ -88,7 +88,7 @@ public sealed class ScreenFlowTests
         game.Hub.TotalMoney = coins;
 
         game.ClickNamed(gameOver, "ContinueForCoins");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
 
         Assert.Equal(expected, game.Hub.Process);
         Assert.Equal(left, game.Hub.TotalMoney);
@@ -161,7 +161,7 @@ public sealed class ScreenFlowTests
         Assert.False(finish.rewardedRect.GameObject.ActiveSelf);
         Assert.Equal(coins + won, game.Hub.TotalMoney);
         Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal((2 * won).ToString(System.Globalization.CultureInfo.InvariantCulture), finish.moneyAfterFinishGameText!.Value);
     }
 

@@ -18,6 +18,12 @@ internal sealed class ScreenGame
         Controller = game.Host.Scene.Roots.First(r => r.Name == ScreensSceneBuilder.CanvasName).GetRequiredComponent<UIController>();
     }
 
+    /// <summary>Long enough for a popup to finish sliding in or out.</summary>
+    public const double SlideDone = UIController.PopupSlideSeconds + 0.1;
+
+    /// <summary>Long enough for a panel swap behind the fade to finish.</summary>
+    public const double SwapDone = 2 * UIController.PanelFadeSeconds + 0.2;
+
     public TestGame Game { get; }
 
     public UIController Controller { get; }
@@ -56,8 +62,8 @@ internal sealed class ScreenGame
     /// <summary>From the main menu to the map, its fade over.</summary>
     public void OpenMap()
     {
-        Host.Click(Controller.Screen<UIMainMenu>().playButton!);
-        Host.RunFor(1.0);
+        Host.Click(Controller.Screen<UIMainMenu>().playButton);
+        Host.RunFor(SwapDone);
     }
 
     /// <summary>Plays the card's word from the map: the card, then its play button.</summary>
@@ -120,6 +126,6 @@ internal sealed class ScreenGame
     public void OpenCard(int index)
     {
         Host.Click(Element(index));
-        Host.RunFor(0.6);
+        Host.RunFor(SlideDone);
     }
 }

@@ -122,7 +122,7 @@ public sealed class ScreenPartsTests
         game.Host.PointerDown(start);
         for (var i = 1; i <= 6; i++) game.Host.PointerMove(System.Numerics.Vector2.Lerp(start, end, i / 6f));
         game.Host.PointerUp(end);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
         Assert.False(game.Controller.Screen<UICardWord>().GameObject.ActiveSelf);
     }

@@ -175,21 +175,17 @@ public sealed class TutorialTests
         Assert.True(On(tutorial.tActiveGame));
         Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp);
 
-        for (var tries = 0; tries < 60 && merges < UITutorial.FirstGameMerges && game.Hub.Process == GameProcess.Active; tries++)
+        // One merge a step; each step checks the whole state, whatever the count has reached.
+        while (merges < UITutorial.FirstGameMerges)
         {
-            var before = merges;
-            if (!game.PlayAMove())
-            {
-                game.Host.RunFor(0.5);
-                continue;
-            }
-            game.Host.RunFor(0.9);
-            if (merges == before || game.Hub.Process != GameProcess.Active) continue;
-            Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp, $"lines rise after {merges} merges: {game.Field.IsNewLineUp}, {game.Hub.Process}");
-            if (merges == 1) Assert.False(On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
-            if (merges <= UITutorial.InstructionChanges)
-                Assert.Equal(Text("MatchGame_" + (merges + 1)), tutorial.activeGameText!.Value);
-            if (merges < UITutorial.FirstGameMerges) Assert.Equal(TutorialStep.ActiveGame, game.Hub.StepTutorial);
+            MergeOnce(game, () => merges);
+            Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp, $"lines rise after {merges} merges: {game.Field.IsNewLineUp}");
+            // The first merge takes the frame and the mask away.
+            Assert.False(On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
+            // The instruction moves on with each merge, then stays on its last text.
+            Assert.Equal(Text("MatchGame_" + (Math.Min(merges, UITutorial.InstructionChanges) + 1)), tutorial.activeGameText!.Value);
+            Assert.Equal(merges < UITutorial.FirstGameMerges ? TutorialStep.ActiveGame : TutorialStep.NoTutorialInGame,
+                game.Hub.StepTutorial);
         }
         Assert.True(UITutorial.FirstGameMerges == merges, $"{merges} merges, step {game.Hub.StepTutorial}, process {game.Hub.Process}");
         Assert.Equal(TutorialStep.NoTutorialInGame, game.Hub.StepTutorial);
@@ -220,7 +216,7 @@ public sealed class TutorialTests
         Assert.False(tutorial.IsTutotialShow());
 
         game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");
         game.Host.RunFor(Settle);
         Assert.Equal(TutorialStep.ActiveGame, game.Hub.StepTutorial);
@@ -268,9 +264,9 @@ public sealed class TutorialTests
         game.PlayAMove();
         // A pause ends the first game's hints, and the merges counted so far with them.
         game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         game.ClickNamed(game.Controller.Screen<UIPause>(), "ContinueButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(0, tutorial.countMatchLetter);
         game.Solve();
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
@@ -314,4 +310,17 @@ public sealed class TutorialTests
         Assert.False(On(tutorial.tScoreUp));
         Assert.Equal(GameProcess.Active, game.Hub.Process);
     }
+
+    /// <summary>Plays moves until the board has merged at least once more, and lets the hints follow.</summary>
+    private static void MergeOnce(ScreenGame game, Func<int> merges)
+    {
+        var before = merges();
+        for (var moves = 0; moves < 20 && merges() == before; moves++)
+        {
+            if (!game.PlayAMove()) game.Host.RunFor(0.5);
+            game.Host.RunFor(0.9);
+        }
+        Assert.True(merges() > before, $"no merge after {before} in 20 moves, process {game.Hub.Process}");
+    }
+
 }

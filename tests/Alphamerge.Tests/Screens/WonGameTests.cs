@@ -40,7 +40,7 @@ public sealed class WonGameTests
         var score = game.Levels(0).Score;
 
         TapNamed(game, game.Controller.Screen<UIActiveGame>(), "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         if (game.Controller.Screen<UIPause>().GameObject.ActiveSelf) game.ClickNamed(game.Controller.Screen<UIPause>(), "ContinueButton");
         game.Host.RunFor(0.2);
         Assert.NotEqual(GameProcess.Active, game.Hub.Process);
@@ -87,7 +87,7 @@ public sealed class WonGameTests
         game.OpenMap();
         game.PlayWord(0);
         game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         var pause = game.Controller.Screen<UIPause>();
         Assert.Equal(GameProcess.Pause, game.Hub.Process);
         // Every letter open but one, which a tile still settling under the pause is about to make.
@@ -104,7 +104,7 @@ public sealed class WonGameTests
 
         // The player taps the pause's continue as it slides away.
         game.Host.Tap(game.Host.ScreenPointOf(pause.GameObject.FindActive("ContinueButton")!.GetRequiredComponent<Platform.UI.RectTransform>()));
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
         Assert.False(pause.GO.ActiveSelf);
         game.Host.RunFor(UIController.FinishPopupDelay);
@@ -144,14 +144,14 @@ public sealed class WonGameTests
                 break;
             case DuringTheWait.PauseThenMap:
                 TapNamed(game, controller.Screen<UIActiveGame>(), "PauseButton");
-                game.Host.RunFor(0.6);
+                game.Host.RunFor(ScreenGame.SlideDone);
                 if (controller.Screen<UIPause>().GameObject.ActiveSelf) game.ClickNamed(controller.Screen<UIPause>(), "MapButton");
                 break;
             case DuringTheWait.CoinShopClosedAtOnce:
                 TapNamed(game, controller.Screen<UIActiveGame>(), "Coins");
-                game.Host.RunFor(0.6);
+                game.Host.RunFor(ScreenGame.SlideDone);
                 game.ClickNamed(controller.PopupOf(GameProcess.ShopMoney), "Close");
-                game.Host.RunFor(0.6);
+                game.Host.RunFor(ScreenGame.SlideDone);
                 Assert.False(controller.PopupOf(GameProcess.ShopMoney).GO.ActiveSelf);
                 Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
                 break;
@@ -174,7 +174,7 @@ public sealed class WonGameTests
             Assert.True(closers.ContainsKey(top), $"{top.GO.Name} should not be on screen after a win.");
             wonPopupSeen |= ReferenceEquals(top, controller.Screen<UIFinishGame>());
             game.ClickNamed(top, closers[top]);
-            game.Host.RunFor(0.6);
+            game.Host.RunFor(ScreenGame.SlideDone);
             Assert.False(top.GO.ActiveSelf, $"{top.GO.Name} stayed after its {closers[top]} was pressed.");
             Assert.NotEqual(GameProcess.Active, game.Hub.Process);
             game.Host.RunFor(2.0);

@@ -17,6 +17,31 @@ public static class ActiveGameLayout
     private const int MovedParticles = 6;
     public static readonly Vector2 Top = new(0.5f, 1);
 
+    // The band over the board, hung from the top of the screen; its children are placed from its centre.
+    private static readonly Vector2 bandSize = new(720, 370);
+    private static readonly Vector2 bandCentre = new(0, -185);
+    private static readonly Vector2 pauseButtonSize = new(88, 88);
+    private static readonly Vector2 pauseButtonAt = new(-300, 120);
+    private const float StarSize = 50, StarSpacing = 56;
+    private static readonly Vector2 starsAt = new(0, 150);
+    private static readonly Vector2 scoreSize = new(240, 56);
+    private static readonly Vector2 scoreAt = new(0, 95);
+    private const float ScoreFontSize = 46;
+    private static readonly Vector2 coinsAt = new(240, 120);
+    // The alphabet strip across the band, the word row under it, and the line bar under that.
+    private const float StripHeight = 60;
+    private static readonly Vector2 stripAt = new(0, 20);
+    private static readonly Vector2 markerSize = new(50, 54);
+    private static readonly Vector2 letterValueSize = new(42, 52);
+    private const float LetterFontSize = 34;
+    private static readonly Vector2 wordRowSize = new(660, 78);
+    private static readonly Vector2 wordRowAt = new(0, -65);
+    private static readonly Vector2 lineBarSize = new(560, 22);
+    private static readonly Vector2 lineBarAt = new(0, -140);
+    private const float LineGlowRadius = 14;
+    /// <summary>The boosters' centre, up from the bottom of the screen, in the strip under the board.</summary>
+    private static readonly Vector2 boostersAt = new(0, 95);
+
     public static UIActiveGame Build(GameObject root, UIController controller, GameField gameField)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -26,51 +51,51 @@ public static class ActiveGameLayout
         display.warningHeight = UIActiveGame.WarningHeightOf(gameField.Value);
         var p = panel.GameObject;
 
-        var band = Panel(p, "TopBand", new Vector2(720, 370), new Vector2(0, -185), Palette.Bar, 0);
+        var band = Panel(p, "TopBand", bandSize, bandCentre, Palette.Bar, 0);
         band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = Top;
         band.RaycastTarget = true;
         var b = band.GameObject;
-        IconButton(b, "PauseButton", ScreenIcons.Pause, new Vector2(88, 88), new Vector2(-300, 120), Palette.SkyDeep, controller.ClickPauseGame);
-        display.starsImage = ScreensSceneBuilder.Stars(b, 50, 56, new Vector2(0, 150));
+        IconButton(b, "PauseButton", ScreenIcons.Pause, pauseButtonSize, pauseButtonAt, Palette.SkyDeep, controller.ClickPauseGame);
+        display.starsImage = ScreensSceneBuilder.Stars(b, StarSize, StarSpacing, starsAt);
         display.activeSprite = ScreenIcons.Star;
         display.noActiveSprite = ScreenIcons.StarEmpty;
-        display.gameScoreText = Label(b, "Score", "0", new Vector2(240, 56), new Vector2(0, 95), 46, Color.White, bold: true);
-        ScreensSceneBuilder.CounterButton(b, "Coins", ScreenIcons.Coin, new Vector2(240, 120), false, controller.ClickMoneyShop);
+        display.gameScoreText = Label(b, "Score", "0", scoreSize, scoreAt, ScoreFontSize, Color.White, bold: true);
+        ScreensSceneBuilder.CounterButton(b, "Coins", ScreenIcons.Coin, coinsAt, false, controller.ClickMoneyShop);
 
-        var strip = Panel(b, "Alphabet", new Vector2(720, 60), new Vector2(0, 20), new Color(0, 0, 0, 0.25f), 0);
+        var strip = Panel(b, "Alphabet", new Vector2(bandSize.X, StripHeight), stripAt, new Color(0, 0, 0, 0.25f), 0);
         strip.RaycastTarget = false;
         strip.GameObject.AddComponent<RectMask>();
-        var marker = Panel(strip.GameObject, "Marker", new Vector2(50, 54), Vector2.Zero, new Color(1, 1, 1, 0.18f), 12);
+        var marker = Panel(strip.GameObject, "Marker", markerSize, Vector2.Zero, new Color(1, 1, 1, 0.18f), 12);
         marker.RaycastTarget = false;
         // The strip's X is minus one spacing per item to the left of the marker, so the grid starts half an item to the
         // left of the marker and item k sits under it.
-        var gridOrigin = Rect(strip.GameObject, "GridOrigin", new Vector2(0, 60), new Vector2(-UIActiveGame.AlphabetSpacing / 2, 0));
-        var grid = Rect(gridOrigin.GameObject, "Grid", new Vector2(AlphabetItems * UIActiveGame.AlphabetSpacing, 60), Vector2.Zero);
+        var gridOrigin = Rect(strip.GameObject, "GridOrigin", new Vector2(0, StripHeight), new Vector2(-UIActiveGame.AlphabetSpacing / 2, 0));
+        var grid = Rect(gridOrigin.GameObject, "Grid", new Vector2(AlphabetItems * UIActiveGame.AlphabetSpacing, StripHeight), Vector2.Zero);
         grid.Pivot = new Vector2(0, 0.5f);
         display.topAlphabetGrid = grid;
         for (var i = 0; i < AlphabetItems; i++)
         {
-            var item = Rect(grid.GameObject, "Letter" + i, new Vector2(UIActiveGame.AlphabetSpacing, 60),
+            var item = Rect(grid.GameObject, "Letter" + i, new Vector2(UIActiveGame.AlphabetSpacing, StripHeight),
                 new Vector2((i + 0.5f) * UIActiveGame.AlphabetSpacing, 0), new Vector2(0, 0.5f));
             var letter = item.GameObject.AddComponent<UILetterAlphabet>();
-            letter.value = Label(item.GameObject, "Value", "", new Vector2(42, 52), Vector2.Zero, 34, Palette.LetterNotActive, bold: true);
+            letter.value = Label(item.GameObject, "Value", "", letterValueSize, Vector2.Zero, LetterFontSize, Palette.LetterNotActive, bold: true);
             letter.activeColor = Palette.LetterActive;
             letter.openColor = Palette.LetterOpen;
             letter.notActiveColor = Palette.LetterNotActive;
         }
         display.InitTopAlphabeat();
 
-        display.wordRect = Rect(b, "WordRect", new Vector2(660, 78), new Vector2(0, -65));
+        display.wordRect = Rect(b, "WordRect", wordRowSize, wordRowAt);
         display.letterTemplate = ScreensSceneBuilder.LetterTemplate(b);
 
         // The glow is stretched over the bar and drawn behind it: its size is how far it reaches past the bar's edges.
-        var frame = Rect(b, "LineUpFrame", new Vector2(560, 22), new Vector2(0, -140));
+        var frame = Rect(b, "LineUpFrame", lineBarSize, lineBarAt);
         var glow = UiFactory.CreateStretched(frame.GameObject, "LineUpGlow").GameObject.AddComponent<Image>();
-        glow.CornerRadius = 14;
+        glow.CornerRadius = LineGlowRadius;
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
         display.bgLineUpFillImage = glow;
-        display.lineUp = UiFactory.CreateSlider(frame.GameObject, "LineUp", new Vector2(560, 22), new Color(1, 1, 1, 0.15f), Palette.Play);
+        display.lineUp = UiFactory.CreateSlider(frame.GameObject, "LineUp", lineBarSize, new Color(1, 1, 1, 0.15f), Palette.Play);
         display.lineUp.RectTransform.SetStretch();
         display.lineUp.Interactable = false;
         display.lineUp.GameObject.GetRequiredComponent<Image>().RaycastTarget = false;
@@ -79,7 +104,7 @@ public static class ActiveGameLayout
         var boosters = UIBoosterPanelBuilder.Create(p, PanelType.Game, gameField);
         var boostersRect = boosters.GameObject.GetRequiredComponent<RectTransform>();
         boostersRect.AnchorMin = boostersRect.AnchorMax = new Vector2(0.5f, 0);
-        boostersRect.AnchoredPosition = new Vector2(0, 95);
+        boostersRect.AnchoredPosition = boostersAt;
         display.gameParticles = ScreensSceneBuilder.InterfaceParticles(p, MovedParticles);
         display.boosterFreeze = boosters.fr.rect;
         display.boosterCastTop = boosters.topCast.rect;

@@ -175,8 +175,7 @@ public sealed partial class UIActiveGame : Component
         var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
         var local = letter.WeightLocal;
         var color = local >= 0 && local < alphabet.Count ? alphabet[local].color : Color.White;
-        // Our slots are centred on their position, so the centre is the target, where the pivot at a corner needed
-        // an offset of 0.39.
+        // A slot is centred on its position, so the particle lands on the middle of the letter it opens.
         var target = slot.GameObject.GetRequiredComponent<RectTransform>().GetWorldCenter(Host.View);
         gameParticles.ShowMovedParticle(0.5f, letter.Position2D, new Vector2(target.X, target.Y), color, slot.SetActive);
     }

@@ -18,13 +18,13 @@ public static partial class ScreensSceneBuilder
     /// <summary>The bottom of the game's top band, down from the top of the screen: the board starts under it.</summary>
     private const float GameBandBottom = -370;
 
-    private static UITutorial BuildTutorial(GameObject root, UIController controller, GameField gameField)
+    private static UITutorial BuildTutorial(GameObject root, GameField gameField, UIMap map, UICardWord card, UIActiveGame display)
     {
         var layer = UiFactory.CreateStretched(root, "Tutorial");
         var tutorial = layer.GameObject.AddComponent<UITutorial>();
         tutorial.gameField = gameField;
-        tutorial.map = controller.map;
-        tutorial.cardPlayButton = controller.cardWord?.InnerRectTr.GameObject.FindChild("Card")?.FindChild("PlayButton")
+        tutorial.map = map;
+        tutorial.cardPlayButton = card.InnerRectTr.GameObject.FindChild("Card")?.FindChild("PlayButton")
             ?.GetComponent<RectTransform>();
         tutorial.boardTop = FrameViewTop + GameBandBottom;
         var l = layer.GameObject;
@@ -51,8 +51,8 @@ public static partial class ScreensSceneBuilder
         // Round the game's stars and score, which the hint is about.
         tutorial.scoreUpRing = Outlined(tutorial.tScoreUp.GameObject, "Ring", new Vector2(280, 150), Color.White.WithAlpha(0.12f),
             Color.White, 6, 40);
-        tutorial.gameStars = controller.activeGame?.starsImage.Select(star => star.RectTransform).ToArray() ?? [];
-        tutorial.gameScore = controller.activeGame?.gameScoreText?.RectTransform;
+        tutorial.gameStars = display.starsImage.Select(star => star.RectTransform).ToArray();
+        tutorial.gameScore = display.gameScoreText?.RectTransform;
         var score = HintPanel(tutorial.tScoreUp.GameObject, "ScoreUp", new Vector2(0, FrameViewTop + UITutorial.ActiveGameTextY),
             new Vector2(660, 150), new Vector2(500, 120), new Vector2(-70, 0));
         IconButton(score.GameObject, "OkButton", ScreenIcons.Check, new Vector2(112, 112), new Vector2(262, 0), Palette.Play,

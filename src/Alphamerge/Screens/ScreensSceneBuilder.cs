@@ -4,6 +4,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.State;
 using static Alphamerge.Screens.ScreenWidgets;
 
 namespace Alphamerge.Screens;
@@ -29,41 +30,40 @@ public static partial class ScreensSceneBuilder
         var root = canvas.GameObject;
         root.SetActive(false);
         var controller = root.AddComponent<UIController>();
-        controller.canvas = canvas;
-        controller.gameField = gameField;
 
-        controller.mainMenu = BuildMainMenu(root, controller);
-        controller.map = BuildMap(root, controller);
-        controller.uiMap = BuildMapBar(root, controller);
-        controller.activeGame = ActiveGameLayout.Build(root, controller, gameField);
+        var mainMenu = BuildMainMenu(root, controller);
+        controller.BindPanels(GameProcess.MainMenu, mainMenu.GameObject);
+        var map = BuildMap(root, controller);
+        var mapBar = BuildMapBar(root, controller);
+        controller.BindPanels(GameProcess.Map, map.GameObject, mapBar);
+        var display = ActiveGameLayout.Build(root, controller, gameField);
+        controller.BindPanels(GameProcess.Active, display.GameObject, gameField.GameObject);
 
         var dim = UiFactory.CreateStretched(root, "FadeAreaPopup").GameObject.AddComponent<Image>();
         dim.Color = Palette.Dim.WithAlpha(0);
         dim.GameObject.SetActive(false);
-        controller.fadeAreaPopup = dim;
 
-        controller.cardWord = BuildCardWord(root, controller, gameField);
-        controller.pauseGame = BuildPause(root, controller);
-        controller.gameOver = BuildGameOver(root, controller);
-        controller.finishGame = BuildFinishGame(root, controller, gameField);
-        controller.energyPanel = BuildEnergyPanel(root, controller);
-        controller.shopMoney = BuildShopMoney(root, controller);
-        controller.shopBoosters = BuildShopBoosters(root, controller);
-        controller.tutorial = BuildTutorial(root, controller, gameField);
-        controller.IsTutotialShow = controller.tutorial.IsTutotialShow;
-        controller.gdpr = BuildConsent(root);
+        var card = controller.BindPopup(GameProcess.CardWord, BuildCardWord(root, controller, gameField));
+        controller.BindPopup(GameProcess.Pause, BuildPause(root, controller));
+        controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller));
+        controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller, gameField));
+        controller.BindPopup(GameProcess.EnergyPanel, BuildEnergyPanel(root, controller));
+        controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));
+        controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));
+        var tutorial = BuildTutorial(root, gameField, map, card, display);
+        var consent = BuildConsent(root);
 
         var fadeCanvas = UiFactory.CreateCanvas(scene, "FadeCanvas", FadeSortOrder, root);
         var fade = UiFactory.CreateStretched(fadeCanvas.GameObject, "FadeArea").GameObject.AddComponent<Image>();
         fade.Color = Palette.Fade.WithAlpha(0);
         fade.GameObject.SetActive(false);
-        controller.fadeArea = fade;
+        controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
 
         // The first screen is the main menu; the board waits off until a game starts.
-        controller.map.GameObject.SetActive(false);
-        controller.uiMap.SetActive(false);
-        controller.activeGame.GameObject.SetActive(false);
+        map.GameObject.SetActive(false);
+        mapBar.SetActive(false);
+        display.GameObject.SetActive(false);
         gameField.GameObject.SetActive(false);
         root.SetActive(true);
         return controller;

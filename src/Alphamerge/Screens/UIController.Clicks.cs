@@ -29,9 +29,8 @@ public sealed partial class UIController
             hub.ChangeGameProcess(GameProcess.EnergyPanel);
             return;
         }
-        if (IsOn(cardWord)) cardWord!.OnClickPlayGame();
-        else if (IsOn(pauseGame)) pauseGame!.OnClickPlayGame();
-        else if (IsOn(gameOver)) gameOver!.OnClickPlayGame();
+        // The button pressed is on the popup in front; it rolls its energy down.
+        FrontPopup<IPlayButtonPopup>()?.OnClickPlayGame();
         var cost = energy.CostNewGame;
         energy.UseEnergyForNewGame();
         if (cost > 0)
@@ -49,7 +48,7 @@ public sealed partial class UIController
     {
         isGameStarting = false;
         Hub.ChangeGameProcess(GameProcess.Active);
-        gameField?.ResetGame();
+        gameField.ResetGame();
     }
 
     private static void MoveTutorialOnPlay(ResourceManager hub)
@@ -77,7 +76,7 @@ public sealed partial class UIController
         }
         hub.TotalMoney -= ContinuePrice;
         hub.ChangeGameProcess(GameProcess.Active);
-        gameField?.ContinueGame();
+        gameField.ContinueGame();
         Analytics.RemoveTotalMoney(ContinuePrice, "game", "money");
     }
 
@@ -88,14 +87,14 @@ public sealed partial class UIController
         {
             if (!watched) return;
             Hub.ChangeGameProcess(GameProcess.Active);
-            gameField?.ContinueGame();
+            gameField.ContinueGame();
         });
     }
 
     public void ClickRepeatGame()
     {
         Change(GameProcess.Active);
-        gameField?.ResetGame();
+        gameField.ResetGame();
     }
 
     /// <summary>Pauses a game in play; between the winning merge and the won popup there is none.</summary>
@@ -107,7 +106,7 @@ public sealed partial class UIController
     /// <summary>Back into the paused game, unless a merge that landed during the pause won it.</summary>
     public void ClickClosePauseGame()
     {
-        if (Hub.Process == GameProcess.Pause && gameField is not { IsGameFinished: true }) Change(GameProcess.Active);
+        if (Hub.Process == GameProcess.Pause && !gameField.IsGameFinished) Change(GameProcess.Active);
     }
 
     public void ClickMoneyShop() => Change(GameProcess.ShopMoney);

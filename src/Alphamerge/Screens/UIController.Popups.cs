@@ -30,14 +30,11 @@ public sealed partial class UIController
         inner.AnchoredPosition = achorPosFrom;
         panel.GO.SetActive(true);
         panel.OnStartShowPopup();
-        var sequence = Tween.Sequence().Insert(0f, inner.AnchorPosTo(Vector2.Zero, 0.5f));
-        if (fadeAreaPopup is { } dim)
-        {
-            dim.GameObject.SetActive(true);
-            // The dimming lies just under the popup, so that it covers what the popup covers and nothing over it.
-            PlaceDimUnder(panel.GO);
-            sequence.Insert(0f, dim.FadeTo(PopupDimAlpha, 0.5f));
-        }
+        var sequence = Tween.Sequence().Insert(0f, inner.AnchorPosTo(Vector2.Zero, PopupSlideSeconds));
+        fadeAreaPopup.GameObject.SetActive(true);
+        // The dimming lies just under the popup, so that it covers what the popup covers and nothing over it.
+        PlaceDimUnder(panel.GO);
+        sequence.Insert(0f, fadeAreaPopup.FadeTo(PopupDimAlpha, PopupSlideSeconds));
         activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(panel.OnEndShowPopup);
     }
 
@@ -47,30 +44,32 @@ public sealed partial class UIController
         CompleteActivePopup();
         hidingPopup = panel;
         panel.OnStartHidePopup();
-        var sequence = Tween.Sequence().Insert(0f, panel.InnerRectTr.AnchorPosTo(achorPosTo, 0.5f));
-        var undim = Hub.Process is GameProcess.MainMenu or GameProcess.SelectLevel or GameProcess.Map or GameProcess.Active
-            or GameProcess.VkPanel;
-        if (undim && fadeAreaPopup is { } dim) sequence.Insert(0f, dim.FadeTo(0f, 0.5f));
+        var sequence = Tween.Sequence().Insert(0f, panel.InnerRectTr.AnchorPosTo(achorPosTo, PopupSlideSeconds));
+        var undim = !ProcessTable.Row(Hub.Process).KeepsDim;
+        if (undim) sequence.Insert(0f, fadeAreaPopup.FadeTo(0f, PopupSlideSeconds));
         activePopupSeq = sequence.SetEase(Ease.OutQuad).OnComplete(() =>
         {
             if (ReferenceEquals(hidingPopup, panel)) hidingPopup = null;
             panel.OnEndHidePopup();
             panel.GO.SetActive(false);
             // A dimming at 0 would still take the touches meant for the screen under it.
-            if (undim && fadeAreaPopup is { } faded && faded.Alpha <= 0.001f) faded.GameObject.SetActive(false);
+            if (undim && fadeAreaPopup.Alpha <= 0.001f) fadeAreaPopup.GameObject.SetActive(false);
             // A dimming that stays was laid under the popup just gone; the popup it was opened over is uncovered.
             else if (!undim && TopPopupOnScreen() is { } below) PlaceDimUnder(below.GO);
         });
     }
 
     /// <summary>The front-most popup that is on, the consent aside (it dims for itself).</summary>
-    private UIPopup? TopPopupOnScreen()
+    private UIPopup? TopPopupOnScreen() => FrontPopup<UIPopup>();
+
+    /// <summary>The front-most popup of kind <typeparamref name="T"/> that is on, the consent aside.</summary>
+    private T? FrontPopup<T>() where T : class
     {
-        if (fadeAreaPopup?.GameObject.Parent is not { } layer) return null;
+        if (fadeAreaPopup.GameObject.Parent is not { } layer) return null;
         var children = layer.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i].ActiveSelf && children[i].GetComponent<UIPopup>() is { } popup && !ReferenceEquals(popup, gdpr))
+            if (children[i].ActiveSelf && children[i].GetComponent<UIPopup>() is T popup && !ReferenceEquals(popup, gdpr))
                 return popup;
         }
         return null;
@@ -83,77 +82,39 @@ public sealed partial class UIController
 
     private void PlaceDimUnder(GameObject popup)
     {
-        var dim = fadeAreaPopup!.GameObject;
+        var dim = fadeAreaPopup.GameObject;
         if (!ReferenceEquals(dim.Parent, popup.Parent)) return;
         dim.SetAsLastSibling();
         popup.SetAsLastSibling();
         // The hints point at what the popups show, and the consent is answered before anything else.
-        tutorial?.GameObject.SetAsLastSibling();
-        gdpr?.GameObject.SetAsLastSibling();
+        tutorial.GameObject.SetAsLastSibling();
+        gdpr.GameObject.SetAsLastSibling();
     }
 
-    public void AnimActivePanel(IReadOnlyList<GameObject?> activate, IReadOnlyList<GameObject?> deactiveAfterFade)
+    public void AnimActivePanel(IReadOnlyList<GameObject> activate, IReadOnlyList<GameObject> deactiveAfterFade)
     {
-        if (fadeArea is null)
-        {
-            Swap(activate, deactiveAfterFade);
-            return;
-        }
         fadeArea.GameObject.SetActive(true);
         Tween.Sequence()
-            .Append(fadeArea.FadeTo(1f, 0.4f))
+            .Append(fadeArea.FadeTo(1f, PanelFadeSeconds))
             .AppendCallback(() => Swap(activate, deactiveAfterFade))
-            .Append(fadeArea.FadeTo(0f, 0.4f))
+            .Append(fadeArea.FadeTo(0f, PanelFadeSeconds))
             .SetEase(Ease.OutQuad)
             .OnComplete(ResetFade);
     }
 
-    private static void Swap(IReadOnlyList<GameObject?> activate, IReadOnlyList<GameObject?> deactiveAfterFade)
+    private static void Swap(IReadOnlyList<GameObject> activate, IReadOnlyList<GameObject> deactiveAfterFade)
     {
-        foreach (var on in activate) on?.SetActive(true);
-        foreach (var off in deactiveAfterFade) off?.SetActive(false);
+        foreach (var on in activate) on.SetActive(true);
+        foreach (var off in deactiveAfterFade) off.SetActive(false);
     }
 
     public void AnimFade(bool isFade, Action? actionAfterFade)
     {
-        if (fadeArea is null)
-        {
-            actionAfterFade?.Invoke();
-            return;
-        }
         fadeArea.GameObject.SetActive(true);
         fadeArea.FadeTo(isFade ? 1f : 0f, 0.5f).OnComplete(() =>
         {
             if (!isFade) ResetFade();
             actionAfterFade?.Invoke();
         });
-    }
-
-    private void HideLeft(UIPopup? popup)
-    {
-        if (popup is not null && popup.GO.ActiveSelf) AnimHidePopupToLeft(popup);
-    }
-
-    private void HideTop(UIPopup? popup)
-    {
-        if (popup is not null && popup.GO.ActiveSelf) AnimHidePopupToTop(popup);
-    }
-
-    /// <summary>A popup still sliding out is not "on": it is let finish, so that it can come back at once.</summary>
-    private void FinishHiding(UIPopup? popup)
-    {
-        if (popup is not null && ReferenceEquals(popup, hidingPopup)) CompleteActivePopup();
-    }
-
-    private void ShowLeftUnlessOn(UIPopup? popup)
-    {
-        FinishHiding(popup);
-        if (popup is not null && !popup.GO.ActiveSelf) AnimShowPopupFromLeft(popup);
-    }
-
-    private void ShowTopUnlessOn(UIPopup? popup)
-    {
-        FinishHiding(popup);
-        if (popup is not null && !popup.GO.ActiveSelf) AnimShowPopupFromTop(popup);
     }
 }

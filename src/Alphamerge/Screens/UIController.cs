@@ -1,5 +1,4 @@
 using Alphamerge.Board;
-using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
@@ -8,38 +7,18 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>Turns the game process into what is on screen: panels swapped behind a fade, popups slid in and out
-/// one animation at a time, the handlers of the screens' buttons and the back key.</summary>
+/// <summary>Turns the game process into what is on screen, as the table of processes says: panels swapped behind a
+/// fade, popups slid in and out one animation at a time; and the handlers of the screens' buttons and the back key.
+/// </summary>
 public sealed partial class UIController : Component
 {
-    public GameField? gameField;
-    public Canvas? canvas;
-    public UIActiveGame? activeGame;
-    public UIFinishGame? finishGame;
-    public UIGameOver? gameOver;
-    public UIPause? pauseGame;
-    public UIMainMenu? mainMenu;
-    public UICardWord? cardWord;
-    public UIPopup? shopMoney;
-    public UIShopBoosters? shopBoosters;
-    public UIPopup? energyPanel;
-    public UIPopup? settings;
-    public UIPopup? giftPopup;
-    public UIPopup? boosterDetailPopup;
-    public Image? fadeArea;
-    public Image? fadeAreaPopup;
-    public GameObject? loadingPanel;
-    public UIPopup? bigPopupWindow;
-    public UITutorial? tutorial;
-    public UIMap? map;
-    public GameObject? uiMap;
-    public UIPopup? langPopup;
-    public UIGDPR? gdpr;
-    public UIPopup? socialLogin;
-    public GameObject? vkPanel;
-    public GameObject? vkFriends;
-    public GameObject? fbPanel;
-    public Sequence? activePopupSeq;
+    internal Canvas canvas = null!;
+    internal GameField gameField = null!;
+    internal Image fadeArea = null!;
+    internal Image fadeAreaPopup = null!;
+    internal UITutorial tutorial = null!;
+    internal UIGDPR gdpr = null!;
+    internal Sequence? activePopupSeq;
 
     private bool subscribed;
     private bool isGameStarting;
@@ -48,16 +27,11 @@ public sealed partial class UIController : Component
     public const float PaidGameStartDelay = 0.8f;
     public const float FinishPopupDelay = 1.5f;
     public const float PopupDimAlpha = 0.47f;
+    public const float PopupSlideSeconds = 0.5f;
+    /// <summary>Each half of a panel swap: the fade comes over the screen, then leaves the new one.</summary>
+    public const float PanelFadeSeconds = 0.4f;
 
-    public Canvas? UICanvas => canvas;
-
-    public UIPopup? ShopBoosters => shopBoosters;
-
-    public UIPopup? GiftPopup => giftPopup;
-
-    public UIPopup? BoosterDetailPopup => boosterDetailPopup;
-
-    public UIPopup? BigPopupWindow => bigPopupWindow;
+    public Canvas UICanvas => canvas;
 
     /// <summary>The advert manager the scene was built with; one that never has an advert when it was given none.</summary>
     public IAdvertManager Adverts => Host.GetSingleton<IAdvertManager>() ?? noAdverts;
@@ -69,9 +43,21 @@ public sealed partial class UIController : Component
 
     private static ResourceManager Hub => ResourceManager.Instance;
 
+    /// <summary>Hands the controller what it drives besides the screens of the processes.</summary>
+    internal void Bind(Canvas canvas, GameField gameField, Image fadeArea, Image fadeAreaPopup, UITutorial tutorial, UIGDPR gdpr)
+    {
+        this.canvas = canvas;
+        this.gameField = gameField;
+        this.fadeArea = fadeArea;
+        this.fadeAreaPopup = fadeAreaPopup;
+        this.tutorial = tutorial;
+        this.gdpr = gdpr;
+        IsTutotialShow = tutorial.IsTutotialShow;
+    }
+
     protected override void OnStart()
     {
-        if (Host.Services.Store.GetInt(ResourceManager.AcceptGdprKey, 0) == 0) gdpr?.GameObject.SetActive(true);
+        if (Host.Services.Store.GetInt(ResourceManager.AcceptGdprKey, 0) == 0) gdpr.GameObject.SetActive(true);
     }
 
     protected override void OnEnabled()
@@ -93,27 +79,25 @@ public sealed partial class UIController : Component
     protected override void OnUpdate()
     {
         if (!Host.Input.BackPressed || IsTutotialShow()) return;
-        switch (Hub.Process)
+        var process = Hub.Process;
+        switch (ProcessTable.Row(process).Back)
         {
-            case GameProcess.Active:
+            case ProcessRow.BackKey.Pause:
                 ClickPauseGame();
                 break;
-            // Until the won popup is there to be closed the key waits, so that the popup does not come over the map.
-            case GameProcess.FinishLevel:
-                if (IsOn(finishGame)) ClickToMap();
+            case ProcessRow.BackKey.MapOnceShown:
+                if (popups.TryGetValue(process, out var popup) && popup.GO.ActiveSelf) ClickToMap();
                 break;
-            case GameProcess.CardWord or GameProcess.SocialLogin:
+            case ProcessRow.BackKey.Map:
                 ClickToMap();
                 break;
-            case GameProcess.MainMenu:
+            case ProcessRow.BackKey.Quit:
                 Host.Services.Device.Quit();
                 break;
-            case GameProcess.ShopMoney or GameProcess.EnergyPanel or GameProcess.ShopBoosters or GameProcess.VkPanel
-                or GameProcess.VkFriends or GameProcess.FbPanel:
-                PlayClick();
-                Hub.ChangePrevGameProcess();
+            case ProcessRow.BackKey.Previous:
+                Back();
                 break;
-            default:
+            case ProcessRow.BackKey.MainMenu:
                 ClickMainMenu();
                 break;
         }
@@ -121,19 +105,10 @@ public sealed partial class UIController : Component
 
     private static void PlayClick() => Hub.Audio.PlaySoundEffect(SoundEffects.UIButtonClick);
 
-    private static bool IsOn(Component? screen) => screen is not null && screen.GameObject.ActiveSelf;
-
-    private static void SetOn(Component? screen, bool on) => screen?.GameObject.SetActive(on);
-
-    private static void SetOn(GameObject? screen, bool on) => screen?.SetActive(on);
-
     /// <summary>Sets the alpha of the fade's colour to 0 and keeps its red, green and blue.</summary>
     public void ResetFade()
     {
-        if (fadeArea is null) return;
         fadeArea.Color = fadeArea.Color.WithAlpha(0);
         fadeArea.GameObject.SetActive(false);
     }
-
-    private static Color Faded(Color color, float alpha) => color.WithAlpha(alpha);
 }

@@ -14,23 +14,23 @@ namespace Alphamerge.Screens;
 /// score, the coins won and the button that doubles them after a video.</summary>
 public sealed class UIFinishGame : UIPopup
 {
-    public UIController? uiController;
-    public GameField? gameField;
-    public GameParticles? gameParticles;
-    public Image? stikerAreaImage;
-    public Image? wordImage;
-    public RectTransform? wordRect;
-    public UILetter? letterTemplate;
-    public UILetter[] currWordLetters = [];
-    public Text? earnedMoneyText;
-    public Text? moneyAfterFinishGameText;
-    public Color particleColor = Color.FromBytes(255, 200, 60);
-    public RectTransform? rewardedRect;
-    public Tweener? rewardedRectTweener;
-    public Sprite? activeSprite;
-    public Sprite? noActiveSprite;
-    public Image? starImage1, starImage2, starImage3;
-    public Image? starHaloImage1, starHaloImage2, starHaloImage3;
+    internal UIController uiController = null!;
+    internal GameField gameField = null!;
+    internal GameParticles gameParticles = null!;
+    internal Image stikerAreaImage = null!;
+    internal Image wordImage = null!;
+    internal RectTransform wordRect = null!;
+    internal UILetter letterTemplate = null!;
+    internal UILetter[] currWordLetters = [];
+    internal Text earnedMoneyText = null!;
+    internal Text moneyAfterFinishGameText = null!;
+    internal Color particleColor = Color.FromBytes(255, 200, 60);
+    internal RectTransform rewardedRect = null!;
+    internal Tweener? rewardedRectTweener;
+    internal Sprite activeSprite = null!;
+    internal Sprite noActiveSprite = null!;
+    internal Image starImage1 = null!, starImage2 = null!, starImage3 = null!;
+    internal Image starHaloImage1 = null!, starHaloImage2 = null!, starHaloImage3 = null!;
 
     public static readonly Vector2 StickerStart = new(-114, -24);
 
@@ -40,26 +40,21 @@ public sealed class UIFinishGame : UIPopup
 
     protected override void OnEnabled()
     {
-        if (gameField is null || ResourceManager.IsNull) return;
+        if (ResourceManager.IsNull) return;
         var hub = ResourceManager.Instance;
         var word = hub.LevelManager.GetWordById(gameField.CurrentWord.WordId);
         if (word is null) return;
-        if (letterTemplate is not null && wordRect is not null)
-        {
-            SetHeigthLettersRect(word, wordRect);
-            currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: true);
-        }
-        if (stikerAreaImage is not null) stikerAreaImage.Sprite = word.SpriteActive;
-        if (wordImage is not null) wordImage.Sprite = word.SpriteActive;
+        SetHeigthLettersRect(word, wordRect);
+        currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: true);
+        stikerAreaImage.Sprite = word.SpriteActive;
+        wordImage.Sprite = word.SpriteActive;
         AnimWordGluing();
-        if (moneyAfterFinishGameText is not null)
-            moneyAfterFinishGameText.Value = gameField.MoneyAfterFinishGame.ToString(CultureInfo.InvariantCulture);
+        moneyAfterFinishGameText.Value = gameField.MoneyAfterFinishGame.ToString(CultureInfo.InvariantCulture);
         StartRoutine(AnimStars(hub.LevelManager.CalculationStars(word, gameField.GameScore)));
-        if (earnedMoneyText is not null)
-            StartRoutine(Helpers.AnimRouletteNumberText(earnedMoneyText, 0, gameField.GameScore, 1f, 0f, null, "{0}"));
+        StartRoutine(Helpers.AnimRouletteNumberText(earnedMoneyText, 0, gameField.GameScore, 1f, 0f, null, "{0}"));
         hub.Audio.PlaySoundEffect(SoundEffects.Victory);
         var tutorialDouble = hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.DoubleMoney;
-        RwdSetActive(tutorialDouble || (uiController?.Adverts.IsLoadedRewardedVideoAd ?? false));
+        RwdSetActive(tutorialDouble || uiController.Adverts.IsLoadedRewardedVideoAd);
     }
 
     // The double-coins pulse loops forever; it rests while the popup is away, and the next show decides again.
@@ -73,7 +68,6 @@ public sealed class UIFinishGame : UIPopup
 
     private void AnimWordGluing()
     {
-        if (wordImage is null) return;
         var rect = wordImage.RectTransform;
         rect.AnchoredPosition = StickerStart;
         var transform = wordImage.Transform;
@@ -87,24 +81,20 @@ public sealed class UIFinishGame : UIPopup
 
     private IEnumerator<Wait> AnimStars(int count)
     {
-        Image?[] stars = [starImage1, starImage2, starImage3];
-        Image?[] halos = [starHaloImage1, starHaloImage2, starHaloImage3];
-        foreach (var star in stars)
-        {
-            if (star is not null) star.Sprite = noActiveSprite;
-        }
+        Image[] stars = [starImage1, starImage2, starImage3];
+        Image[] halos = [starHaloImage1, starHaloImage2, starHaloImage3];
+        foreach (var star in stars) star.Sprite = noActiveSprite;
         for (var i = 0; i < count && i < stars.Length; i++)
         {
             yield return Wait.Seconds(0.6f);
-            if (stars[i] is { } star) star.Sprite = activeSprite;
-            if (halos[i] is { } halo) Helpers.AnimHalo(halo);
+            stars[i].Sprite = activeSprite;
+            Helpers.AnimHalo(halos[i]);
         }
     }
 
     /// <summary>Switches the double-coins button; its pulse runs only while it shows, so a still popup stays still.</summary>
     public void RwdSetActive(bool isActive)
     {
-        if (rewardedRect is null) return;
         rewardedRect.GameObject.SetActive(isActive);
         if (isActive && rewardedRectTweener is null)
         {
@@ -126,7 +116,7 @@ public sealed class UIFinishGame : UIPopup
         }
         else
         {
-            (uiController?.Adverts ?? new NoAdvertManager()).ShowRewardedVideoAd(watched =>
+            uiController.Adverts.ShowRewardedVideoAd(watched =>
             {
                 if (watched) RewardedFinishAction();
             });
@@ -136,7 +126,6 @@ public sealed class UIFinishGame : UIPopup
 
     private void RewardedFinishAction()
     {
-        if (gameField is null) return;
         var amount = gameField.MoneyAfterFinishGame;
         var hub = ResourceManager.Instance;
         hub.TotalMoney += amount;
@@ -144,20 +133,15 @@ public sealed class UIFinishGame : UIPopup
         Analytics.AddTotalMoney(amount, "rewarded", "money");
         void Arrived()
         {
-            if (moneyAfterFinishGameText is not null) moneyAfterFinishGameText.Value = (amount * 2).ToString(CultureInfo.InvariantCulture);
+            moneyAfterFinishGameText.Value = (amount * 2).ToString(CultureInfo.InvariantCulture);
             hub.Audio.PlaySoundEffect(SoundEffects.LetterCompleted);
-        }
-        if (rewardedRect is null || moneyAfterFinishGameText is null || gameParticles is null)
-        {
-            Arrived();
-            return;
         }
         var from = rewardedRect.GetWorldCenter(Host.View);
         var to = moneyAfterFinishGameText.RectTransform.GetWorldCenter(Host.View);
         gameParticles.ShowMovedParticle(0.5f, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), particleColor, Arrived);
     }
 
-    public void ClickContinueGame() => uiController?.ShowInterstitialAfterWord();
+    public void ClickContinueGame() => uiController.ShowInterstitialAfterWord();
 
     public void AnimScaleText(Text text)
     {

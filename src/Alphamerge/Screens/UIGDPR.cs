@@ -6,7 +6,7 @@ namespace Alphamerge.Screens;
 /// <summary>The consent popup shown over the first screen of a fresh install.</summary>
 public sealed class UIGDPR : UIPopup
 {
-    public Button? acceptButton;
+    internal Button acceptButton = null!;
 
     /// <summary>Remembers the consent, so the popup is not shown again, and closes.</summary>
     public void ClickAccept()

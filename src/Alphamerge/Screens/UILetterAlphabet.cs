@@ -18,7 +18,7 @@ public sealed class UILetterAlphabet : Component
     public Color activeColor = Color.White;
     public Color openColor = Color.White;
     public Color notActiveColor = Color.White;
-    public int Weight;
+    public int Weight { get; private set; }
 
     public void SetValues(string v, int weight)
     {

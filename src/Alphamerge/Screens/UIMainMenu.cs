@@ -3,8 +3,8 @@ using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The main menu: for now the game's name and a play button that opens the map.</summary>
+/// <summary>The main menu: the game's name and a play button that opens the map.</summary>
 public sealed class UIMainMenu : Component
 {
-    public Button? playButton;
+    internal Button playButton = null!;
 }

@@ -8,8 +8,8 @@ namespace Alphamerge.Screens;
 /// <summary>A text that shows the coins, or the energy out of its maximum, and follows their changes.</summary>
 public sealed class UIMoneyCounter : Component
 {
-    public Text? text;
-    public bool showsEnergy;
+    internal Text text = null!;
+    internal bool showsEnergy;
 
     private ResourceManager? hub;
 
@@ -36,7 +36,7 @@ public sealed class UIMoneyCounter : Component
 
     private void Show()
     {
-        if (text is null || hub is null) return;
+        if (hub is null) return;
         text.Value = showsEnergy
             ? MathF.Floor(hub.Energy.Value).ToString("0", CultureInfo.InvariantCulture) + "/" +
               Energy.MaxEnergy.ToString("0", CultureInfo.InvariantCulture)

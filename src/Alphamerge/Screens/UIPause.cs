@@ -5,13 +5,13 @@ using Alphamerge.Platform.UI;
 namespace Alphamerge.Screens;
 
 /// <summary>The pause popup: back to the game, play the word again, or leave for the map.</summary>
-public class UIPause : UIPopup
+public class UIPause : UIPopup, IPlayButtonPopup
 {
-    public GameParticles? gameParticles;
-    public Text? costEnergyText;
-    public Image? energyIconImage;
-    public CanvasGroup? animEnergyPanel;
-    public Text? animEnergyText;
+    internal GameParticles gameParticles = null!;
+    internal Text costEnergyText = null!;
+    internal Image energyIconImage = null!;
+    internal CanvasGroup animEnergyPanel = null!;
+    internal Text animEnergyText = null!;
     public Color particleEnergyColor = EnergySpending.ParticleEnergyColor;
 
     protected override void OnEnabled() => EnergySpending.ShowCostLabel(costEnergyText, energyIconImage);

@@ -4,13 +4,13 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The booster shop. For now it shows what the player owns of each booster and their coins, so that a
-/// booster button with none left leads somewhere; the packs for sale come with the shop itself.</summary>
+/// <summary>The booster shop: what the player owns of each booster and their coins, so that a booster button with
+/// none left leads somewhere to see it.</summary>
 public sealed class UIShopBoosters : UIPopup
 {
-    public Text? freezeTimeBoosterValueText;
-    public Text? castTopLetterValueText;
-    public Text? moneyText;
+    internal Text freezeTimeBoosterValueText = null!;
+    internal Text castTopLetterValueText = null!;
+    internal Text moneyText = null!;
 
     protected override void OnEnabled()
     {
@@ -21,8 +21,5 @@ public sealed class UIShopBoosters : UIPopup
         Show(moneyText, hub.TotalMoney);
     }
 
-    private static void Show(Text? text, int value)
-    {
-        if (text is not null) text.Value = value.ToString(CultureInfo.InvariantCulture);
-    }
+    private static void Show(Text text, int value) => text.Value = value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,8 +1,8 @@
 using Alphamerge.Board;
 using Alphamerge.Lang;
+using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
-using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.State;
@@ -27,9 +27,9 @@ public sealed class BoosterScreenTests
     public void The_freeze_button_under_the_board_spends_one_and_then_leads_to_the_shop_and_back_into_the_game()
     {
         var game = OnFourthCard(freezeBoosters: 1);
-        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(1.0);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
 
         game.ClickNamed(display, "Freeze");
         Assert.Equal(0, game.Hub.BFreezeTime.Count);
@@ -37,14 +37,14 @@ public sealed class BoosterScreenTests
         Assert.Equal(GameProcess.Active, game.Hub.Process);
 
         game.ClickNamed(display, "Freeze");
-        game.Host.RunFor(0.6);
-        var shop = game.Controller.shopBoosters!;
+        game.Host.RunFor(ScreenGame.SlideDone);
+        var shop = game.Controller.Screen<UIShopBoosters>();
         Assert.Equal(GameProcess.ShopBoosters, game.Hub.Process);
         Assert.True(shop.GameObject.ActiveSelf);
         Assert.Equal("0", shop.freezeTimeBoosterValueText!.Value);
 
         game.ClickNamed(shop, "Close");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         Assert.False(shop.GameObject.ActiveSelf);
         Assert.True(game.Field.GameObject.ActiveSelf);
@@ -55,18 +55,18 @@ public sealed class BoosterScreenTests
     public void On_the_card_an_open_booster_opens_the_shop_over_the_card_and_the_back_key_returns_to_it()
     {
         var game = OnFourthCard(freezeBoosters: 2);
-        var card = game.Controller.cardWord!;
+        var card = game.Controller.Screen<UICardWord>();
         game.ClickNamed(card, "Freeze");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.ShopBoosters, game.Hub.Process);
         Assert.Equal(2, game.Hub.BFreezeTime.Count);
-        Assert.Equal("2", game.Controller.shopBoosters!.freezeTimeBoosterValueText!.Value);
+        Assert.Equal("2", game.Controller.Screen<UIShopBoosters>().freezeTimeBoosterValueText!.Value);
 
         game.Host.PressBack();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.CardWord, game.Hub.Process);
         Assert.True(card.GameObject.ActiveSelf);
-        Assert.False(game.Controller.shopBoosters!.GameObject.ActiveSelf);
+        Assert.False(game.Controller.Screen<UIShopBoosters>().GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public sealed class BoosterScreenTests
         game.Hub.BFreezeTime.Count = 3;
         game.OpenMap();
         game.PlayWord(0);
-        game.ClickNamed(game.Controller.activeGame!, "Freeze");
-        Assert.NotNull(game.Controller.activeGame!.GameObject.FindActive("NotAvailable"));
+        game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "Freeze");
+        Assert.NotNull(game.Controller.Screen<UIActiveGame>().GameObject.FindActive("NotAvailable"));
         Assert.Equal(3, game.Hub.BFreezeTime.Count);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
     }
@@ -93,7 +93,7 @@ public sealed class BoosterScreenTests
         game.OpenMap();
         if (onCard) game.OpenCard(0);
         else game.PlayWord(0);
-        Component screen = onCard ? game.Controller.cardWord! : game.Controller.activeGame!;
+        Component screen = onCard ? game.Controller.Screen<UICardWord>() : game.Controller.Screen<UIActiveGame>();
         var panel = screen.GameObject.GetComponentInChildren<UIBoosterPanel>()!;
         RectF Screen(RectTransform rect) => rect.GetScreenRect(game.Host.View);
         var button = Screen(screen.GameObject.FindActive(pressed)!.GetRequiredComponent<RectTransform>());
@@ -120,7 +120,7 @@ public sealed class BoosterScreenTests
         var game = ScreenGame.Started();
         game.OpenMap();
         game.PlayWord(0);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
         var marker = display.GameObject.FindActive("Marker")!.GetRequiredComponent<RectTransform>();
 
         void AssertUnderMarker()
@@ -135,7 +135,7 @@ public sealed class BoosterScreenTests
         var tile = game.Field.RenderLettersOnField.First(t => !t.IsSpecial);
         tile.SetNewWeight(display.maxWeightInAplhabetList + 1);
         display.GameField_OnMatchingLetter(tile);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(tile.Weight, display.maxWeightInAplhabetList);
         AssertUnderMarker();
     }
@@ -144,7 +144,7 @@ public sealed class BoosterScreenTests
     public void A_button_sinks_while_held_and_springs_back_but_the_cards_pulsing_booster_does_not_sink()
     {
         var game = OnFourthCard(freezeBoosters: 1);
-        var card = game.Controller.cardWord!;
+        var card = game.Controller.Screen<UICardWord>();
         var play = card.GameObject.FindActive("PlayButton")!.GetRequiredComponent<RectTransform>();
         game.Host.PointerDown(game.Host.ScreenPointOf(play));
         game.Host.RunFor(0.2);
@@ -161,11 +161,11 @@ public sealed class BoosterScreenTests
     public void When_the_tiles_stand_high_only_the_open_booster_pulses_its_warning()
     {
         var game = OnFourthCard(freezeBoosters: 0);
-        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(1.0);
-        for (var waited = 0; waited < 400 && game.Field.GetMaxHeight() < game.Controller.activeGame!.warningHeight; waited++) game.Host.RunFor(0.5);
+        for (var waited = 0; waited < 400 && game.Field.GetMaxHeight() < game.Controller.Screen<UIActiveGame>().warningHeight; waited++) game.Host.RunFor(0.5);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
         float freezeMax = 0, castTopMax = 0;
         for (var i = 0; i < 20; i++)
         {
@@ -187,14 +187,14 @@ public sealed class BoosterScreenTests
         game.Hub.BCastTopLetter.Count = 1;
         game.OpenMap();
         game.PlayWord(10, afterPlay: 1.5);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
         game.ClickNamed(display, "TopCast");
         Assert.True(game.Field.IsUsedCastTopLetter);
         game.ClickNamed(display, "PauseButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         var built = false;
         game.Field.OnCreateLevel += _ => built = true;
-        game.ClickNamed(game.Controller.pauseGame!, "RestartButton");
+        game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");
         while (!built) game.Host.StepFrame();
         // Frame by frame, a tile of the new board changes its weight only by surviving a merge.
         var merged = new HashSet<RenderLetterElement>();

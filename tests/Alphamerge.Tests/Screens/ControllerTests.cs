@@ -1,5 +1,6 @@
-using Alphamerge.Platform.Host;
 using System.Numerics;
+using Alphamerge.Board;
+using Alphamerge.Platform.Host;
 using Alphamerge.Screens;
 using Alphamerge.State;
 
@@ -13,7 +14,7 @@ public sealed class ControllerTests
         var game = ScreenGame.Started();
         game.OpenMap();
         var controller = game.Controller;
-        var card = controller.cardWord!;
+        var card = controller.Screen<UICardWord>();
         game.Host.Click(game.Element(0));
         game.Host.RunFor(0.1);
         Assert.NotEqual(Vector2.Zero, card.InnerRectTr.AnchoredPosition);
@@ -26,9 +27,9 @@ public sealed class ControllerTests
         controller.ClickOpenCardWord(game.Levels(0));
         Assert.True(card.GameObject.ActiveSelf);
         Assert.Equal(UIController.FromLeft, card.InnerRectTr.AnchoredPosition);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(Vector2.Zero, card.InnerRectTr.AnchoredPosition);
-        Assert.Equal(UIController.PopupDimAlpha, controller.fadeAreaPopup!.Alpha, 3);
+        Assert.Equal(UIController.PopupDimAlpha, controller.fadeAreaPopup.Alpha, 3);
     }
 
     [Fact]
@@ -37,12 +38,12 @@ public sealed class ControllerTests
         var game = ScreenGame.Started();
         game.OpenMap();
         game.OpenCard(0);
-        game.ClickNamed(game.Controller.cardWord!, "CloseButton");
-        Assert.False(game.Controller.fadeArea!.GameObject.ActiveSelf);
-        game.Host.RunFor(0.6);
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "CloseButton");
+        Assert.False(game.Controller.fadeArea.GameObject.ActiveSelf);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.False(game.Controller.cardWord!.GameObject.ActiveSelf);
-        Assert.False(game.Controller.fadeAreaPopup!.GameObject.ActiveSelf);
+        Assert.False(game.Controller.Screen<UICardWord>().GameObject.ActiveSelf);
+        Assert.False(game.Controller.fadeAreaPopup.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -52,19 +53,19 @@ public sealed class ControllerTests
         game.OpenMap();
         game.PlayWord(0);
         var controller = game.Controller;
-        game.ClickNamed(controller.activeGame!, "PauseButton");
-        var pause = controller.pauseGame!;
-        game.Host.RunFor(0.6);
+        game.ClickNamed(controller.Screen<UIActiveGame>(), "PauseButton");
+        var pause = controller.Screen<UIPause>();
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Pause, game.Hub.Process);
         Assert.True(pause.GameObject.ActiveSelf);
         Assert.True(game.Field.GameObject.ActiveSelf);
         game.ClickNamed(pause, "ContinueButton");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         Assert.False(pause.GameObject.ActiveSelf);
         Assert.True(game.Field.GameObject.ActiveSelf);
-        Assert.True(controller.activeGame!.GameObject.ActiveSelf);
-        Assert.False(controller.fadeAreaPopup!.GameObject.ActiveSelf);
+        Assert.True(controller.Screen<UIActiveGame>().GameObject.ActiveSelf);
+        Assert.False(controller.fadeAreaPopup.GameObject.ActiveSelf);
     }
 
     public static TheoryData<GameProcess, GameProcess> BackKey => new()
@@ -98,7 +99,7 @@ public sealed class ControllerTests
         Assert.Equal(0, game.Hub.LevelManager.CurrentWordId);
         // A board left on behind the menu would rise on into a game over that nobody sees.
         Assert.False(game.Field.GameObject.ActiveSelf);
-        Assert.True(game.Controller.mainMenu!.GameObject.ActiveSelf);
+        Assert.True(game.Controller.Screen<UIMainMenu>().GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -125,12 +126,12 @@ public sealed class ControllerTests
     {
         var store = new Platform.Storage.MemoryPreferenceStore();
         var first = ScreenGame.Launched(store);
-        Assert.True(first.Controller.gdpr!.GameObject.ActiveSelf);
+        Assert.True(first.Controller.gdpr.GameObject.ActiveSelf);
         first.Host.Click(first.Controller.gdpr.acceptButton!);
         Assert.False(first.Controller.gdpr.GameObject.ActiveSelf);
         Assert.Equal(1, store.GetInt(ResourceManager.AcceptGdprKey, 0));
 
         var second = ScreenGame.Launched(store);
-        Assert.False(second.Controller.gdpr!.GameObject.ActiveSelf);
+        Assert.False(second.Controller.gdpr.GameObject.ActiveSelf);
     }
 }

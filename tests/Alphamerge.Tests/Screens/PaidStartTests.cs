@@ -1,4 +1,6 @@
+using Alphamerge.Board;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Screens;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;
@@ -23,7 +25,7 @@ public sealed class PaidStartTests
         game.Game.CompleteWords(7);
         game.Levels(7).IsAvailable = true;
         game.OpenMap();
-        Component popup = game.Controller.cardWord!;
+        Component popup = game.Controller.Screen<UICardWord>();
         if (from == PlayFrom.Card)
         {
             game.OpenCard(7);
@@ -31,10 +33,10 @@ public sealed class PaidStartTests
         else
         {
             game.PlayWord(7, afterPlay: 1.5);
-            if (from == PlayFrom.Pause) game.ClickNamed(game.Controller.activeGame!, "PauseButton");
+            if (from == PlayFrom.Pause) game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
             else game.Field.GameOver();
-            game.Host.RunFor(0.6);
-            popup = from == PlayFrom.Pause ? game.Controller.pauseGame! : game.Controller.gameOver!;
+            game.Host.RunFor(ScreenGame.SlideDone);
+            popup = from == PlayFrom.Pause ? game.Controller.Screen<UIPause>() : game.Controller.Screen<UIGameOver>();
         }
         var button = from == PlayFrom.Card ? "PlayButton" : "RestartButton";
         var energy = game.Hub.Energy;
@@ -53,9 +55,9 @@ public sealed class PaidStartTests
         Assert.Equal(1, builds);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         // Once under way, the next game can be started again as usual.
-        game.ClickNamed(game.Controller.activeGame!, "PauseButton");
-        game.Host.RunFor(0.6);
-        game.ClickNamed(game.Controller.pauseGame!, "RestartButton");
+        game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");
         game.Host.RunFor(1.0);
         Assert.Equal(2, builds);
     }

@@ -40,7 +40,7 @@ public sealed class ParticleFlightTests
         Assert.True(drawnAt >= 0, "the particle in flight is not drawn");
         Assert.True(drawnAt > IndexOfPanel(game, screen), "the particle is drawn under its screen");
 
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.False(particle.IsEmitting);
         Assert.True(Vector2.Distance(target, particle.Position) < 0.01f, $"landed at {particle.Position}, not {target}");
         game.Host.RunFor(1.5);
@@ -65,12 +65,12 @@ public sealed class ParticleFlightTests
 
         if (flight == Flight.WonCoins)
         {
-            game.ClickNamed(controller.finishGame!, "ContinueButton");
+            game.ClickNamed(controller.Screen<UIFinishGame>(), "ContinueButton");
         }
         else
         {
-            game.ClickNamed(controller.activeGame!, "PauseButton");
-            game.ClickNamed(controller.pauseGame!, repeat ? "RestartButton" : "MapButton");
+            game.ClickNamed(controller.Screen<UIActiveGame>(), "PauseButton");
+            game.ClickNamed(controller.Screen<UIPause>(), repeat ? "RestartButton" : "MapButton");
         }
         if (!repeat)
         {
@@ -82,7 +82,7 @@ public sealed class ParticleFlightTests
 
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         Assert.Equal(openedSince, Flights(game).Count);
-        Assert.All(controller.activeGame!.currWordLetters, slot => Assert.Equal(slot.Weight < 0, slot.IsOpen));
+        Assert.All(controller.Screen<UIActiveGame>().currWordLetters, slot => Assert.Equal(slot.Weight < 0, slot.IsOpen));
         game.Host.BuildDrawList();
         Assert.Equal(openedSince, game.Host.DrawList.Commands.ToArray().Count(c => IsParticleCore(game, c)));
     }
@@ -97,10 +97,10 @@ public sealed class ParticleFlightTests
         var effect = particles.GetNotActiveMatchEffect()!;
         effect.AnimScoreEffect(game.Field, tile, 5);
         game.Field.GameOver();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         game.Hub.TotalMoney = UIController.ContinuePrice;
 
-        game.ClickNamed(game.Controller.gameOver!, "ContinueForCoins");
+        game.ClickNamed(game.Controller.Screen<UIGameOver>(), "ContinueForCoins");
         game.Host.RunFrames(1);
 
         Assert.Equal(GameProcess.Active, game.Hub.Process);
@@ -113,14 +113,14 @@ public sealed class ParticleFlightTests
         var game = ScreenGame.Started();
         game.Hub.BFreezeTime.Count = 1;
         PlayFreeWord(game);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
         game.ClickNamed(display, "Freeze");
         game.Host.RunFor(1.0);
         var glow = display.bgLineUpFillImage!;
         Assert.True(glow.GameObject.ActiveSelf);
 
         game.ClickNamed(display, "PauseButton");
-        game.ClickNamed(game.Controller.pauseGame!, "RestartButton");
+        game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");
         game.Host.RunFor(1.0);
 
         Assert.Equal(GameProcess.Active, game.Hub.Process);
@@ -132,35 +132,35 @@ public sealed class ParticleFlightTests
     {
         var game = ScreenGame.Started();
         var controller = game.Controller;
-        var display = controller.activeGame!;
+        var display = controller.Screen<UIActiveGame>();
         switch (flight)
         {
             case Flight.CardEnergy:
             {
                 OpenPaidCard(game);
-                var card = controller.cardWord!;
+                var card = controller.Screen<UICardWord>();
                 game.ClickNamed(card, "PlayButton");
                 return Running(game, card, () => Centre(game, card.energyIconImage!.RectTransform));
             }
             case Flight.PauseEnergy:
             {
                 OpenPaidCard(game);
-                game.ClickNamed(controller.cardWord!, "PlayButton");
+                game.ClickNamed(controller.Screen<UICardWord>(), "PlayButton");
                 game.Host.RunFor(1.5);
                 game.ClickNamed(display, "PauseButton");
-                game.Host.RunFor(0.6);
-                var pause = controller.pauseGame!;
+                game.Host.RunFor(ScreenGame.SlideDone);
+                var pause = controller.Screen<UIPause>();
                 game.ClickNamed(pause, "RestartButton");
                 return Running(game, pause, () => Centre(game, pause.energyIconImage!.RectTransform));
             }
             case Flight.GameOverEnergy:
             {
                 OpenPaidCard(game);
-                game.ClickNamed(controller.cardWord!, "PlayButton");
+                game.ClickNamed(controller.Screen<UICardWord>(), "PlayButton");
                 game.Host.RunFor(1.0);
                 game.Field.GameOver();
-                game.Host.RunFor(0.6);
-                var over = controller.gameOver!;
+                game.Host.RunFor(ScreenGame.SlideDone);
+                var over = controller.Screen<UIGameOver>();
                 game.ClickNamed(over, "RestartButton");
                 return Running(game, over, () => Centre(game, over.energyIconImage!.RectTransform));
             }
@@ -174,7 +174,7 @@ public sealed class ParticleFlightTests
                 game.PlayWord(3);
                 game.Solve();
                 game.Host.RunFor(1.5 + 0.6);
-                var finish = controller.finishGame!;
+                var finish = controller.Screen<UIFinishGame>();
                 game.Host.Click(finish.rewardedRect!);
                 return Running(game, finish, () => Centre(game, finish.moneyAfterFinishGameText!.RectTransform));
             }

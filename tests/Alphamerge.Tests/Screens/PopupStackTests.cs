@@ -1,3 +1,4 @@
+using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Screens;
 using Alphamerge.State;
@@ -36,36 +37,36 @@ public sealed class PopupStackTests
         if (stack is Stack.EnergyPanelOverCard or Stack.BoosterShopOverCard)
         {
             game.OpenCard(7);
-            below = controller.cardWord!;
-            (over, opener) = stack == Stack.BoosterShopOverCard ? (controller.shopBoosters!, "Freeze") : (controller.energyPanel!, "PlayButton");
+            below = controller.Screen<UICardWord>();
+            (over, opener) = stack == Stack.BoosterShopOverCard ? (controller.Screen<UIShopBoosters>(), "Freeze") : (controller.PopupOf(GameProcess.EnergyPanel), "PlayButton");
         }
         else
         {
             game.PlayWord(7, afterPlay: 1.5);
-            if (stack == Stack.EnergyPanelOverPause) game.ClickNamed(controller.activeGame!, "PauseButton");
+            if (stack == Stack.EnergyPanelOverPause) game.ClickNamed(controller.Screen<UIActiveGame>(), "PauseButton");
             else game.Field.GameOver();
-            game.Host.RunFor(0.6);
-            below = stack == Stack.EnergyPanelOverPause ? controller.pauseGame! : controller.gameOver!;
-            (over, opener) = stack == Stack.CoinShopOverGameOver ? (controller.shopMoney!, "ContinueForCoins") : (controller.energyPanel!, "RestartButton");
+            game.Host.RunFor(ScreenGame.SlideDone);
+            below = stack == Stack.EnergyPanelOverPause ? controller.Screen<UIPause>() : controller.Screen<UIGameOver>();
+            (over, opener) = stack == Stack.CoinShopOverGameOver ? (controller.PopupOf(GameProcess.ShopMoney), "ContinueForCoins") : (controller.PopupOf(GameProcess.EnergyPanel), "RestartButton");
         }
         var process = game.Hub.Process;
         game.Hub.Energy.Value = 5;
 
         game.ClickNamed(below, opener);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.True(over.GO.ActiveSelf);
         game.ClickNamed(over, "Close");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
 
         Assert.Equal(process, game.Hub.Process);
         Assert.False(over.GO.ActiveSelf);
         Assert.Same(below, WonGameTests.TopPopup(controller));
         // The dimming lies under the popup that is left, not over it.
-        var dim = controller.fadeAreaPopup!.GameObject;
+        var dim = controller.fadeAreaPopup.GameObject;
         Assert.True(dim.SiblingIndex < below.GO.SiblingIndex);
         // Its buttons answer: the one that opened the other popup opens it again.
         game.ClickNamed(below, opener);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.True(over.GO.ActiveSelf);
     }
 }

@@ -1,7 +1,9 @@
+using Alphamerge.Board;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Screens;
+using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -19,7 +21,7 @@ public class SaveNoticeTests
         var notice = NoticeOf(game);
         Assert.False(notice.IsShowing);
 
-        game.Host.Click(game.Controller.gdpr!.acceptButton!); // the consent is the first thing saved
+        game.Host.Click(game.Controller.gdpr.acceptButton!); // the consent is the first thing saved
         game.Host.RunFor(0.1);
         Assert.True(notice.IsShowing);
         Assert.Equal($"Your progress cannot be saved in {Folder}. You can play on, but what you earn now is lost when the game closes.",
@@ -51,7 +53,7 @@ public class SaveNoticeTests
         game.Host.Click(notice.banner.GetRequiredComponent<Platform.UI.RectTransform>());
         Assert.False(notice.IsShowing);
         // The consent popup under it is still there to be answered.
-        Assert.True(game.Controller.gdpr!.GameObject.ActiveInHierarchy);
+        Assert.True(game.Controller.gdpr.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
@@ -16,22 +17,22 @@ public sealed class ScreenFlowTests
         Assert.False(game.Field.GameObject.ActiveSelf);
         game.OpenMap();
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.True(controller.map!.GameObject.ActiveSelf);
-        Assert.False(controller.mainMenu!.GameObject.ActiveSelf);
+        Assert.True(controller.Screen<UIMap>().GameObject.ActiveSelf);
+        Assert.False(controller.Screen<UIMainMenu>().GameObject.ActiveSelf);
         Assert.Equal(UIMapElement.MapElementState.Current, game.Element(0).State);
         Assert.Equal(UIMapElement.MapElementState.Closed, game.Element(1).State);
 
         game.OpenCard(0);
         Assert.Equal(GameProcess.CardWord, game.Hub.Process);
-        Assert.Equal("Level 1", controller.cardWord!.titleText!.Value);
+        Assert.Equal("Level 1", controller.Screen<UICardWord>().titleText!.Value);
         // The first words cost no energy, so the game starts with the click.
-        game.ClickNamed(controller.cardWord, "PlayButton");
+        game.ClickNamed(controller.Screen<UICardWord>(), "PlayButton");
         Assert.Equal(GameProcess.Active, game.Hub.Process);
-        game.Host.RunFor(0.6);
-        Assert.False(controller.cardWord.GameObject.ActiveSelf);
-        Assert.True(controller.activeGame!.GameObject.ActiveSelf);
-        Assert.False(controller.map.GameObject.ActiveSelf);
-        Assert.Equal(game.Levels(0).Letters.Length, controller.activeGame.currWordLetters.Length);
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.False(controller.Screen<UICardWord>().GameObject.ActiveSelf);
+        Assert.True(controller.Screen<UIActiveGame>().GameObject.ActiveSelf);
+        Assert.False(controller.Screen<UIMap>().GameObject.ActiveSelf);
+        Assert.Equal(game.Levels(0).Letters.Length, controller.Screen<UIActiveGame>().currWordLetters.Length);
 
         double? wonAt = null;
         game.Hub.OnChangeGameProcess += process =>
@@ -40,12 +41,12 @@ public sealed class ScreenFlowTests
         };
         game.Solve();
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
-        while (!controller.finishGame!.GameObject.ActiveSelf && game.Host.Time.Time < wonAt + 3) game.Host.RunFrames(1);
+        while (!controller.Screen<UIFinishGame>().GameObject.ActiveSelf && game.Host.Time.Time < wonAt + 3) game.Host.RunFrames(1);
         Assert.InRange(game.Host.Time.Time - wonAt!.Value, 1.5, 1.55);
         // The last letter's particle has landed by now and lit its slot.
-        Assert.All(controller.activeGame.currWordLetters, letter => Assert.True(letter.IsOpen));
+        Assert.All(controller.Screen<UIActiveGame>().currWordLetters, letter => Assert.True(letter.IsOpen));
         game.Host.RunFor(0.5 + 3 * 0.6 + 0.1);
-        var finish = controller.finishGame;
+        var finish = controller.Screen<UIFinishGame>();
         Assert.True(finish.GameObject.ActiveSelf);
         Assert.Equal(game.Field.GameScore.ToString(System.Globalization.CultureInfo.InvariantCulture), finish.earnedMoneyText!.Value);
         var stars = game.Hub.LevelManager.CalculationStars(game.Levels(0), game.Field.GameScore);
@@ -59,7 +60,7 @@ public sealed class ScreenFlowTests
         game.ClickNamed(finish, "ContinueButton");
         game.Host.RunFor(1.0);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.True(controller.map.GameObject.ActiveSelf);
+        Assert.True(controller.Screen<UIMap>().GameObject.ActiveSelf);
         Assert.False(finish.GameObject.ActiveSelf);
         Assert.False(game.Field.GameObject.ActiveSelf);
         Assert.Equal(UIMapElement.MapElementState.Open, game.Element(0).State);
@@ -79,21 +80,21 @@ public sealed class ScreenFlowTests
         game.OpenMap();
         game.PlayWord(0);
         game.Field.GameOver();
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.GameOver, game.Hub.Process);
-        var gameOver = game.Controller.gameOver!;
+        var gameOver = game.Controller.Screen<UIGameOver>();
         Assert.True(gameOver.GameObject.ActiveSelf);
         Assert.False(gameOver.continueForRwdBtn!.ActiveSelf);
         game.Hub.TotalMoney = coins;
 
         game.ClickNamed(gameOver, "ContinueForCoins");
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
 
         Assert.Equal(expected, game.Hub.Process);
         Assert.Equal(left, game.Hub.TotalMoney);
         Assert.Equal(expected == GameProcess.Active, game.Field.GameObject.ActiveSelf);
         Assert.Equal(expected != GameProcess.Active, gameOver.GameObject.ActiveSelf);
-        Assert.Equal(expected == GameProcess.ShopMoney, game.Controller.shopMoney!.GameObject.ActiveSelf);
+        Assert.Equal(expected == GameProcess.ShopMoney, game.Controller.PopupOf(GameProcess.ShopMoney).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -104,7 +105,7 @@ public sealed class ScreenFlowTests
         game.Hub.LevelManager.Words[7].IsAvailable = true;
         game.OpenMap();
         game.OpenCard(7);
-        var card = game.Controller.cardWord!;
+        var card = game.Controller.Screen<UICardWord>();
         var energy = game.Hub.Energy;
         var cost = energy.CostNewGame;
         Assert.Equal(10, cost);
@@ -132,12 +133,12 @@ public sealed class ScreenFlowTests
         game.Hub.Energy.Value = 5;
         game.OpenMap();
         game.OpenCard(7);
-        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(1);
         Assert.Equal(GameProcess.EnergyPanel, game.Hub.Process);
         // Energy comes back with time, a little over that second, but none was taken.
         Assert.InRange(game.Hub.Energy.Value, 5, 5.1);
-        Assert.True(game.Controller.energyPanel!.GameObject.ActiveSelf);
+        Assert.True(game.Controller.PopupOf(GameProcess.EnergyPanel).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -150,7 +151,7 @@ public sealed class ScreenFlowTests
         game.Hub.StepTutorial = TutorialStep.DoubleMoney;
         game.Solve();
         game.Host.RunFor(1.5 + 0.6);
-        var finish = game.Controller.finishGame!;
+        var finish = game.Controller.Screen<UIFinishGame>();
         Assert.True(finish.rewardedRect!.GameObject.ActiveSelf);
         var won = game.Field.MoneyAfterFinishGame;
         Assert.True(won > 0);
@@ -160,7 +161,7 @@ public sealed class ScreenFlowTests
         Assert.False(finish.rewardedRect.GameObject.ActiveSelf);
         Assert.Equal(coins + won, game.Hub.TotalMoney);
         Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal((2 * won).ToString(System.Globalization.CultureInfo.InvariantCulture), finish.moneyAfterFinishGameText!.Value);
     }
 
@@ -174,7 +175,7 @@ public sealed class ScreenFlowTests
         game.OpenMap();
         game.OpenCard(3);
         Assert.True(game.Host.Tweens.ActiveCount > 0);
-        game.ClickNamed(game.Controller.cardWord!, "CloseButton");
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "CloseButton");
         game.Host.RunFor(1.0);
         Assert.Equal(0, game.Host.Tweens.ActiveCount);
 
@@ -184,7 +185,7 @@ public sealed class ScreenFlowTests
         game.PlayWord(3);
         game.Solve();
         game.Host.RunFor(1.5 + 0.6);
-        var finish = game.Controller.finishGame!;
+        var finish = game.Controller.Screen<UIFinishGame>();
         Assert.True(finish.rewardedRect!.GameObject.ActiveSelf);
         game.ClickNamed(finish, "ContinueButton");
         game.Host.RunFor(3.0);

@@ -19,6 +19,12 @@ internal sealed class ScreenGame
         Controller = game.Host.Scene.Roots.First(r => r.Name == ScreensSceneBuilder.CanvasName).GetRequiredComponent<UIController>();
     }
 
+    /// <summary>Long enough for a popup to finish sliding in or out.</summary>
+    public const double SlideDone = UIController.PopupSlideSeconds + 0.1;
+
+    /// <summary>Long enough for a panel swap behind the fade to finish.</summary>
+    public const double SwapDone = 2 * UIController.PanelFadeSeconds + 0.2;
+
     public TestGame Game { get; }
 
     public UIController Controller { get; }
@@ -33,7 +39,7 @@ internal sealed class ScreenGame
     public static ScreenGame Started(int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null)
     {
         var game = Launched(seed: seed, systemLanguage: systemLanguage, adverts: adverts);
-        game.Host.Click(game.Controller.gdpr!.acceptButton!);
+        game.Host.Click(game.Controller.gdpr.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
     }
@@ -59,15 +65,15 @@ internal sealed class ScreenGame
     /// <summary>From the main menu to the map, its fade over.</summary>
     public void OpenMap()
     {
-        Host.Click(Controller.mainMenu!.playButton!);
-        Host.RunFor(1.0);
+        Host.Click(Controller.Screen<UIMainMenu>().playButton);
+        Host.RunFor(SwapDone);
     }
 
     /// <summary>Plays the card's word from the map: the card, then its play button.</summary>
     public void PlayWord(int index, double afterPlay = 1.0)
     {
         OpenCard(index);
-        ClickNamed(Controller.cardWord!, "PlayButton");
+        ClickNamed(Controller.Screen<UICardWord>(), "PlayButton");
         Host.RunFor(afterPlay);
     }
 
@@ -118,12 +124,12 @@ internal sealed class ScreenGame
 
     public Word Levels(int index) => Hub.LevelManager.Words[index];
 
-    public UIMapElement Element(int index) => Controller.map!.mapElements![index];
+    public UIMapElement Element(int index) => Controller.Screen<UIMap>().mapElements![index];
 
     /// <summary>Taps a word's element on the map and lets the card slide in.</summary>
     public void OpenCard(int index)
     {
         Host.Click(Element(index));
-        Host.RunFor(0.6);
+        Host.RunFor(SlideDone);
     }
 }

@@ -1,5 +1,5 @@
-using Alphamerge.Platform.Host;
 using Alphamerge.Board;
+using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.State;
@@ -41,7 +41,7 @@ public sealed class ScreenPartsTests
         var game = ScreenGame.Started(systemLanguage: language);
         game.OpenMap();
         game.PlayWord(0);
-        var strip = game.Controller.activeGame!.topAlphabetList;
+        var strip = game.Controller.Screen<UIActiveGame>().topAlphabetList;
         var first = Array.FindIndex(strip, item => item.Weight == 0);
         Assert.True(first > 0, "the strip starts before the word's first weight");
         Assert.Equal(game.Hub.LevelManager.CurrLevelData.Alphabet[0].letters[0].ToString(), strip[first].value!.Value);
@@ -65,7 +65,7 @@ public sealed class ScreenPartsTests
     {
         var game = ScreenGame.Started();
         game.OpenMap();
-        var map = game.Controller.map!;
+        var map = game.Controller.Screen<UIMap>();
         Assert.Equal(ScreensSceneBuilder.MapPlaces, map.mapElementMarkers.Length);
         var words = game.Hub.LevelManager.Words;
         var shown = Math.Min(words.Count, ScreensSceneBuilder.MapPlaces);
@@ -101,7 +101,7 @@ public sealed class ScreenPartsTests
         Assert.Equal(rest, closed.AnchoredPosition);
         Assert.Equal(place, element.RectTr.AnchoredPosition);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.False(game.Controller.cardWord!.GameObject.ActiveSelf);
+        Assert.False(game.Controller.Screen<UICardWord>().GameObject.ActiveSelf);
         // A second tap shakes it again from its place.
         game.Host.Click(element);
         game.Host.RunFor(0.03);
@@ -122,9 +122,9 @@ public sealed class ScreenPartsTests
         game.Host.PointerDown(start);
         for (var i = 1; i <= 6; i++) game.Host.PointerMove(System.Numerics.Vector2.Lerp(start, end, i / 6f));
         game.Host.PointerUp(end);
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.False(game.Controller.cardWord!.GameObject.ActiveSelf);
+        Assert.False(game.Controller.Screen<UICardWord>().GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class ScreenPartsTests
         game.OpenMap();
         Assert.Equal(UIMapElement.MapElementState.Open, game.Element(0).State);
         game.OpenCard(0);
-        var card = game.Controller.cardWord!;
+        var card = game.Controller.Screen<UICardWord>();
         Assert.Equal(word.WordValue, card.titleText!.Value);
         Assert.True(card.scorePanel!.ActiveSelf);
         Assert.Equal(word.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), card.scoreText!.Value);
@@ -155,7 +155,7 @@ public sealed class ScreenPartsTests
         var game = ScreenGame.Started();
         game.OpenMap();
         game.PlayWord(0);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
         for (var i = 0; i < 3; i++)
         {
             display.GameObject.SetActive(false);

@@ -21,7 +21,7 @@ public sealed class TutorialTests
     public void A_fresh_install_is_led_from_the_map_to_the_card_and_into_the_first_game()
     {
         var game = ScreenGame.Started();
-        var tutorial = game.Controller.tutorial!;
+        var tutorial = game.Controller.tutorial;
         game.OpenMap();
         game.Host.RunFor(Settle);
         Assert.Equal(TutorialStep.SelectLevel, game.Hub.StepTutorial);
@@ -42,7 +42,7 @@ public sealed class TutorialTests
         Assert.True(On(tutorial.tCardLevel));
         Assert.Equal(1f, tutorial.tCardLevel!.Alpha, 3);
 
-        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(0.1);
         // The helpers come with the game; the instruction waits for the board to settle.
         Assert.True(On(tutorial.tActiveGameHand) && On(tutorial.tActiveGameStep1) && On(tutorial.tActiveGameMask));
@@ -61,7 +61,7 @@ public sealed class TutorialTests
     /// seen: the path a player copying it drags along. Empty when no hand comes.</summary>
     private static List<Vector2> WatchHand(ScreenGame game)
     {
-        var tutorial = game.Controller.tutorial!;
+        var tutorial = game.Controller.tutorial;
         var hand = tutorial.activeGameHand!;
         var image = hand.img!;
         var seen = new List<Vector2>();
@@ -101,7 +101,7 @@ public sealed class TutorialTests
     public void The_first_game_is_won_by_copying_its_hints_and_its_hints_end_with_it(string language)
     {
         var game = ScreenGame.Started(systemLanguage: language);
-        var tutorial = game.Controller.tutorial!;
+        var tutorial = game.Controller.tutorial;
         game.OpenMap();
         game.PlayWord(0, afterPlay: Settle);
         var merges = 0;
@@ -152,7 +152,7 @@ public sealed class TutorialTests
         Assert.Equal(0, tutorial.countMatchLetter);
 
         game.Host.RunFor(UIController.FinishPopupDelay + 3);
-        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        game.ClickNamed(game.Controller.Screen<UIFinishGame>(), "ContinueButton");
         game.Host.RunFor(Settle);
         game.PlayWord(1, afterPlay: Settle);
         // The next word opens on a board of its own with none of the first game's helpers, and they do not hold its
@@ -169,7 +169,7 @@ public sealed class TutorialTests
     {
         // A step restored from elsewhere can meet a word longer than the first: its hints follow the board there too.
         var game = ScreenGame.Started();
-        var tutorial = game.Controller.tutorial!;
+        var tutorial = game.Controller.tutorial;
         game.Game.CompleteWords(3);
         game.Levels(3).IsAvailable = true;
         game.Hub.StepTutorial = TutorialStep.ActiveGame;
@@ -186,21 +186,17 @@ public sealed class TutorialTests
         Assert.True(On(tutorial.tActiveGame));
         Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp);
 
-        for (var tries = 0; tries < 60 && merges < UITutorial.FirstGameMerges && game.Hub.Process == GameProcess.Active; tries++)
+        // One merge a step; each step checks the whole state, whatever the count has reached.
+        while (merges < UITutorial.FirstGameMerges)
         {
-            var before = merges;
-            if (!game.PlayAMove())
-            {
-                game.Host.RunFor(0.5);
-                continue;
-            }
-            game.Host.RunFor(0.9);
-            if (merges == before || game.Hub.Process != GameProcess.Active) continue;
-            Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp, $"lines rise after {merges} merges: {game.Field.IsNewLineUp}, {game.Hub.Process}");
-            if (merges == 1) Assert.False(On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
-            if (merges <= UITutorial.InstructionChanges)
-                Assert.Equal(Text("MatchGame_" + (merges + 1)), tutorial.activeGameText!.Value);
-            if (merges < UITutorial.FirstGameMerges) Assert.Equal(TutorialStep.ActiveGame, game.Hub.StepTutorial);
+            MergeOnce(game, () => merges);
+            Assert.True(merges >= UITutorial.LinesRiseFromMerge == game.Field.IsNewLineUp, $"lines rise after {merges} merges: {game.Field.IsNewLineUp}");
+            // The first merge takes the frame and the mask away.
+            Assert.False(On(tutorial.tActiveGameStep1) || On(tutorial.tActiveGameMask));
+            // The instruction moves on with each merge, then stays on its last text.
+            Assert.Equal(Text("MatchGame_" + (Math.Min(merges, UITutorial.InstructionChanges) + 1)), tutorial.activeGameText!.Value);
+            Assert.Equal(merges < UITutorial.FirstGameMerges ? TutorialStep.ActiveGame : TutorialStep.NoTutorialInGame,
+                game.Hub.StepTutorial);
         }
         Assert.True(merges >= UITutorial.FirstGameMerges, $"{merges} merges, step {game.Hub.StepTutorial}, process {game.Hub.Process}");
         Assert.Equal(TutorialStep.NoTutorialInGame, stepAtNinth);
@@ -219,10 +215,10 @@ public sealed class TutorialTests
     public void Pausing_the_first_game_ends_its_hints_and_playing_again_before_any_win_brings_them_back()
     {
         var game = ScreenGame.Started();
-        var tutorial = game.Controller.tutorial!;
+        var tutorial = game.Controller.tutorial;
         game.OpenMap();
         game.PlayWord(0, afterPlay: Settle);
-        game.ClickNamed(game.Controller.activeGame!, "PauseButton");
+        game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
         Assert.Equal(TutorialStep.NoTutorialInGame, game.Hub.StepTutorial);
         game.Host.RunFor(Settle);
         Assert.False(tutorial.IsTutotialShow());
@@ -230,13 +226,13 @@ public sealed class TutorialTests
             window => Assert.False(On(window)));
         // Nothing holds the lines any longer once the game goes on.
         Assert.True(game.Field.IsNewLineUp);
-        game.ClickNamed(game.Controller.pauseGame!, "ContinueButton");
+        game.ClickNamed(game.Controller.Screen<UIPause>(), "ContinueButton");
         game.Host.RunFor(Settle);
         Assert.False(tutorial.IsTutotialShow());
 
-        game.ClickNamed(game.Controller.activeGame!, "PauseButton");
-        game.Host.RunFor(0.6);
-        game.ClickNamed(game.Controller.pauseGame!, "RestartButton");
+        game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UIPause>(), "RestartButton");
         game.Host.RunFor(Settle);
         Assert.Equal(TutorialStep.ActiveGame, game.Hub.StepTutorial);
         Assert.True(On(tutorial.tActiveGame) && On(tutorial.tActiveGameHand));
@@ -253,7 +249,7 @@ public sealed class TutorialTests
         game.OpenCard(0);
         game.Host.RunFor(Settle);
         Back(GameProcess.CardWord);
-        game.ClickNamed(game.Controller.cardWord!, "PlayButton");
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(Settle);
         Back(GameProcess.Active);
 
@@ -277,21 +273,21 @@ public sealed class TutorialTests
     public void Two_merges_in_the_second_word_show_the_score_hint_and_its_button_moves_on()
     {
         var game = ScreenGame.Started();
-        var tutorial = game.Controller.tutorial!;
+        var tutorial = game.Controller.tutorial;
         game.OpenMap();
         game.PlayWord(0, afterPlay: Settle);
         game.PlayAMove();
         // A pause ends the first game's hints, and the merges counted so far with them.
-        game.ClickNamed(game.Controller.activeGame!, "PauseButton");
-        game.Host.RunFor(0.6);
-        game.ClickNamed(game.Controller.pauseGame!, "ContinueButton");
-        game.Host.RunFor(0.6);
+        game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UIPause>(), "ContinueButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(0, tutorial.countMatchLetter);
         game.Solve();
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
         Assert.Equal(TutorialStep.NoTutorialInGame, game.Hub.StepTutorial);
         game.Host.RunFor(UIController.FinishPopupDelay + 3);
-        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        game.ClickNamed(game.Controller.Screen<UIFinishGame>(), "ContinueButton");
         game.Host.RunFor(Settle);
         // At any step but its own the button does nothing.
         tutorial.ClickOkBtn();
@@ -318,7 +314,7 @@ public sealed class TutorialTests
         Assert.False(game.Field.IsNewLineUp);
         // The hint is about the game in front of the player: it rings the stars and the score over the board.
         var ring = tutorial.scoreUpRing!.GetScreenRect(game.Host.View);
-        var display = game.Controller.activeGame!;
+        var display = game.Controller.Screen<UIActiveGame>();
         Assert.All(display.starsImage.Select(s => s.RectTransform).Append(display.gameScoreText!.RectTransform),
             r => Assert.True(ring.Contains(r.GetScreenCenter(game.Host.View))));
 
@@ -329,4 +325,17 @@ public sealed class TutorialTests
         Assert.False(On(tutorial.tScoreUp));
         Assert.Equal(GameProcess.Active, game.Hub.Process);
     }
+
+    /// <summary>Plays moves until the board has merged at least once more, and lets the hints follow.</summary>
+    private static void MergeOnce(ScreenGame game, Func<int> merges)
+    {
+        var before = merges();
+        for (var moves = 0; moves < 20 && merges() == before; moves++)
+        {
+            if (!game.PlayAMove()) game.Host.RunFor(0.5);
+            game.Host.RunFor(0.9);
+        }
+        Assert.True(merges() > before, $"no merge after {before} in 20 moves, process {game.Hub.Process}");
+    }
+
 }

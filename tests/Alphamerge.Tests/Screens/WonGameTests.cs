@@ -1,3 +1,4 @@
+using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Screens;
 using Alphamerge.State;
@@ -19,7 +20,7 @@ public sealed class WonGameTests
         game.Field.OnFinishGame += _ => finishes++;
         game.Solve();
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
-        Assert.False(game.Controller.finishGame!.GameObject.ActiveSelf);
+        Assert.False(game.Controller.Screen<UIFinishGame>().GameObject.ActiveSelf);
         return (game, () => finishes);
     }
 
@@ -38,9 +39,9 @@ public sealed class WonGameTests
         var best = game.Hub.BestScore;
         var score = game.Levels(0).Score;
 
-        TapNamed(game, game.Controller.activeGame!, "PauseButton");
-        game.Host.RunFor(0.6);
-        if (game.Controller.pauseGame!.GameObject.ActiveSelf) game.ClickNamed(game.Controller.pauseGame, "ContinueButton");
+        TapNamed(game, game.Controller.Screen<UIActiveGame>(), "PauseButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        if (game.Controller.Screen<UIPause>().GameObject.ActiveSelf) game.ClickNamed(game.Controller.Screen<UIPause>(), "ContinueButton");
         game.Host.RunFor(0.2);
         Assert.NotEqual(GameProcess.Active, game.Hub.Process);
         game.Host.PressBack();
@@ -60,7 +61,7 @@ public sealed class WonGameTests
         var (game, finishes) = JustWon();
         game.Host.RunFor(2.5);
         var coins = game.Hub.TotalMoney;
-        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        game.ClickNamed(game.Controller.Screen<UIFinishGame>(), "ContinueButton");
         game.Host.RunFor(0.035);
         Assert.True(game.Field.GameObject.ActiveSelf);
         // A tile still falling on the old board meets its twin in a fixed step of the fade.
@@ -74,8 +75,8 @@ public sealed class WonGameTests
         Assert.Equal(1, finishes());
         Assert.Equal(coins, game.Hub.TotalMoney);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.True(game.Controller.map!.GameObject.ActiveSelf);
-        Assert.False(game.Controller.finishGame!.GameObject.ActiveSelf);
+        Assert.True(game.Controller.Screen<UIMap>().GameObject.ActiveSelf);
+        Assert.False(game.Controller.Screen<UIFinishGame>().GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -85,9 +86,9 @@ public sealed class WonGameTests
         game.Hub.IsNeedShowTutorial = false;
         game.OpenMap();
         game.PlayWord(0);
-        game.ClickNamed(game.Controller.activeGame!, "PauseButton");
-        game.Host.RunFor(0.6);
-        var pause = game.Controller.pauseGame!;
+        game.ClickNamed(game.Controller.Screen<UIActiveGame>(), "PauseButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        var pause = game.Controller.Screen<UIPause>();
         Assert.Equal(GameProcess.Pause, game.Hub.Process);
         // Every letter open but one, which a tile still settling under the pause is about to make.
         var data = game.Hub.LevelManager.CurrLevelData;
@@ -103,12 +104,12 @@ public sealed class WonGameTests
 
         // The player taps the pause's continue as it slides away.
         game.Host.Tap(game.Host.ScreenPointOf(pause.GameObject.FindActive("ContinueButton")!.GetRequiredComponent<Platform.UI.RectTransform>()));
-        game.Host.RunFor(0.6);
+        game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
         Assert.False(pause.GO.ActiveSelf);
         game.Host.RunFor(UIController.FinishPopupDelay);
-        Assert.Same(game.Controller.finishGame, TopPopup(game.Controller));
-        game.ClickNamed(game.Controller.finishGame!, "ContinueButton");
+        Assert.Same(game.Controller.Screen<UIFinishGame>(), TopPopup(game.Controller));
+        game.ClickNamed(game.Controller.Screen<UIFinishGame>(), "ContinueButton");
         game.Host.RunFor(1.0);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
         Assert.Null(TopPopup(game.Controller));
@@ -139,41 +140,41 @@ public sealed class WonGameTests
                 game.Host.PressBack();
                 break;
             case DuringTheWait.PauseButton:
-                TapNamed(game, controller.activeGame!, "PauseButton");
+                TapNamed(game, controller.Screen<UIActiveGame>(), "PauseButton");
                 break;
             case DuringTheWait.PauseThenMap:
-                TapNamed(game, controller.activeGame!, "PauseButton");
-                game.Host.RunFor(0.6);
-                if (controller.pauseGame!.GameObject.ActiveSelf) game.ClickNamed(controller.pauseGame, "MapButton");
+                TapNamed(game, controller.Screen<UIActiveGame>(), "PauseButton");
+                game.Host.RunFor(ScreenGame.SlideDone);
+                if (controller.Screen<UIPause>().GameObject.ActiveSelf) game.ClickNamed(controller.Screen<UIPause>(), "MapButton");
                 break;
             case DuringTheWait.CoinShopClosedAtOnce:
-                TapNamed(game, controller.activeGame!, "Coins");
-                game.Host.RunFor(0.6);
-                game.ClickNamed(controller.shopMoney!, "Close");
-                game.Host.RunFor(0.6);
-                Assert.False(controller.shopMoney!.GO.ActiveSelf);
+                TapNamed(game, controller.Screen<UIActiveGame>(), "Coins");
+                game.Host.RunFor(ScreenGame.SlideDone);
+                game.ClickNamed(controller.PopupOf(GameProcess.ShopMoney), "Close");
+                game.Host.RunFor(ScreenGame.SlideDone);
+                Assert.False(controller.PopupOf(GameProcess.ShopMoney).GO.ActiveSelf);
                 Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
                 break;
             case DuringTheWait.CoinShopLeftOpen:
-                TapNamed(game, controller.activeGame!, "Coins");
+                TapNamed(game, controller.Screen<UIActiveGame>(), "Coins");
                 break;
         }
         game.Host.RunFor(2.5);
 
         var closers = new Dictionary<UIPopup, string>
         {
-            [controller.finishGame!] = "ContinueButton",
-            [controller.pauseGame!] = "ContinueButton",
-            [controller.shopMoney!] = "Close",
-            [controller.energyPanel!] = "Close",
+            [controller.Screen<UIFinishGame>()] = "ContinueButton",
+            [controller.Screen<UIPause>()] = "ContinueButton",
+            [controller.PopupOf(GameProcess.ShopMoney)] = "Close",
+            [controller.PopupOf(GameProcess.EnergyPanel)] = "Close",
         };
         var wonPopupSeen = false;
         for (var round = 0; round < 4 && TopPopup(controller) is { } top; round++)
         {
             Assert.True(closers.ContainsKey(top), $"{top.GO.Name} should not be on screen after a win.");
-            wonPopupSeen |= ReferenceEquals(top, controller.finishGame);
+            wonPopupSeen |= ReferenceEquals(top, controller.Screen<UIFinishGame>());
             game.ClickNamed(top, closers[top]);
-            game.Host.RunFor(0.6);
+            game.Host.RunFor(ScreenGame.SlideDone);
             Assert.False(top.GO.ActiveSelf, $"{top.GO.Name} stayed after its {closers[top]} was pressed.");
             Assert.NotEqual(GameProcess.Active, game.Hub.Process);
             game.Host.RunFor(2.0);
@@ -182,8 +183,8 @@ public sealed class WonGameTests
         Assert.True(wonPopupSeen);
         Assert.Null(TopPopup(controller));
         Assert.Equal(GameProcess.Map, game.Hub.Process);
-        Assert.True(controller.map!.GameObject.ActiveSelf);
-        Assert.False(controller.fadeAreaPopup!.GameObject.ActiveSelf);
+        Assert.True(controller.Screen<UIMap>().GameObject.ActiveSelf);
+        Assert.False(controller.fadeAreaPopup.GameObject.ActiveSelf);
         Assert.Equal(1, finishes());
     }
 

@@ -1,3 +1,4 @@
+using Alphamerge.Screens;
 using Alphamerge.State;
 using Alphamerge.Tests.Screens;
 using Alphamerge.Tests.Support;
@@ -17,7 +18,7 @@ public class AdvertManagerTests
         game.PlayWord(0);
         game.Field.GameOver();
         game.Host.RunFor(0.6);
-        var gameOver = game.Controller.gameOver!;
+        var gameOver = game.Controller.Screen<UIGameOver>();
         Assert.True(gameOver.continueForRwdBtn!.ActiveSelf);
 
         game.ClickNamed(gameOver, "ContinueForVideo");

@@ -1,0 +1,79 @@
+using Alphamerge.State;
+using static Alphamerge.Screens.ProcessRow;
+using static Alphamerge.State.GameProcess;
+
+namespace Alphamerge.Screens;
+
+/// <summary>Every game process as the screen controller shows it, one row each. A process names the screens of other
+/// processes by their process: "hides Pause" slides out the pause popup to the side its own row gives.</summary>
+internal static class ProcessTable
+{
+    public static readonly IReadOnlyList<ProcessRow> Rows =
+    [
+        new(Active)
+        {
+            Shows = Entry.Panels, Off = [Map], KeepsDim = false, Back = BackKey.Pause,
+            Hides = [FinishLevel, GameOver, Pause, EnergyPanel, CardWord, ShopMoney, ShopBoosters],
+        },
+        new(GameOver)
+        {
+            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, BoardOff = true,
+            Hides = [FinishLevel, ShopMoney, ShopBoosters, EnergyPanel],
+        },
+        // A merge that lands during a pause or in a shop over the board wins the word there, so those go too.
+        new(FinishLevel)
+        {
+            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, Back = BackKey.MapOnceShown,
+            ShowDelay = UIController.FinishPopupDelay, Hides = [Pause, ShopMoney, ShopBoosters, EnergyPanel],
+        },
+        new(Pause) { Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, Hides = [Settings, EnergyPanel] },
+        new(SelectLevel) { KeepsDim = false },
+        // The board goes off too: left running behind the menu it would rise on into a game over nobody sees.
+        new(MainMenu)
+        {
+            Shows = Entry.Panels, Off = [Active, Map, VkPanel, FbPanel, Loading], KeepsDim = false, Back = BackKey.Quit,
+            Hides = [GameOver, Pause, Settings, FinishLevel, SocialLogin, ShopMoney],
+        },
+        new(CardWord)
+        {
+            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, Back = BackKey.Map,
+            Hides = [ShopBoosters, EnergyPanel],
+        },
+        new(ShopMoney) { Shows = Entry.Popup, From = Side.Top, Back = BackKey.Previous },
+        new(EnergyPanel)
+        {
+            Shows = Entry.Popup, From = Side.Top, WhenOn = AlreadyOn.Stays, Back = BackKey.Previous,
+            Hides = [FinishLevel, ShopMoney],
+        },
+        new(Settings) { Shows = Entry.Popup, From = Side.Left },
+        new(ShopBoosters)
+        {
+            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, Back = BackKey.Previous, Hides = [ShopMoney],
+        },
+        new(Loading) { Shows = Entry.Panels },
+        new(VkPanel)
+        {
+            Shows = Entry.Swap, SwapOff = [MainMenu, VkFriends, Loading, Map], KeepsDim = false, Back = BackKey.Previous,
+            Hides = [Settings],
+        },
+        new(VkFriends) { Shows = Entry.Swap, SwapOff = [VkPanel], Back = BackKey.Previous },
+        new(FbPanel)
+        {
+            Shows = Entry.Swap, SwapOff = [MainMenu, Loading, Map], Back = BackKey.Previous, Hides = [Settings],
+        },
+        new(SocialLogin) { Shows = Entry.Popup, From = Side.Top, Back = BackKey.Map },
+        // Back to a map that shows already, only the popups over it go, without the fade.
+        new(Map)
+        {
+            Shows = Entry.Swap, Off = [Loading], WhenOn = AlreadyOn.OnlyHides, KeepsDim = false,
+            Hides = [Pause, GameOver, FinishLevel, EnergyPanel, ShopMoney, Settings],
+            HidesWhenOn = [EnergyPanel, CardWord, ShopMoney, SocialLogin, LangPopup, Settings],
+            SwapOff = [Active, MainMenu, FbPanel, VkPanel],
+        },
+        new(LangPopup) { Shows = Entry.Popup, From = Side.Top },
+    ];
+
+    private static readonly Dictionary<GameProcess, ProcessRow> byProcess = Rows.ToDictionary(row => row.Process);
+
+    public static ProcessRow Row(GameProcess process) => byProcess[process];
+}

@@ -18,15 +18,20 @@ internal static class StoredJson
     /// <remarks>An element with a bad value (a missing key, a value that is not a whole number) is skipped and the
     /// next one read; <paramref name="apply"/> should read all it needs before it changes anything, so that a skipped
     /// element leaves nothing half applied. An element whose JSON is broken is skipped up to the next object that
-    /// begins after it; a text cut off ends the array there.</remarks>
+    /// begins after it, and a text with a damaged opening is read from its first object; a text cut off ends there.</remarks>
     /// <returns>Null when the whole text was read; otherwise, on one line, which elements were skipped and why.</returns>
     public static string? ApplyArray(string json, Action<JsonElement> apply)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
-        var position = SkipSpace(bytes, 0);
-        if (position == bytes.Length || bytes[position] != (byte)'[') return "the text is not a JSON array";
-        position = SkipSpace(bytes, position + 1);
         var faults = new List<string>();
+        var position = SkipSpace(bytes, 0);
+        if (position < bytes.Length && bytes[position] == (byte)'[') position = SkipSpace(bytes, position + 1);
+        else
+        {
+            // A damaged opening still leaves the entries after it to be read.
+            faults.Add("the text does not begin as a JSON array");
+            position = NextObject(bytes, position);
+        }
         var number = 0;
         if (position < bytes.Length && bytes[position] == (byte)']') return AfterEnd(bytes, position, faults);
         while (position < bytes.Length)

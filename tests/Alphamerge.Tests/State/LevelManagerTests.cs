@@ -165,15 +165,17 @@ public class LevelManagerTests
     }
 
     [Theory]
-    // texts that give nothing: no word is applied, one line is logged that says why
-    [InlineData("""{"id":100,"av":"t","sc":10}""", "not a JSON array")]
-    [InlineData("""not json at all""", "not a JSON array")]
-    [InlineData("""[{]""", "element 1")]
-    public void Progress_that_is_no_array_of_entries_applies_nothing_and_is_logged_on_one_line(string json, string where)
+    // texts that are no array of entries, the scores of the first two words after the load, what the one logged line names
+    [InlineData("""{"id":100,"av":"t","sc":10,"fl":0},{"id":101,"av":"t","sc":20,"fl":0}]""", "10 20", "does not begin as a JSON array")]
+    [InlineData("""7{"id":100,"av":"t","sc":10,"fl":0},{"id":101,"av":"t","sc":20,"fl":0}]""", "10 20", "does not begin as a JSON array")]
+    [InlineData("""not json at all""", "0 0", "does not begin as a JSON array")]
+    [InlineData("""[{]""", "0 0", "element 1")]
+    public void Progress_with_no_array_around_its_entries_applies_what_it_holds_and_is_logged_on_one_line(string json, string scores, string where)
     {
         var game = TestGame.Started();
         game.Levels.LoadUserDataFromJson(json);
-        Assert.All(game.Levels.Words, w => Assert.Equal(0, w.Score));
+        Assert.Equal(scores, string.Join(' ', game.Levels.Words.Take(2).Select(w => w.Score)));
+        Assert.All(game.Levels.Words.Skip(2), w => Assert.Equal(0, w.Score));
         var error = Assert.Single(game.Errors);
         Assert.DoesNotContain('\n', error);
         Assert.Contains(where, error, StringComparison.Ordinal);

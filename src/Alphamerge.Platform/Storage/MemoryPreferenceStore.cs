@@ -1,9 +1,21 @@
 namespace Alphamerge.Platform.Storage;
 
-/// <summary>A preference store that lives in memory only; <see cref="Save"/> counts the writes it was asked for.</summary>
+/// <summary>A preference store that lives in memory only; <see cref="Save"/> counts the writes it was asked for and
+/// keeps a copy of the values as the disk would hold them.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private Dictionary<string, object> saved = new(StringComparer.Ordinal);
+
+    /// <summary>A store that holds what this one had written at its last successful <see cref="Save"/>: what a game
+    /// killed now would find on its disk.</summary>
+    public MemoryPreferenceStore AsSaved()
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in saved) copy.values[key] = value;
+        copy.saved = new Dictionary<string, object>(saved, StringComparer.Ordinal);
+        return copy;
+    }
 
     public int SaveCount { get; private set; }
 
@@ -32,6 +44,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     {
         SaveCount++;
         var failure = FailWrites is { } problem ? new PreferenceWriteFailure(FailingFolder, problem) : null;
+        if (failure is null) saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
         if (failure == WriteFailure) return;
         WriteFailure = failure;
         OnWriteFailureChanged?.Invoke(failure);

@@ -76,8 +76,8 @@ public sealed class AchievementManager
 
     public bool IsAchievOpen(string storeId) => IsAchievOpenByGooglePlayId(storeId);
 
-    /// <summary>Applies the stored flags; a malformed element stops the load there and logs one line, and the text is
-    /// copied to a key of its own before the next save writes over it.</summary>
+    /// <summary>Applies the stored flags; a malformed element is skipped and logged on one line with the others, and
+    /// the text is copied to a key of its own before the next save writes over it.</summary>
     public void LoadFromPreferenceStore()
     {
         if (store is null) return;
@@ -90,7 +90,7 @@ public sealed class AchievementManager
         });
         if (problem is null) return;
         var aside = StoredJson.KeepUnreadable(store, AchievementsKey, json);
-        log?.Error($"The achievements {AchievementsKey} cannot be read past {problem}; what came before is applied and the whole text is kept under {aside}.");
+        log?.Error($"The achievements {AchievementsKey} have entries that cannot be read, skipped: {problem}; every other entry is applied and the whole text is kept under {aside}.");
     }
 
     /// <summary>Writes the flags of every achievement, compact: [{"id":0,"opn":"t"},...].</summary>

@@ -99,8 +99,13 @@ public sealed class Energy : Component
         SaveToPreferenceStore();
     }
 
-    /// <summary>Gives back one game's cost, after a watched advert; not saved.</summary>
-    public void AddEnergyForOneGame() => Value += CostNewGame;
+    /// <summary>Gives back one game's cost, after a watched advert.</summary>
+    /// <remarks>Saved like every other grant: a grant kept only in memory is lost to a crash.</remarks>
+    public void AddEnergyForOneGame()
+    {
+        Value += CostNewGame;
+        SaveToPreferenceStore();
+    }
 
     public void RecoveryEnergy()
     {
@@ -108,12 +113,13 @@ public sealed class Energy : Component
         SaveToPreferenceStore();
     }
 
+    /// <summary>Stores the value with the time, and has the store written to disk at the end of the frame (with the
+    /// coins a paid recovery took in the same frame, in one write).</summary>
     public void SaveToPreferenceStore()
     {
-        var store = Host.Services.Store;
-        store.SetString(LastSaveEnergyKey, Helpers.ToStoredText(Helpers.GetCurrentUnixTimestamp(Host.Clock)));
-        store.SetFloat(EnergyValueKey, Value);
-        store.Save();
+        StoreValue();
+        if (Hub is { } hub) hub.WriteToDiskSoon();
+        else Host.Services.Store.Save();
     }
 
     /// <summary>The stored time of the last save, or now when there is none.</summary>
@@ -161,9 +167,25 @@ public sealed class Energy : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveToPreferenceStore();
-        else InitEnergy();
+        if (!paused)
+        {
+            InitEnergy();
+            return;
+        }
+        // A game sent to the background may never be woken again: no waiting for the end of the frame.
+        StoreValue();
+        if (Hub is { } hub) hub.WriteToDiskNow();
+        else Host.Services.Store.Save();
     }
+
+    private void StoreValue()
+    {
+        var store = Host.Services.Store;
+        store.SetString(LastSaveEnergyKey, Helpers.ToStoredText(Helpers.GetCurrentUnixTimestamp(Host.Clock)));
+        store.SetFloat(EnergyValueKey, Value);
+    }
+
+    private ResourceManager? Hub => GetComponent<ResourceManager>();
 
     private IEnumerator<Wait> Tick()
     {

@@ -65,11 +65,11 @@ public sealed class Gift : Component
     {
         timerEnable = true;
         lastGetGift = Now;
-        var store = Host.Services.Store;
-        store.SetString(LastGetGiftKey, Helpers.ToStoredText(lastGetGift));
-        store.Save();
-
+        Host.Services.Store.SetString(LastGetGiftKey, Helpers.ToStoredText(lastGetGift));
+        // The countdown and the reward go to disk in one write at the end of the frame: written apart, a crash between
+        // them would lose a gift the countdown says was taken.
         var hub = ResourceManager.Instance;
+        hub.WriteToDiskSoon();
         var n = giftElements.Length;
         if (hub.LevelManager.GetCountAllOpenWords() < 6) n--;
         if (!hub.BCastTopLetter.IsOpen()) n--;

@@ -14,8 +14,9 @@ public sealed partial class LevelManager
         LanguageManager.CodeOf((LanguageManager.LanguageList)langId) + "_USER_LEVEL_INFO";
 
     /// <summary>Applies the stored progress of the current language, when there is any.</summary>
-    /// <remarks>A text that cannot be read to its end is applied as far as it goes and copied to a key of its own
-    /// first, since the next save writes the catalogue over it and whatever it held past the fault would be lost.</remarks>
+    /// <remarks>An entry that cannot be read is skipped and the others applied; the whole text is then copied to a key
+    /// of its own first, since the next save writes the catalogue over it and whatever the skipped entries held would
+    /// be lost.</remarks>
     public void LoadFromPreferenceStore()
     {
         var store = Host.Services.Store;
@@ -23,13 +24,27 @@ public sealed partial class LevelManager
         var json = store.GetString(key, string.Empty);
         if (json.Length == 0 || ApplyUserData(json) is not { } problem) return;
         var aside = StoredJson.KeepUnreadable(store, key, json);
-        Host.Log.Error($"The word progress {key} cannot be read past {problem}; what came before is applied and the whole text is kept under {aside}.");
+        Host.Log.Error($"The word progress {key} has entries that cannot be read, skipped: {problem}; every other entry is applied and the whole text is kept under {aside}.");
     }
 
+    /// <summary>Stores the progress of the current language and has the store written to disk at the end of the frame.</summary>
+    /// <remarks>The stored text is compared with the new one first: a longer one holds something the catalogue could
+    /// not take in (entries of words this catalogue lacks, or ones it could not read), so it is kept aside before it
+    /// is written over.</remarks>
     public void SaveUserLevelToPreferenceStore()
     {
-        Host.Services.Store.SetString(ProgressKeyOf(LanguageManager.Instance.CurrentLangId), GetJsonUserLevelData());
+        var store = Host.Services.Store;
+        var key = ProgressKeyOf(LanguageManager.Instance.CurrentLangId);
+        var json = GetJsonUserLevelData();
+        var stored = store.GetString(key, string.Empty);
+        if (stored.Length > json.Length)
+        {
+            var aside = StoredJson.KeepUnreadable(store, key, stored);
+            Host.Log.Warning($"The word progress {key} held {stored.Length} characters and is replaced by {json.Length}; the longer text is kept under {aside}.");
+        }
+        store.SetString(key, json);
         OnSaveUserLevelData?.Invoke(true);
+        Hub?.WriteToDiskSoon();
     }
 
     /// <summary>The progress of every word in catalogue order, compact: [{"id":1,"av":"t","sc":170,"fl":0},...].</summary>
@@ -54,30 +69,25 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Applies progress to the loaded catalogue. Scores only rise; availability and failed attempts follow
-    /// the JSON. A malformed element stops the load there, keeps what was applied before it and logs one line.</summary>
+    /// the JSON. An entry that cannot be read is skipped, the others are applied, and one line is logged.</summary>
     public void LoadUserDataFromJson(string json)
     {
-        if (ApplyUserData(json) is { } problem) Host.Log.Error($"The word progress cannot be read past {problem}.");
+        if (ApplyUserData(json) is { } problem) Host.Log.Error($"The word progress has entries that cannot be read, skipped: {problem}.");
     }
 
-    // Null when the whole text was read, otherwise where it broke off.
+    // Null when the whole text was read, otherwise which entries were skipped.
     private string? ApplyUserData(string json) => StoredJson.ApplyArray(json, element =>
     {
+        // Everything is read before anything is applied, so that an entry skipped for a bad value changes nothing.
         // Values are read through their text form, so a number written as a string reads the same.
         var id = ToInt(TextOf(element.GetProperty("id")));
         var available = TextOf(element.GetProperty("av")) == "t";
         var score = ToInt(TextOf(element.GetProperty("sc")));
-        var word = GetWordById(id);
-        if (word is not null)
-        {
-            word.IsAvailable = available;
-            word.Score = score;
-        }
-        if (element.TryGetProperty("fl", out var failed))
-        {
-            var count = ToInt(TextOf(failed));
-            if (word is not null) word.FailedAttemptsCount = count;
-        }
+        int? failed = element.TryGetProperty("fl", out var fl) ? ToInt(TextOf(fl)) : null;
+        if (GetWordById(id) is not { } word) return;
+        word.IsAvailable = available;
+        word.Score = score;
+        if (failed is { } count) word.FailedAttemptsCount = count;
     });
 
     internal static string TextOf(JsonElement value) => value.ValueKind switch

@@ -33,6 +33,9 @@ public sealed partial class LevelManager : Component
 
     public Word? CurrentWord => currentWord;
 
+    // The hub beside the catalogue puts the store on disk; a catalogue on its own (in tools) has none.
+    private ResourceManager? Hub => GetComponent<ResourceManager>();
+
     /// <summary>The path of a language's level asset among the game's resources.</summary>
     public static string LevelAssetPath(string code) => "levels/" + code + ".json";
 

@@ -1,4 +1,5 @@
 using Alphamerge.Lang;
+using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
 
 namespace Alphamerge.State;
@@ -21,6 +22,7 @@ public sealed partial class ResourceManager
 
     protected override void OnDestroyed()
     {
+        if (writePending) WriteToDiskNow();
         if (!LanguageManager.IsNull) LanguageManager.Instance.OnChangeLang -= HandleChangeLang;
         if (ReferenceEquals(Host.GetSingleton<ResourceManager>(), this)) Host.SetSingleton<ResourceManager>(null);
     }
@@ -46,6 +48,8 @@ public sealed partial class ResourceManager
         Host.Time.TargetFrameRate = 60;
         BFreezeTime = new FreezeTimeBooster(store, LevelManager);
         BCastTopLetter = new CastTopLetterBooster(store, LevelManager);
+        BFreezeTime.OnChangeBoosterCount += _ => WriteToDiskSoon();
+        BCastTopLetter.OnChangeBoosterCount += _ => WriteToDiskSoon();
         Energy = GameObject.GetRequiredComponent<Energy>();
         Gift = GameObject.GetRequiredComponent<Gift>();
         Array.Fill(gpQueue, GameProcess.MainMenu);
@@ -58,6 +62,20 @@ public sealed partial class ResourceManager
     public void LoadAllFromPreferenceStore()
     {
         var store = Store;
+        // The setters store back what was just read: nothing new that the disk would need.
+        loading = true;
+        try
+        {
+            LoadAll(store);
+        }
+        finally
+        {
+            loading = false;
+        }
+    }
+
+    private void LoadAll(IPreferenceStore store)
+    {
         IsNeedShowTutorial = store.GetInt(IsNeedShowTutorialKey, 1) == 1;
         StepTutorial = (TutorialStep)store.GetInt(StepTutorialKey, 0);
         // A game restarted in the middle of a tutorial step that needs its screen resumes at the step that leads there.
@@ -93,7 +111,7 @@ public sealed partial class ResourceManager
         store.SetInt(TotalMoneyKey, totalMoney);
         LevelManager.SaveUserLevelToPreferenceStore();
         store.SetInt(BestScoreKey, bestScore);
-        store.Save();
+        WriteToDiskNow();
         OnSaveAllData?.Invoke(true);
     }
 
@@ -133,7 +151,7 @@ public sealed partial class ResourceManager
         while (true)
         {
             yield return Wait.Seconds(WriteToDiskInterval);
-            Store.Save();
+            WriteToDiskNow();
             OnSaveAllData?.Invoke(true);
         }
     }

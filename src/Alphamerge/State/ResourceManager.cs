@@ -8,7 +8,8 @@ namespace Alphamerge.State;
 /// tutorial, the state managers beside it and the two boosters.</summary>
 /// <remarks>
 /// Every setter writes its field, then its key in the store, then raises its event, also when the value does not
-/// change. No value is validated: callers test a balance before they spend it.
+/// change. No value is validated: callers test a balance before they spend it. Coins, the best score, the no-adverts
+/// flag, boosters and the word progress also have the store written to disk at the end of the frame.
 /// </remarks>
 public sealed partial class ResourceManager : Component
 {
@@ -107,6 +108,7 @@ public sealed partial class ResourceManager : Component
             value = Math.Min(value, MaxTotalMoney);
             totalMoney = value;
             Store.SetInt(TotalMoneyKey, value);
+            WriteToDiskSoon();
             OnChangeTotalMoney?.Invoke(value);
         }
     }
@@ -119,6 +121,7 @@ public sealed partial class ResourceManager : Component
         {
             bestScore = value;
             Store.SetInt(BestScoreKey, value);
+            WriteToDiskSoon();
             OnChangeBestScore?.Invoke(value);
         }
     }
@@ -130,6 +133,7 @@ public sealed partial class ResourceManager : Component
         {
             isNoAds = value;
             Store.SetInt(IsNoAdsKey, value ? 1 : 0);
+            WriteToDiskSoon();
             OnChangeNoAds?.Invoke(value);
         }
     }

@@ -50,11 +50,11 @@ public class AchievementManagerTests
     }
 
     [Fact]
-    public void Malformed_flags_stop_at_the_fault_log_one_line_and_are_kept_aside()
+    public void A_malformed_flag_is_skipped_logged_on_one_line_and_the_text_kept_aside()
     {
         const string damaged = """[{"id":0,"opn":"t"},{"opn":"t"},{"id":2,"opn":"t"}]""";
         var game = WithStored(damaged);
-        Assert.Equal([true, false, false], game.Hub.Achievements.Achievements.Select(a => a.isOpen));
+        Assert.Equal([true, false, true], game.Hub.Achievements.Achievements.Select(a => a.isOpen));
         var error = Assert.Single(game.Errors);
         Assert.DoesNotContain('\n', error);
         Assert.Contains("element 2", error, StringComparison.Ordinal);

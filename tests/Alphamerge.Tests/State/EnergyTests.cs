@@ -66,10 +66,14 @@ public class EnergyTests
         energy.UseEnergyForNewGame();
         Assert.Equal(40f, energy.Value);
         Assert.Equal(40f, game.Store.GetFloat(Energy.EnergyValueKey));
+        game.Host.RunFrames(1); // written at the end of the frame
         Assert.Equal(saves + 1, game.Store.SaveCount);
+        // The energy an advert gives back is a grant like any other: saved, so that a crash does not take it.
         energy.AddEnergyForOneGame();
         Assert.Equal(50f, energy.Value);
-        Assert.Equal(40f, game.Store.GetFloat(Energy.EnergyValueKey)); // not saved
+        Assert.Equal(50f, game.Store.GetFloat(Energy.EnergyValueKey));
+        game.Host.RunFrames(1);
+        Assert.Equal(saves + 2, game.Store.SaveCount);
     }
 
     [Theory]
@@ -91,6 +95,7 @@ public class EnergyTests
         var saves = game.Store.SaveCount;
         energy.RecoveryEnergy();
         Assert.True(energy.IsFull);
+        game.Host.RunFrames(1);
         Assert.Equal(saves + 1, game.Store.SaveCount);
     }
 

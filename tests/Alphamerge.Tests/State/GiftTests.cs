@@ -34,11 +34,11 @@ public class GiftTests
         var saves = game.Store.SaveCount;
 
         gift.GenerationGift();
-        Assert.Equal(saves + 1, game.Store.SaveCount);
         Assert.False(gift.IsGiftAvailable);
         Assert.Equal("20:00:00", gift.CurrTimeFormat);
         Assert.Equal(takenAt.AddHours(20), gift.RestoreTimeGift);
         game.Host.RunFor(1.01);
+        Assert.Equal(saves + 1, game.Store.SaveCount); // the countdown and the reward, together at the end of the frame
         Assert.Equal(1, ticks);
         Assert.Equal("19:59:58", gift.CurrTimeFormat);
 

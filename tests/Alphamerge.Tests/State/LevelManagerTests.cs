@@ -105,27 +105,103 @@ public class LevelManagerTests
         Assert.Empty(game.Errors);
     }
 
-    [Theory]
-    // Malformed progress: what came before the fault stays applied, the rest is not, and one line is logged that says where.
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":"many"},{"id":102,"av":"t","sc":30}]""", 1, "element 2")]
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"sc":20},{"id":102,"av":"t","sc":30}]""", 1, "element 2")]
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20,"fl":"x"},{"id":102,"av":"t","sc":30}]""", 2, "element 2")] // score applied, then "fl" fails
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20.5}]""", 1, "element 2")]
-    [InlineData("""[{"id":100,"av":"t","sc":10},7]""", 1, "element 2")]
-    [InlineData("""{"id":100,"av":"t","sc":10}""", 0, "not a JSON array")]
-    [InlineData("""not json at all""", 0, "element 1")]
-    [InlineData("""[{]""", 0, "element 1")]
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t",""", 1, "element 2")] // cut off: the whole elements before the cut read
-    [InlineData("""[{"id":100,"av":"t","sc":10},{"id":101,"av":"t","sc":20},{"id":102,"av":"t","sc":30}]]""", 3, "element 4")] // junk after the end
-    public void Malformed_progress_is_applied_up_to_the_fault_and_logged_on_one_line(string json, int applied, string where)
+    /// <summary>Progress of ten words, ids 100 to 109, scores 10 to 100: [{"id":100,"av":"t","sc":10,"fl":0},...].</summary>
+    private static string TenWords() =>
+        "[" + string.Join(",", Enumerable.Range(0, 10).Select(i => $$"""{"id":{{First + i}},"av":"t","sc":{{10 * (i + 1)}},"fl":0}""")) + "]";
+
+    public static TheoryData<string, string, string, string> DamagedProgress => new()
     {
-        var game = TestGame.Started();
-        game.Levels.LoadUserDataFromJson(json);
-        var scored = game.Levels.Words.Take(3).Count(w => w.Score > 0);
-        Assert.Equal(applied, scored);
+        // a text in the ten-word progress, what it is changed into (Cut: the text ends after it), the scores of the ten words after the load, and
+        // what the one logged line names; an entry that cannot be read is skipped whole, every other one applied
+        { "\"sc\":30,", "\"sc\":3.0,", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // a score that is not a whole number
+        { "\"sc\":30,", "\"sc\":\"many\",", "10 20 0 40 50 60 70 80 90 100", "element 3" },
+        { "\"sc\":30,", "\"sc\":99999999999,", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // past the int range
+        { "\"id\":102,\"av\":\"t\",", "\"id\":102,", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // a required key missing
+        { "\"sc\":30,\"fl\":0", "\"sc\":30,\"fl\":\"x\"", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // a bad count: nothing of the entry applied
+        { "{\"id\":102,\"av\":\"t\",\"sc\":30,\"fl\":0}", "7", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // not an object
+        { "\"sc\":30,", "\"sc\":3x0,", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // broken JSON inside an entry
+        { "\"sc\":30,\"fl\":0}", "\"sc\":30,\"fl\":0", "10 20 0 40 50 60 70 80 90 100", "element 3" }, // an entry not closed
+        { "},{\"id\":103", "}{\"id\":103", "10 20 30 40 50 60 70 80 90 100", "after element 3" }, // a comma missing: nothing lost
+        { "\"sc\":70,", "\"sc\":-,", "10 20 30 40 50 60 0 80 90 100", "element 7" },
+        { "{\"id\":105,\"av\":\"t\",\"sc", Cut, "10 20 30 40 50 0 0 0 0 0", "ends before" }, // cut off inside an entry
+        { "0}]", "0}]]", "10 20 30 40 50 60 70 80 90 100", "after the end" }, // junk after the end
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedProgress))]
+    public void Damaged_stored_progress_skips_only_the_bad_entry_and_keeps_the_text_aside(string text, string damage, string scores, string where)
+    {
+        var damaged = ReplaceLast(TenWords(), text, damage);
+        Assert.NotEqual(TenWords(), damaged);
+        var game = TestGame.Create();
+        game.Store.SetString("EN_USER_LEVEL_INFO", damaged);
+        game.Start();
+        Assert.Equal(scores, string.Join(' ', game.Levels.Words.Take(10).Select(w => w.Score)));
         var error = Assert.Single(game.Errors);
         Assert.DoesNotContain('\n', error);
         Assert.Contains(where, error, StringComparison.Ordinal);
+        Assert.Contains("EN_USER_LEVEL_INFO_UNREADABLE", error, StringComparison.Ordinal);
+
+        // The next win writes the catalogue over the damaged text: every entry that was read is still there, and so is
+        // the damaged text, once, under its own key.
+        game.Levels.Words[10].Score = 5;
+        game.Levels.SaveUserLevelToPreferenceStore();
+        game.Host.RunFrames(1);
+        var again = game.RestartAfterKill();
+        Assert.Equal(scores + " 5", string.Join(' ', again.Levels.Words.Take(11).Select(w => w.Score)));
+        Assert.Equal(damaged, again.Store.GetString("EN_USER_LEVEL_INFO_UNREADABLE"));
+        Assert.DoesNotContain(again.Store.Keys, k => k.StartsWith("EN_USER_LEVEL_INFO_UNREADABLE_", StringComparison.Ordinal));
+        Assert.Empty(again.Errors);
+    }
+
+    private const string Cut = "(cut)";
+
+    private static string ReplaceLast(string text, string from, string to)
+    {
+        var at = text.LastIndexOf(from, StringComparison.Ordinal);
+        var first = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.Equal(first, at); // each damage names one place
+        return to == Cut ? text[..(at + from.Length)] : text[..at] + to + text[(at + from.Length)..];
+    }
+
+    [Theory]
+    // texts that are no array of entries, the scores of the first two words after the load, what the one logged line names
+    [InlineData("""{"id":100,"av":"t","sc":10,"fl":0},{"id":101,"av":"t","sc":20,"fl":0}]""", "10 20", "does not begin as a JSON array")]
+    [InlineData("""7{"id":100,"av":"t","sc":10,"fl":0},{"id":101,"av":"t","sc":20,"fl":0}]""", "10 20", "does not begin as a JSON array")]
+    [InlineData("""not json at all""", "0 0", "does not begin as a JSON array")]
+    [InlineData("""[{]""", "0 0", "element 1")]
+    public void Progress_with_no_array_around_its_entries_applies_what_it_holds_and_is_logged_on_one_line(string json, string scores, string where)
+    {
+        var game = TestGame.Started();
+        game.Levels.LoadUserDataFromJson(json);
+        Assert.Equal(scores, string.Join(' ', game.Levels.Words.Take(2).Select(w => w.Score)));
+        Assert.All(game.Levels.Words.Skip(2), w => Assert.Equal(0, w.Score));
+        var error = Assert.Single(game.Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(where, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_shorter_progress_text_never_replaces_a_longer_one_unseen()
+    {
+        // Entries of words this catalogue does not have (a newer or older asset) are read but cannot be kept.
+        var stored = "[" + string.Join(",", Enumerable.Range(900, 20).Select(id => $$"""{"id":{{id}},"av":"t","sc":80,"fl":0}""")) + "]";
+        var game = TestGame.Create();
+        game.Store.SetString("EN_USER_LEVEL_INFO", stored);
+        game.Start();
+        Assert.Empty(game.Errors);
+        var catalogue = game.Levels.GetJsonUserLevelData();
+        Assert.True(catalogue.Length < stored.Length);
+
+        game.Levels.SaveUserLevelToPreferenceStore();
+        Assert.Equal(catalogue, game.Store.GetString("EN_USER_LEVEL_INFO"));
+        Assert.Equal(stored, game.Store.GetString("EN_USER_LEVEL_INFO_UNREADABLE"));
+        Assert.Contains(game.Log.MessagesAt(Alphamerge.Platform.Logging.LogLevel.Warning), m => m.Contains("EN_USER_LEVEL_INFO_UNREADABLE", StringComparison.Ordinal));
+
+        // A save that only adds keeps nothing aside.
+        game.Levels.Words[1].Score = 20;
+        game.Levels.SaveUserLevelToPreferenceStore();
+        Assert.DoesNotContain(game.Store.Keys, k => k.StartsWith("EN_USER_LEVEL_INFO_UNREADABLE_", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -88,6 +88,10 @@ public sealed class TestGame
         return Started(Content, Store, Clock.UtcNow.AddSeconds(secondsLater), systemLanguage ?? Device.SystemLanguage);
     }
 
+    /// <summary>Kills the game (nothing more is written) and starts it again on what its store last wrote.</summary>
+    public TestGame RestartAfterKill(double secondsLater = 0) =>
+        Started(Content, Store.AsSaved(), Clock.UtcNow.AddSeconds(secondsLater), Device.SystemLanguage);
+
     /// <summary>Opens <paramref name="count"/> words of the current catalogue with a score, as won games do.</summary>
     public void CompleteWords(int count)
     {

@@ -61,6 +61,7 @@ internal sealed class DesktopScript : Component
                             yield return Wait.Seconds(0.5f);
                             continue;
                         }
+                        Host.Log.Info($"Script: {move.Kind} {move.Moved.Weight} along {string.Join(" ", move.Path)}.");
                         var drag = PointerPath.Drag(Host, move);
                         while (drag.MoveNext()) yield return drag.Current;
                         yield return Wait.Seconds(0.25f);

@@ -1,6 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Alphamerge.Board;
+using Alphamerge.Board.Solving;
+using Alphamerge.Desktop.Game;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Input;
@@ -48,11 +49,8 @@ internal sealed class DesktopScript : Component
                 case "solve":
                     for (var moves = 0; moves < 300 && ResourceManager.Instance.Process == GameProcess.Active; moves++)
                     {
-                        var field = GameField.Instance;
                         // A twin onto its twin; failing that, a tile off a covered twin, as the first game asks.
-                        (Vector2 From, Vector2 To)? move = field.FindTwinTops() is { } pair ? (pair.Moved.Position2D, pair.Target.Position2D)
-                            : field.FindUncoveringMove() is { } uncover ? (uncover.Moved.Position2D, uncover.To) : null;
-                        if (move is null)
+                        if (BoardSolver.FindHint(BoardSnapshot.Of(GameField.Instance)) is not { } move)
                         {
                             // A hint that holds the lines until it is read: read it, as a player would.
                             if (Find("OkButton") is { } ok)
@@ -63,8 +61,10 @@ internal sealed class DesktopScript : Component
                             yield return Wait.Seconds(0.5f);
                             continue;
                         }
-                        var drag = Drag(move.Value.From, move.Value.To);
+                        Host.Log.Info($"Script: {move.Kind} {move.Moved.Weight} along {string.Join(" ", move.Path)}.");
+                        var drag = PointerPath.Drag(Host, move);
                         while (drag.MoveNext()) yield return drag.Current;
+                        yield return Wait.Seconds(0.25f);
                     }
                     break;
                 case "lose":
@@ -97,25 +97,4 @@ internal sealed class DesktopScript : Component
         }
         return null;
     }
-
-    private IEnumerator<Wait> Drag(Vector2 from, Vector2 to)
-    {
-        var lift = MathF.Max(from.Y, to.Y) + GameField.Instance.Value.offset * 1.2f;
-        Vector2[] corners = [from, new(from.X, lift), new(to.X, lift), to];
-        Host.Enqueue(InputEvent.Down(Screen(from)));
-        yield return Wait.NextFrame;
-        for (var leg = 0; leg < 3; leg++)
-        {
-            for (var i = 1; i <= 8; i++)
-            {
-                Host.Enqueue(InputEvent.Move(Screen(Vector2.Lerp(corners[leg], corners[leg + 1], i / 8f))));
-                yield return Wait.NextFrame;
-            }
-        }
-        yield return Wait.NextFrame;
-        Host.Enqueue(InputEvent.Up(Screen(to)));
-        yield return Wait.Seconds(0.25f);
-    }
-
-    private Vector2 Screen(Vector2 world) => Host.Camera.WorldToScreen(new Vector3(world, 0));
 }

@@ -10,8 +10,9 @@ using Alphamerge.Platform.Time;
 
 namespace Alphamerge.Platform.Host;
 
-/// <summary>Hosts with no window on a manual clock, for tests and headless tools.</summary>
-public static class HeadlessHost
+/// <summary>Hosts with no window on a manual clock, for tests and headless tools, and the ways such a host is driven:
+/// frames of a chosen length, and the pointer and keys as a player would use them.</summary>
+public static partial class HeadlessHost
 {
     /// <summary>Services with a manual clock, a log in memory, a store in memory, no network and no sound; any service
     /// can be replaced with <c>with</c>.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Alphamerge.Board;
+using Alphamerge.Board.Solving;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
@@ -110,7 +111,7 @@ public sealed partial class UITutorial
         Hub.IsNeedShowTutorial && Hub.StepTutorial == TutorialStep.ActiveGame && Hub.Process == GameProcess.Active;
 
     /// <summary>The hint currently shown by the first game's hand; null while the hand is off.</summary>
-    public MoveHint? FirstGameHint { get; private set; }
+    public BoardMove? FirstGameHint { get; private set; }
 
     /// <summary>Shows the next move of the first game once the board has come to rest, worked out on the board as it
     /// is: the player may have done something else than the last hint showed, and a tile cannot be dragged through
@@ -129,7 +130,7 @@ public sealed partial class UITutorial
         do yield return Wait.NextFrame;
         while (!IsAtRest(field));
         hintRoutine = null;
-        if (!IsFirstGameOn || MoveHintFinder.Find(field) is not { } hint) yield break;
+        if (!IsFirstGameOn || BoardSolver.FindHint(BoardSnapshot.Of(field)) is not { } hint) yield break;
         FirstGameHint = hint;
         PlaceFirstGameHelpers(hint);
         if (tActiveGameHand is not { } hand) yield break;
@@ -150,7 +151,7 @@ public sealed partial class UITutorial
 
     /// <summary>The hand along the hinted path; while the first move's frame is on, the frame round the cells the path
     /// crosses and the mask over the board above it.</summary>
-    private void PlaceFirstGameHelpers(MoveHint hint)
+    private void PlaceFirstGameHelpers(BoardMove hint)
     {
         if (gameField is null) return;
         var points = hint.Path.Select(FromWorld).ToArray();

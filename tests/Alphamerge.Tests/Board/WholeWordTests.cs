@@ -1,17 +1,13 @@
 using Alphamerge.Board;
 using Alphamerge.State;
+using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Board;
 
 public sealed class WholeWordTests
 {
-    /// <summary>Drags the first twin pair found among the column tops onto each other; false when there is none.</summary>
-    private static bool DragAPair(BoardGame board)
-    {
-        if (board.Field.FindTwinTops() is not { } pair) return false;
-        board.Drag(pair.Moved.Position2D, pair.Target.Position2D);
-        return true;
-    }
+    /// <summary>Drags the lightest twin pair on top of their columns onto each other; false when there is none.</summary>
+    private static bool DragAPair(BoardGame board) => MovePlayer.PlayHint(board.Host, board.Field, mergesOnly: true);
 
     private static void PlayWhileActive(BoardGame board, int maxMoves = 200)
     {

@@ -88,37 +88,7 @@ internal sealed class ScreenGame
 
     /// <summary>Drags a tile onto its twin; with no twins on top, moves a tile off one that has a twin on top elsewhere,
     /// as the first game's opening asks while it holds the lines. False when neither can be done.</summary>
-    public bool PlayAMove() => DragAPair() || UncoverATwin();
-
-    private bool UncoverATwin()
-    {
-        if (Field.FindUncoveringMove() is not { } move) return false;
-        Drag(move.Moved.Position2D, move.To, Field.Value.offset * 1.2f);
-        return true;
-    }
-
-    private bool DragAPair()
-    {
-        if (Field.FindTwinTops() is not { } pair) return false;
-        Drag(pair.Moved.Position2D, pair.Target.Position2D, Field.Value.offset * 1.2f);
-        return true;
-    }
-
-    /// <summary>Drags from one world point to another, over the tiles between, and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, float lift = 0)
-    {
-        var top = MathF.Max(from.Y, to.Y) + lift;
-        top = MathF.Max(top, Field.GetMaxHeight() + Field.Value.offset);
-        Host.PointerDown(Screen(from));
-        Vector2[] corners = [from, new(from.X, top), new(to.X, top), to];
-        for (var leg = 0; leg < 3; leg++)
-        {
-            for (var i = 1; i <= 12; i++) Host.PointerMove(Screen(Vector2.Lerp(corners[leg], corners[leg + 1], i / 12f)));
-        }
-        Host.RunFrames(3);
-        Host.PointerUp(Screen(to));
-        Host.RunFor(0.2);
-    }
+    public bool PlayAMove() => MovePlayer.PlayHint(Host, Field);
 
     public Vector2 Screen(Vector2 world) => Host.Camera.WorldToScreen(new Vector3(world, 0));
 

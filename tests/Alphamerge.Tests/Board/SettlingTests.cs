@@ -150,4 +150,20 @@ public sealed class SettlingTests
         Assert.Equal(RenderLetterElement.OpenedChestWeight, chest.Weight);
         Assert.False(key.GameObject.ActiveSelf);
     }
+    [Fact]
+    public void A_tile_already_in_the_top_border_when_it_starts_rising_ends_the_game()
+    {
+        // Dropped over a column whose top is rising into the last line, the tile entered the border while it fell,
+        // so the border's first touch came before it rose and no loss followed; at the end of the rise it was put
+        // back on the top line, on the tile there.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        for (var line = 0; line < field.Value.sizeY - 1; line++) board.Place(0, line, 20 + (line & 1));
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFrames(3);
+        var dropped = board.Place(0, field.Value.sizeY, 22);
+        dropped.Motion!.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        board.Host.RunFor(1.5);
+        Assert.Equal(GameProcess.GameOver, board.Hub.Process);
+    }
 }

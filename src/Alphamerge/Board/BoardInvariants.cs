@@ -22,6 +22,10 @@ public sealed partial class BoardInvariants
     /// Y, two equal tiles have merged.</summary>
     public const float MergeMargin = 0.2f;
 
+    /// <summary>The margin of the merge while dragged: a dragged tile passes into its match and merges only once
+    /// closer than the pitch less twice this, or at release.</summary>
+    public const float DragMergeMargin = 0.26f;
+
     private const float Tolerance = 0.01f;
     private const int MaxBreaches = 200;
 
@@ -128,7 +132,8 @@ public sealed partial class BoardInvariants
             for (var j = i + 1; j < tiles.Count; j++)
             {
                 var b = tiles[j].Position2D;
-                if (MathF.Abs(a.X - b.X) >= limit || MathF.Abs(a.Y - b.Y) >= limit) continue;
+                var near = DraggedOverMatch(tiles[i], tiles[j]) ? offset - 2 * DragMergeMargin : limit;
+                if (MathF.Abs(a.X - b.X) >= near || MathF.Abs(a.Y - b.Y) >= near) continue;
                 var pair = (tiles[i], tiles[j]);
                 var steps = overlaps.GetValueOrDefault(pair) + 1;
                 overlapsNow[pair] = steps;
@@ -139,6 +144,10 @@ public sealed partial class BoardInvariants
         (overlaps, overlapsNow) = (overlapsNow, overlaps);
         overlapsNow.Clear();
     }
+
+    private static bool DraggedOverMatch(RenderLetterElement a, RenderLetterElement b) =>
+        (a.Motion?.Tag == GameField.TAG_DRAG_LETTER && b.IsEqualWeight(a.Weight))
+        || (b.Motion?.Tag == GameField.TAG_DRAG_LETTER && a.IsEqualWeight(b.Weight));
 
     /// <summary>Whether a tile of the container stands on the floor or on a tile of another container (of
     /// <paramref name="among"/>, when given) with at most half a pitch between them.</summary>

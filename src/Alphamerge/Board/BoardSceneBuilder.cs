@@ -38,6 +38,7 @@ public static class BoardSceneBuilder
         var motionTemplate = BoardTemplates.CreateMotionLetter(scene);
         field.Configure(value, data.Custom, renderTemplate, motionTemplate, particles);
         AddBorders(boardObject, value, data.TopBorderY);
+        field.topBorderY = data.TopBorderY;
         host.SetSingleton(field);
         boardObject.SetActive(true);
         return field;

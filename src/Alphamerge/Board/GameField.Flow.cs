@@ -164,6 +164,7 @@ public sealed partial class GameField
 
     public void UpdateMoveUpPos(float deltaPosY)
     {
+        var reachedTop = false;
         foreach (var motion in motionLettersOnField)
         {
             if (motion.Tag == TAG_STATIC_LETTER)
@@ -183,7 +184,23 @@ public sealed partial class GameField
                     if (held < motion.renderLetters.Count) motion.SetTag(TAG_MOVES_UP_LETTER);
                 }
             }
-            if (motion.Tag == TAG_MOVES_UP_LETTER) motion.Transform.Position += new System.Numerics.Vector3(0, deltaPosY, 0);
+            if (motion.Tag != TAG_MOVES_UP_LETTER) continue;
+            motion.Transform.Position += new System.Numerics.Vector3(0, deltaPosY, 0);
+            reachedTop |= ReachesTopBorder(motion);
         }
+        if (reachedTop) GameOver();
+    }
+
+    /// <summary>Whether a tile of the container is in the top border. The border's trigger reports only a first
+    /// touch, and a tile dropped over a full column is in the border before it lands on the rising column and rises
+    /// with it; it must end the game all the same.</summary>
+    private bool ReachesTopBorder(MotionLetterElement motion)
+    {
+        var half = fieldValue.offset / 2;
+        foreach (var letter in motion.renderLetters)
+        {
+            if (letter.Transform.Position.Y + half > topBorderY) return true;
+        }
+        return false;
     }
 }

@@ -17,6 +17,27 @@ public sealed partial class GameField
         return null;
     }
 
+    /// <summary>The tile under <paramref name="el"/> that a probe reaching below it finds: the highest of the tiles
+    /// whose centre is lower than el's. Equal tiles pass into each other, so a dragged one may come down into el's
+    /// square from above, and a tile sinking into its match reaches the tile under that match as well; the first tile
+    /// in play order could be either, not the one el stands on.</summary>
+    public RenderLetterElement? CheckIntersectLetterBelow(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff)
+    {
+        var probe = RectExtension.Shrink(el.rect, xMinOff, yMinOff, xMaxOff, yMaxOff);
+        var y = el.Transform.Position.Y;
+        RenderLetterElement? nearest = null;
+        var nearestY = float.NegativeInfinity;
+        foreach (var other in renderLettersOnField)
+        {
+            if (ReferenceEquals(other, el) || !RectExtension.Intersect(probe, other.rect)) continue;
+            var otherY = other.Transform.Position.Y;
+            if (otherY >= y || otherY <= nearestY) continue;
+            nearest = other;
+            nearestY = otherY;
+        }
+        return nearest;
+    }
+
     public RenderLetterElement? GetIntersectOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug) =>
         CheckIntersectOtherLetter(el, xMinOff, yMinOff, xMaxOff, yMaxOff, isDebug);
 
@@ -53,7 +74,7 @@ public sealed partial class GameField
 
     public RenderLetterElement? ProbeTop(RenderLetterElement el) => CheckIntersectOtherLetter(el, 0.2f, 0.4f, 0.2f, -0.1f, false);
 
-    public RenderLetterElement? ProbeBottom(RenderLetterElement el) => CheckIntersectOtherLetter(el, 0.2f, -0.1f, 0.2f, 0.4f, false);
+    public RenderLetterElement? ProbeBottom(RenderLetterElement el) => CheckIntersectLetterBelow(el, 0.2f, -0.1f, 0.2f, 0.4f);
 
     public RenderLetterElement? GetNotActiveRenderLetter()
     {

@@ -27,6 +27,9 @@ public sealed partial class GameField : Component
     internal GameObject? renderLetterTemplate;
     internal GameObject? motionLetterTemplate;
     internal GameParticles particles = null!;
+
+    /// <summary>The lower edge of the top border; the scene builder sets it with the border.</summary>
+    internal float topBorderY = float.PositiveInfinity;
     public int dragLayerMask = Platform.Physics.LayerMask.Range(RenderLetterElement.RestingLayer, LastDragLayer);
 
     private float currUpLineTime;

@@ -78,7 +78,7 @@ public sealed partial class MotionLetterElement
             else if (belowTag == GameField.TAG_DRAG_LETTER)
             {
                 var lowest = below.Motion!.Lowest();
-                var under = field.CheckIntersectOtherLetter(lowest, 0.2f, -0.05f, 0.2f, 0.4f, false);
+                var under = field.CheckIntersectLetterBelow(lowest, 0.2f, -0.05f, 0.2f, 0.4f);
                 if (under?.Motion?.Tag == GameField.TAG_MOVES_UP_LETTER) SnapOnTop(letter, below, offset);
             }
             else

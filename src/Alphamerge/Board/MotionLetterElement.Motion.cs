@@ -152,9 +152,9 @@ public sealed partial class MotionLetterElement
 
     private bool IsFree(GameField field, RenderLetterElement letter)
     {
-        var below = field.CheckIntersectOtherLetter(letter, 0.2f, -0.1f, 0.2f, 0.4f, false);
+        var below = field.ProbeBottom(letter);
         if (below is not null) return below.Motion == this || WillMerge(field, below, letter);
-        if (field.CheckIntersectOtherLetter(letter, 0.2f, -0.64f, 0.2f, 0.4f, false) is not null) return false;
+        if (field.CheckIntersectLetterBelow(letter, 0.2f, -0.64f, 0.2f, 0.4f) is not null) return false;
         return letter.Transform.Position.Y + stepMoveDownY > field.Settings.startPosY;
     }
 
@@ -164,5 +164,5 @@ public sealed partial class MotionLetterElement
         !field.IsGameFinished && other.IsEqualWeight(letter.Weight);
 
     private RenderLetterElement? FallingProbe(GameField field, RenderLetterElement letter) =>
-        field.CheckIntersectOtherLetter(letter, 0.2f, stepMoveDownY, 0.2f, 0.4f, false);
+        field.CheckIntersectLetterBelow(letter, 0.2f, stepMoveDownY, 0.2f, 0.4f);
 }

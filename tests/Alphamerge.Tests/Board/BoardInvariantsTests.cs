@@ -15,6 +15,10 @@ public sealed class BoardInvariantsTests
         { "hanging tile", BoardRule.Floating },
         // Two different letters on one cell.
         { "shared cell", BoardRule.Overlap },
+        // A tile dragged over its match, a little short of the drag's merge: the finger holds it there.
+        { "dragged over its match", null },
+        // The same, closer than the drag's merge margin, where it would have merged.
+        { "dragged into its match", BoardRule.Overlap },
         // A resting tile between two columns.
         { "between columns", BoardRule.OffGrid },
         // A weight past the alphabet's second pass.
@@ -32,10 +36,20 @@ public sealed class BoardInvariantsTests
             case "hanging tile": b.Place(2, 3, 5); break;
             case "shared cell": b.Place(1, 0, 5); b.Place(1, 0, 6); break;
             case "between columns": b.Place(1, 0, 5).Motion!.SetPosition(new Vector3(b.Cell(1, 0) + new Vector2(0.3f, 0), 0)); break;
+            case "dragged over its match": DragOver(b, 0.3f); break;
+            case "dragged into its match": DragOver(b, 0.2f); break;
             case "weight past the alphabet": b.Place(0, 0, 2 * b.Field.AlphabetLength); break;
             case "stray tile": b.Field.GetNotActiveRenderLetter()!.GameObject.SetActive(true); break;
         }
         return b;
+    }
+
+    private static void DragOver(BoardGame b, float height)
+    {
+        var match = b.Place(1, 0, RenderLetterElement.ChestWeight);
+        var dragged = b.Place(1, 1, RenderLetterElement.KeyWeight).Motion!;
+        dragged.SetTag(GameField.TAG_DRAG_LETTER);
+        dragged.SetPosition(new Vector3(match.Position2D + new Vector2(0, height), 0));
     }
 
     [Theory]

@@ -99,4 +99,71 @@ public sealed class SettlingTests
         board.Host.RunFor(1);
         Assert.Equal(board.Cell(3, 0), entering.Position2D);
     }
+    [Fact]
+    public void A_chest_under_its_key_held_sunk_into_it_from_above_rises_on_with_its_line()
+    {
+        // Equal tiles let a dragged one pass into them; held a little short of the merge, the key used to be taken
+        // for the tile under the chest: the chest, "free" above a match, stopped rising and hung where it was.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        var host = board.Host;
+        // The probes walk the tiles in play in order: the key ahead of the tile under the chest.
+        var key = board.Place(4, 0, RenderLetterElement.KeyWeight);
+        var support = board.Place(1, 0, field.CurrentWord.StartGenNum + 8);
+        var chest = board.Place(1, 1, RenderLetterElement.ChestWeight);
+        var lift = board.Cell(4, 3);
+        var held = chest.Position2D + new Vector2(0, 0.3f);
+        host.PointerDown(board.Screen(key.Position2D));
+        for (var i = 1; i <= 8; i++) host.PointerMove(board.Screen(Vector2.Lerp(key.Position2D, lift, i / 8f)));
+        for (var i = 1; i <= 8; i++) host.PointerMove(board.Screen(Vector2.Lerp(lift, held, i / 8f)));
+        host.RunFrames(10);
+        Assert.Equal(RenderLetterElement.ChestWeight, chest.Weight);
+        field.GenerateNewLineLetters(false);
+        host.RunFor(0.1);
+        Assert.Equal(board.Offset, chest.Position2D.Y - support.Position2D.Y, 0.01f);
+        // Rising into the key held still, it meets it and takes it.
+        host.RunFor(0.2);
+        Assert.Equal(RenderLetterElement.OpenedChestWeight, chest.Weight);
+        host.PointerUp(board.Screen(held));
+    }
+
+    [Fact]
+    public void A_key_falling_into_a_rising_chest_merges_with_it_instead_of_landing_on_the_tile_under_it()
+    {
+        // A step short of the chest, the fall probe reaches the tile under it too; taken first, that tile was landed
+        // on, which put the key on the chest's cell, both rising there.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        board.Place(1, 0, field.CurrentWord.StartGenNum + 8);
+        var chest = board.Place(1, 1, RenderLetterElement.ChestWeight);
+        field.GenerateNewLineLetters(false);
+        var key = board.Place(1, 2, RenderLetterElement.KeyWeight);
+        key.Motion!.SetPosition(new Vector3(chest.Position2D + new Vector2(0, 0.4f), 0));
+        key.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        var invariants = new BoardInvariants(field);
+        for (var frame = 0; frame < 25; frame++)
+        {
+            board.Host.StepFrame(0.02f);
+            invariants.Check(board.Host.Time.FixedStepCount);
+        }
+        Assert.Empty(invariants.Breaches.Select(b => b.ToString()));
+        Assert.Equal(RenderLetterElement.OpenedChestWeight, chest.Weight);
+        Assert.False(key.GameObject.ActiveSelf);
+    }
+    [Fact]
+    public void A_tile_already_in_the_top_border_when_it_starts_rising_ends_the_game()
+    {
+        // Dropped over a column whose top is rising into the last line, the tile entered the border while it fell,
+        // so the border's first touch came before it rose and no loss followed; at the end of the rise it was put
+        // back on the top line, on the tile there.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        for (var line = 0; line < field.Value.sizeY - 1; line++) board.Place(0, line, 20 + (line & 1));
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFrames(3);
+        var dropped = board.Place(0, field.Value.sizeY, 22);
+        dropped.Motion!.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        board.Host.RunFor(1.5);
+        Assert.Equal(GameProcess.GameOver, board.Hub.Process);
+    }
 }

@@ -27,33 +27,31 @@ public static partial class ScreensSceneBuilder
     {
         var panel = UiFactory.CreateStretched(root, "Map");
         var map = panel.GameObject.AddComponent<UIMap>();
-        map.uiController = controller;
         var scroll = UiFactory.CreateScrollView(panel.GameObject, "Scroll", Vector2.Zero, MapContentHeight);
         scroll.RectTransform.SetStretch();
         scroll.GameObject.GetRequiredComponent<Image>().Color = Palette.Sky;
         scroll.MovementType = ScrollMovementType.Clamped;
-        map.scrollRect = scroll;
         var content = scroll.Content!.GameObject;
         Decorate(content);
 
         var groupHeight = MapContentHeight / MapGroups;
         var perGroup = (MapPlaces + MapGroups - 1) / MapGroups;
-        map.parentMarkers = new RectTransform[MapGroups];
-        map.mapElementMarkers = new RectTransform[MapPlaces];
+        var groups = new RectTransform[MapGroups];
+        var markers = new RectTransform[MapPlaces];
         for (var g = 0; g < MapGroups; g++)
         {
             var group = Rect(content, "Markers" + (g + 1), new Vector2(720, groupHeight), new Vector2(0, g * groupHeight), new Vector2(0.5f, 0));
             group.Pivot = new Vector2(0.5f, 0);
-            map.parentMarkers[g] = group;
+            groups[g] = group;
             for (var i = g * perGroup; i < Math.Min(MapPlaces, (g + 1) * perGroup); i++)
             {
                 var place = MapPlace(i);
                 var marker = Rect(group.GameObject, "Marker" + (i + 1), new Vector2(10, 10),
                     new Vector2(place.X, place.Y - g * groupHeight), new Vector2(0.5f, 0));
-                map.mapElementMarkers[i] = marker;
+                markers[i] = marker;
             }
         }
-        map.templateMapElement = MapElementTemplate(panel.GameObject);
+        map.Bind(controller, scroll, MapElementTemplate(panel.GameObject), groups, markers);
         return map;
     }
 

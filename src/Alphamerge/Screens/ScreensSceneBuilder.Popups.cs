@@ -37,6 +37,7 @@ public static partial class ScreensSceneBuilder
         boosters.GameObject.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(0, -235);
         var play = TextButton(c, "PlayButton", "Global", "Play", wideButton, new Vector2(0, -380), Palette.Play,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.NewGame), 46);
+        popup.playButton = play;
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(play.GameObject);
         (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, new Vector2(0, -292));
         IconButton(c, "CloseButton", ScreenIcons.Cross, new Vector2(86, 86), new Vector2(280, 430), Palette.Warm, controller.ClickToMap);

@@ -22,11 +22,9 @@ public static partial class ScreensSceneBuilder
     {
         var layer = UiFactory.CreateStretched(root, "Tutorial");
         var tutorial = layer.GameObject.AddComponent<UITutorial>();
-        tutorial.gameField = gameField;
-        tutorial.map = map;
-        tutorial.cardPlayButton = card.InnerRectTr.GameObject.FindChild("Card")?.FindChild("PlayButton")
-            ?.GetComponent<RectTransform>();
-        tutorial.boardTop = FrameViewTop + GameBandBottom;
+        tutorial.Bind(gameField, map, card.playButton.GameObject.GetRequiredComponent<RectTransform>(),
+            display.starsImage.Select(star => star.RectTransform).ToArray(), display.gameScoreText!.RectTransform,
+            FrameViewTop + GameBandBottom);
         var l = layer.GameObject;
 
         BuildFirstGame(l, tutorial);
@@ -51,8 +49,6 @@ public static partial class ScreensSceneBuilder
         // Round the game's stars and score, which the hint is about.
         tutorial.scoreUpRing = Outlined(tutorial.tScoreUp.GameObject, "Ring", new Vector2(280, 150), Color.White.WithAlpha(0.12f),
             Color.White, 6, 40);
-        tutorial.gameStars = display.starsImage.Select(star => star.RectTransform).ToArray();
-        tutorial.gameScore = display.gameScoreText?.RectTransform;
         var score = HintPanel(tutorial.tScoreUp.GameObject, "ScoreUp", new Vector2(0, FrameViewTop + UITutorial.ActiveGameTextY),
             new Vector2(660, 150), new Vector2(500, 120), new Vector2(-70, 0));
         IconButton(score.GameObject, "OkButton", ScreenIcons.Check, new Vector2(112, 112), new Vector2(262, 0), Palette.Play,
@@ -81,7 +77,7 @@ public static partial class ScreensSceneBuilder
         card.AnchoredPosition = new Vector2(0, UITutorial.ActiveGameTextY);
         tutorial.activeGameTextGroup = card.GameObject.AddComponent<CanvasGroup>();
         tutorial.activeGameTextGroup.BlocksRaycasts = false;
-        tutorial.activeGameText = card.GameObject.FindActive("Text")?.GetComponent<Text>();
+        tutorial.activeGameText = card.GameObject.FindActive("Text")!.GetRequiredComponent<Text>();
 
         tutorial.tActiveGameHand = Window(layer, "tActiveGameHand");
         tutorial.activeGameHand = Hand(tutorial.tActiveGameHand.GameObject, "Hand", HandTweenAnimation.AnimType.Step1);

@@ -13,6 +13,9 @@ public sealed class UIMap : Component
     public const float ScrollOffset = 620f;
     public const float ScrollRange = 14335f;
 
+    /// <summary>How far above its marker a word's element sits; the path's dots run between these places.</summary>
+    public const float ElementAboveMarker = 66f;
+
     internal UIController uiController = null!;
     internal ScrollRect scrollRect = null!;
     internal UIMapElement templateMapElement = null!;
@@ -73,7 +76,7 @@ public sealed class UIMap : Component
             copy.Name = "MapElement" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             copy.SetActive(true);
             var element = copy.GetRequiredComponent<UIMapElement>();
-            element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, 66);
+            element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, ElementAboveMarker);
             element.Init(this, i + 1, words[i], OpenWord, CurrentWord, ClosedWord);
             element.UpdateState();
             mapElements[i] = element;

@@ -30,9 +30,9 @@ public sealed class HandTweenAnimation : Component
     public const float NudgeSeconds = 0.4f;
     public const float ArcSeconds = 1.4f;
 
-    public AnimType animType;
-    public RectTransform? rectTr;
-    public Image? img;
+    internal AnimType animType;
+    internal RectTransform rectTr = null!;
+    internal Image img = null!;
     public Sequence? sequence;
 
     /// <summary>Where an arc starts and ends, in the anchored units of the hand's parent, and how high it rises; laid out
@@ -48,7 +48,7 @@ public sealed class HandTweenAnimation : Component
     /// <summary>Where a nudging hand has its place, in its parent's anchored units.</summary>
     public Vector2 nudgeFrom;
 
-    public RectTransform RectTr => rectTr ??= GameObject.GetRequiredComponent<RectTransform>();
+    public RectTransform RectTr => rectTr;
 
     protected override void OnEnabled() => Play();
 
@@ -70,7 +70,7 @@ public sealed class HandTweenAnimation : Component
         var rect = RectTr;
         rect.AnchoredPosition = nudgeFrom - new Vector2(NudgeLeft, 0);
         rect.Transform.LocalScale = Vector3.One;
-        if (img is not null) img.Alpha = 1;
+        img.Alpha = 1;
         return Tween.Sequence()
             .Append(rect.AnchorPosTo(nudgeFrom + new Vector2(NudgeRight, 0), NudgeSeconds).SetEase(Ease.InOutQuad))
             .SetLoops(-1, LoopType.Yoyo)
@@ -85,17 +85,17 @@ public sealed class HandTweenAnimation : Component
         var start = legs?[0] ?? arcFrom;
         rect.Transform.LocalScale = Vector3.One;
         rect.AnchoredPosition = start;
-        if (image is not null) image.Alpha = 0;
+        image.Alpha = 0;
         var moves = Tween.Sequence().AppendCallback(() =>
         {
             rect.AnchoredPosition = start;
-            if (image is not null) image.Alpha = 0;
+            image.Alpha = 0;
         });
-        if (image is not null) moves.Append(image.FadeTo(1, timing.FadeIn).SetEase(Ease.Linear));
+        moves.Append(image.FadeTo(1, timing.FadeIn).SetEase(Ease.Linear));
         if (legs is null) moves.Append(rect.AnchorJumpTo(arcTo, arcHeight, 1, ArcSeconds).SetEase(Ease.Linear));
         else AppendLegs(moves, rect, legs);
         moves.AppendInterval(timing.Hold);
-        if (image is not null) moves.Append(image.FadeTo(0, timing.FadeOut).SetEase(Ease.Linear));
+        moves.Append(image.FadeTo(0, timing.FadeOut).SetEase(Ease.Linear));
         if (timing.Pause > 0) moves.AppendInterval(timing.Pause);
         return moves.SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(rect);
     }

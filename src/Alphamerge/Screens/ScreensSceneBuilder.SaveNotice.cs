@@ -12,17 +12,28 @@ public static partial class ScreensSceneBuilder
 {
     public const int SaveNoticeSortOrder = FadeSortOrder + 1;
 
-    private static readonly Vector2 saveNoticeSize = new(660, 170);
-    private static readonly Vector2 saveNoticePosition = new(0, 120);
+    private static class SaveNoticeLayout
+    {
+        public static readonly Vector2 Size = new(660, 170);
+        /// <summary>The banner's centre, up from the bottom of the screen.</summary>
+        public static readonly Vector2 At = new(0, 120);
+        public const float Alpha = 0.94f;
+        public const float Radius = 28;
+        /// <summary>How much narrower and lower the message is than the banner.</summary>
+        public static readonly Vector2 MessageMargin = new(48, 32);
+        public const float MessageFontSize = 28;
+    }
 
     private static UISaveNotice BuildSaveNotice(SceneGraph scene, GameObject root)
     {
         var canvas = UiFactory.CreateCanvas(scene, "SaveNoticeCanvas", SaveNoticeSortOrder, root);
         var notice = canvas.GameObject.AddComponent<UISaveNotice>();
-        var banner = Panel(canvas.GameObject, "SaveNotice", saveNoticeSize, saveNoticePosition, Palette.Bar.WithAlpha(0.94f), 28);
+        var banner = Panel(canvas.GameObject, "SaveNotice", SaveNoticeLayout.Size, SaveNoticeLayout.At,
+            Palette.Bar.WithAlpha(SaveNoticeLayout.Alpha), SaveNoticeLayout.Radius);
         banner.RectTransform.AnchorMin = banner.RectTransform.AnchorMax = new Vector2(0.5f, 0);
         banner.GameObject.AddComponent<Button>().OnClick.AddListener(notice.ClickClose);
-        notice.message = Label(banner.GameObject, "Message", "", saveNoticeSize - new Vector2(48, 32), Vector2.Zero, 28, Color.White);
+        notice.message = Label(banner.GameObject, "Message", "", SaveNoticeLayout.Size - SaveNoticeLayout.MessageMargin, Vector2.Zero,
+            SaveNoticeLayout.MessageFontSize, Color.White);
         notice.banner = banner.GameObject;
         banner.GameObject.SetActive(false);
         return notice;

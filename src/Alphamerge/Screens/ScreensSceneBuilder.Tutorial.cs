@@ -10,78 +10,106 @@ namespace Alphamerge.Screens;
 // The tutorial's overlay: a full-screen layer over the screens and popups that takes no touches but its OK button.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 hintSize = new(640, 140);
-    private static readonly Vector2 hintTextSize = new(590, 112);
-    private const float HintFontSize = 36;
-    /// <summary>Where the hints of the map and the card sit: under the card, which fills the middle of the screen.</summary>
-    private const float HintBottomY = -555;
-    /// <summary>The bottom of the game's top band, down from the top of the screen: the board starts under it.</summary>
-    private const float GameBandBottom = -370;
+    /// <summary>Half the reference height: the overlay's anchored units count from the middle of the screen.</summary>
+    private const float FrameViewTop = FrameView.ReferenceHeight / 2;
+
+    private static class TutorialLayout
+    {
+        // A hint: a rounded panel with its shadow under it and its text.
+        public static readonly Vector2 HintSize = new(640, 140);
+        public static readonly Vector2 HintTextSize = new(590, 112);
+        public const float HintFontSize = 36;
+        public const float HintRadius = 34;
+        public static readonly Vector2 HintShadowAt = new(0, -6);
+        public static readonly Color HintShadowColor = new(0, 0, 0, 0.2f);
+        /// <summary>Where the hints of the map and the card sit: under the card, which fills the middle of the screen.</summary>
+        public static readonly Vector2 LowHintAt = new(0, -555);
+        /// <summary>The bottom of the game's top band, down from the top of the screen: the board starts under it.</summary>
+        public const float GameBandBottom = -370;
+        // The ring round the current word on the map.
+        public static readonly Vector2 SelectRingSize = new(150, 150);
+        public const float SelectRingFillAlpha = 0.22f;
+        public const float SelectRingRadius = 75;
+        public const float RingThickness = 6;
+        // The score hint, with its OK button, and the ring round the game's stars and score.
+        public static readonly Vector2 ScoreRingSize = new(280, 150);
+        public const float ScoreRingFillAlpha = 0.12f;
+        public const float ScoreRingRadius = 40;
+        public static readonly Vector2 ScoreHintSize = new(660, 150);
+        public static readonly Vector2 ScoreHintTextSize = new(500, 120);
+        public static readonly Vector2 ScoreHintTextAt = new(-70, 0);
+        public static readonly Vector2 OkSize = new(112, 112);
+        public static readonly Vector2 OkAt = new(262, 0);
+        // The first game: the mask over the board above the first move, the frame round that move, the instruction.
+        public static readonly Vector2 MaskSize = new(720, 400);
+        public const float MaskAlpha = 0.38f;
+        public static readonly Vector2 FrameSize = new(240, 90);
+        public const float FrameFillAlpha = 0.12f;
+        public const float FrameThickness = 5;
+        public const float FrameRadius = 22;
+        public static readonly Vector2 InstructionSize = new(660, 130);
+        public static readonly Vector2 InstructionTextSize = new(610, 104);
+    }
 
     private static UITutorial BuildTutorial(GameObject root, GameField gameField, UIMap map, UICardWord card, UIActiveGame display)
     {
         var layer = UiFactory.CreateStretched(root, "Tutorial");
         var tutorial = layer.GameObject.AddComponent<UITutorial>();
-        tutorial.gameField = gameField;
-        tutorial.map = map;
-        tutorial.cardPlayButton = card.InnerRectTr.GameObject.FindChild("Card")?.FindChild("PlayButton")
-            ?.GetComponent<RectTransform>();
-        tutorial.boardTop = FrameViewTop + GameBandBottom;
+        tutorial.Bind(gameField, map, card.playButton.GameObject.GetRequiredComponent<RectTransform>(),
+            display.starsImage.Select(star => star.RectTransform).ToArray(), display.gameScoreText!.RectTransform,
+            FrameViewTop + TutorialLayout.GameBandBottom);
         var l = layer.GameObject;
 
         BuildFirstGame(l, tutorial);
 
         tutorial.tSelectLevel = Window(l, "tSelectLevel");
         // Low on the hills, clear of the path of words and of the hand that comes from under the current word.
-        HintPanel(tutorial.tSelectLevel.GameObject, "SelectLevel", new Vector2(0, HintBottomY));
+        HintPanel(tutorial.tSelectLevel.GameObject, "SelectLevel", TutorialLayout.LowHintAt);
         tutorial.selectLevelHand = StillHand(tutorial.tSelectLevel.GameObject, "Hand");
 
         tutorial.tASelectLevel = Window(l, "tASelectLevel");
-        tutorial.selectLevelRing = Outlined(tutorial.tASelectLevel.GameObject, "Ring", new Vector2(150, 150), Color.White.WithAlpha(0.22f),
-            Color.White, 6, 75);
+        tutorial.selectLevelRing = Outlined(tutorial.tASelectLevel.GameObject, "Ring", TutorialLayout.SelectRingSize,
+            Color.White.WithAlpha(TutorialLayout.SelectRingFillAlpha), Color.White, TutorialLayout.RingThickness, TutorialLayout.SelectRingRadius);
 
         tutorial.tCardLevel = Window(l, "tCardLevel");
         // Under the card, which fills the middle of the screen.
-        HintPanel(tutorial.tCardLevel.GameObject, "CardLevel", new Vector2(0, HintBottomY));
+        HintPanel(tutorial.tCardLevel.GameObject, "CardLevel", TutorialLayout.LowHintAt);
         tutorial.cardLevelHand = StillHand(tutorial.tCardLevel.GameObject, "Hand");
 
         tutorial.tScoreUp = Window(l, "tScoreUp");
         // The one window that takes a touch, and only on its button.
         tutorial.tScoreUp.BlocksRaycasts = true;
         // Round the game's stars and score, which the hint is about.
-        tutorial.scoreUpRing = Outlined(tutorial.tScoreUp.GameObject, "Ring", new Vector2(280, 150), Color.White.WithAlpha(0.12f),
-            Color.White, 6, 40);
-        tutorial.gameStars = display.starsImage.Select(star => star.RectTransform).ToArray();
-        tutorial.gameScore = display.gameScoreText?.RectTransform;
+        tutorial.scoreUpRing = Outlined(tutorial.tScoreUp.GameObject, "Ring", TutorialLayout.ScoreRingSize,
+            Color.White.WithAlpha(TutorialLayout.ScoreRingFillAlpha), Color.White, TutorialLayout.RingThickness, TutorialLayout.ScoreRingRadius);
         var score = HintPanel(tutorial.tScoreUp.GameObject, "ScoreUp", new Vector2(0, FrameViewTop + UITutorial.ActiveGameTextY),
-            new Vector2(660, 150), new Vector2(500, 120), new Vector2(-70, 0));
-        IconButton(score.GameObject, "OkButton", ScreenIcons.Check, new Vector2(112, 112), new Vector2(262, 0), Palette.Play,
+            TutorialLayout.ScoreHintSize, TutorialLayout.ScoreHintTextSize, TutorialLayout.ScoreHintTextAt);
+        IconButton(score.GameObject, "OkButton", ScreenIcons.Check, TutorialLayout.OkSize, TutorialLayout.OkAt, Palette.Play,
             tutorial.ClickOkBtn);
         return tutorial;
     }
-
-    /// <summary>Half the reference height: the overlay's anchored units count from the middle of the screen.</summary>
-    private const float FrameViewTop = FrameView.ReferenceHeight / 2;
 
     /// <summary>The first game's helpers under its instruction: the mask, the frame round the first move, the hand.</summary>
     private static void BuildFirstGame(GameObject layer, UITutorial tutorial)
     {
         tutorial.tActiveGameMask = Window(layer, "tActiveGameMask");
-        var mask = Panel(tutorial.tActiveGameMask.GameObject, "Mask", new Vector2(720, 400), Vector2.Zero, Palette.Dim.WithAlpha(0.38f), 0);
+        var mask = Panel(tutorial.tActiveGameMask.GameObject, "Mask", TutorialLayout.MaskSize, Vector2.Zero,
+            Palette.Dim.WithAlpha(TutorialLayout.MaskAlpha), 0);
         mask.RaycastTarget = false;
         tutorial.activeGameMaskRect = mask.RectTransform;
 
         tutorial.tActiveGameStep1 = Window(layer, "tActiveGameStep1");
-        tutorial.activeGameStep1Frame = Outlined(tutorial.tActiveGameStep1.GameObject, "Frame", new Vector2(240, 90),
-            Color.White.WithAlpha(0.12f), Palette.Warm, 5, 22);
+        tutorial.activeGameStep1Frame = Outlined(tutorial.tActiveGameStep1.GameObject, "Frame", TutorialLayout.FrameSize,
+            Color.White.WithAlpha(TutorialLayout.FrameFillAlpha), Palette.Warm, TutorialLayout.FrameThickness, TutorialLayout.FrameRadius);
 
         tutorial.tActiveGame = Window(layer, "tActiveGame");
-        var card = HintPanel(tutorial.tActiveGame.GameObject, "MatchGame_1", Vector2.Zero, new Vector2(660, 130), new Vector2(610, 104), Vector2.Zero);
+        var card = HintPanel(tutorial.tActiveGame.GameObject, "MatchGame_1", Vector2.Zero, TutorialLayout.InstructionSize,
+            TutorialLayout.InstructionTextSize, Vector2.Zero);
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 1);
         card.AnchoredPosition = new Vector2(0, UITutorial.ActiveGameTextY);
         tutorial.activeGameTextGroup = card.GameObject.AddComponent<CanvasGroup>();
         tutorial.activeGameTextGroup.BlocksRaycasts = false;
-        tutorial.activeGameText = card.GameObject.FindActive("Text")?.GetComponent<Text>();
+        tutorial.activeGameText = card.GameObject.FindActive("Text")!.GetRequiredComponent<Text>();
 
         tutorial.tActiveGameHand = Window(layer, "tActiveGameHand");
         tutorial.activeGameHand = Hand(tutorial.tActiveGameHand.GameObject, "Hand", HandTweenAnimation.AnimType.Step1);
@@ -112,14 +140,15 @@ public static partial class ScreensSceneBuilder
     private static RectTransform HintPanel(GameObject window, string key, Vector2 position, Vector2? size = null,
         Vector2? textSize = null, Vector2? textPosition = null)
     {
-        var panelSize = size ?? hintSize;
+        var panelSize = size ?? TutorialLayout.HintSize;
         var holder = Rect(window, "Hint" + key, panelSize, position);
-        var shadow = Panel(holder.GameObject, "Shadow", panelSize, new Vector2(0, -6), new Color(0, 0, 0, 0.2f), 34);
+        var shadow = Panel(holder.GameObject, "Shadow", panelSize, TutorialLayout.HintShadowAt, TutorialLayout.HintShadowColor,
+            TutorialLayout.HintRadius);
         shadow.RaycastTarget = false;
-        var panel = Panel(holder.GameObject, "Panel", panelSize, Vector2.Zero, Palette.Panel, 34);
+        var panel = Panel(holder.GameObject, "Panel", panelSize, Vector2.Zero, Palette.Panel, TutorialLayout.HintRadius);
         panel.RaycastTarget = false;
-        Localized(holder.GameObject, "Text", "Tutorial", key, textSize ?? hintTextSize, textPosition ?? Vector2.Zero, HintFontSize,
-            Palette.Ink, bold: true);
+        Localized(holder.GameObject, "Text", "Tutorial", key, textSize ?? TutorialLayout.HintTextSize, textPosition ?? Vector2.Zero,
+            TutorialLayout.HintFontSize, Palette.Ink, bold: true);
         return holder;
     }
 

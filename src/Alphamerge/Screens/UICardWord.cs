@@ -25,6 +25,7 @@ public sealed class UICardWord : UIPopup, IPlayButtonPopup
     internal Image[] scoreImages = [];
     internal Sprite activeSprite = null!;
     internal Sprite noActiveSprite = null!;
+    internal Button playButton = null!;
     /// <summary>The share buttons, once sharing is built; the card shows them for a word that has been won.</summary>
     internal GameObject? sharePanel;
     public Color notAvailableColor = Color.FromBytes(204, 233, 252);

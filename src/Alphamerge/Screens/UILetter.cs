@@ -9,8 +9,8 @@ namespace Alphamerge.Screens;
 /// <summary>One letter tile of a word in the interface: covered until its letter is uncovered on the board.</summary>
 public sealed class UILetter : Component
 {
-    public Image? image;
-    public Image? background;
+    internal Image image = null!;
+    internal Image background = null!;
     public int weight = -1;
     public bool isOpen;
     public Color bgColor;
@@ -22,8 +22,8 @@ public sealed class UILetter : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        image = map.MapOrNull(image);
-        background = map.MapOrNull(background);
+        image = map.Map(image);
+        background = map.Map(background);
     }
 
     public void SetValues(char letterChar, int startGenNum, bool isOpen)
@@ -37,39 +37,32 @@ public sealed class UILetter : Component
         {
             if (letterChar == ' ')
             {
-                if (image is not null) image.Color = Color.Clear;
-                if (background is not null) background.Color = Color.Clear;
+                image.Color = Color.Clear;
+                background.Color = Color.Clear;
                 return;
             }
-            if (image is not null) image.Sprite = data.GetSpriteFromAdditionAlphabeat(letterChar);
+            image.Sprite = data.GetSpriteFromAdditionAlphabeat(letterChar);
             this.isOpen = true;
             return;
         }
         var entry = data.Alphabet[weight];
         bgColor = entry.color.WithAlpha(120 / 255f);
-        if (background is not null)
-        {
-            background.Color = bgColor;
-            background.Transform.LocalScale = new Vector3(0.92f);
-        }
-        if (image is null) return;
+        background.Color = bgColor;
+        background.Transform.LocalScale = new Vector3(0.92f);
         image.Sprite = isOpen ? data.GetActiveSpriteByLetterValue(letterChar) : entry.deactive;
     }
 
     public void SetActive()
     {
-        if (image is not null) image.Sprite = ResourceManager.Instance.LevelManager.CurrLevelData.GetActiveSpriteByLetterValue(letterChar);
+        image.Sprite = ResourceManager.Instance.LevelManager.CurrLevelData.GetActiveSpriteByLetterValue(letterChar);
         isOpen = true;
         ResourceManager.Instance.Audio.PlaySoundEffect(SoundEffects.LetterCompleted);
-        if (background is not null)
+        // The halo takes the background over for its swell; the tile keeps its own colour afterwards.
+        Helpers.AnimHalo(background, bgColor).OnComplete(() =>
         {
-            // The halo takes the background over for its swell; the tile keeps its own colour afterwards.
-            Helpers.AnimHalo(background, bgColor).OnComplete(() =>
-            {
-                background.GameObject.SetActive(true);
-                background.Color = bgColor;
-                background.Transform.LocalScale = new Vector3(0.92f);
-            });
-        }
+            background.GameObject.SetActive(true);
+            background.Color = bgColor;
+            background.Transform.LocalScale = new Vector3(0.92f);
+        });
     }
 }

@@ -14,21 +14,20 @@ public sealed class UILetterAlphabet : Component
         Open = 2,
     }
 
-    public Text? value;
-    public Color activeColor = Color.White;
-    public Color openColor = Color.White;
-    public Color notActiveColor = Color.White;
+    internal Text value = null!;
+    internal Color activeColor = Color.White;
+    internal Color openColor = Color.White;
+    internal Color notActiveColor = Color.White;
     public int Weight { get; private set; }
 
     public void SetValues(string v, int weight)
     {
-        if (value is not null) value.Value = v;
+        value.Value = v;
         Weight = weight;
     }
 
     public void ChangeColor(ColorLetterInAlphabet type)
     {
-        if (value is null) return;
         value.Color = type switch
         {
             ColorLetterInAlphabet.Active => activeColor,

@@ -13,17 +13,33 @@ public sealed class UIMap : Component
     public const float ScrollOffset = 620f;
     public const float ScrollRange = 14335f;
 
-    public UIController? uiController;
-    public UIMapElement? templateMapElement;
-    public RectTransform[] mapElementMarkers = [];
-    public RectTransform[] parentMarkers = [];
-    public ScrollRect? scrollRect;
+    /// <summary>How far above its marker a word's element sits; the path's dots run between these places.</summary>
+    public const float ElementAboveMarker = 66f;
+
+    internal UIController uiController = null!;
+    internal ScrollRect scrollRect = null!;
+    internal UIMapElement templateMapElement = null!;
+    internal RectTransform[] parentMarkers = [];
+    internal RectTransform[] mapElementMarkers = [];
+    /// <summary>The words' elements, made when the map is first shown; null until then.</summary>
     public UIMapElement[]? mapElements;
     public LanguageManager.LanguageList langIdOnInitProcess;
 
     private bool started;
 
-    public ScrollRect? Scroll => scrollRect;
+    public ScrollRect Scroll => scrollRect;
+
+    /// <summary>Hands the map what the scene built for it: the controller its taps go to, the scroll view, the element
+    /// copied for each word, and the word markers in their groups.</summary>
+    internal void Bind(UIController controller, ScrollRect scroll, UIMapElement template, RectTransform[] groups,
+        RectTransform[] markers)
+    {
+        uiController = controller;
+        scrollRect = scroll;
+        templateMapElement = template;
+        parentMarkers = groups;
+        mapElementMarkers = markers;
+    }
 
     /// <summary>The scroll target for a current word whose marker and group add up to <paramref name="y"/>.</summary>
     public static float ScrollTarget(float y) => Math.Clamp(y - ScrollOffset, 0, ScrollRange) / ScrollRange;
@@ -52,21 +68,18 @@ public sealed class UIMap : Component
     {
         var levels = ResourceManager.Instance.LevelManager;
         mapElements = new UIMapElement[mapElementMarkers.Length];
-        if (templateMapElement is not null)
+        var words = levels.Words;
+        for (var i = 0; i < words.Count && i < mapElementMarkers.Length; i++)
         {
-            var words = levels.Words;
-            for (var i = 0; i < words.Count && i < mapElementMarkers.Length; i++)
-            {
-                var copy = GameObject.Instantiate(templateMapElement.GameObject, mapElementMarkers[i].GameObject);
-                // Numbered as on the map, so that a script or a log can tell the words apart.
-                copy.Name = "MapElement" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                copy.SetActive(true);
-                var element = copy.GetRequiredComponent<UIMapElement>();
-                element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, 66);
-                element.Init(this, i + 1, words[i], OpenWord, CurrentWord, ClosedWord);
-                element.UpdateState();
-                mapElements[i] = element;
-            }
+            var copy = GameObject.Instantiate(templateMapElement.GameObject, mapElementMarkers[i].GameObject);
+            // Numbered as on the map, so that a script or a log can tell the words apart.
+            copy.Name = "MapElement" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            copy.SetActive(true);
+            var element = copy.GetRequiredComponent<UIMapElement>();
+            element.RectTr.AnchoredPosition = new System.Numerics.Vector2(0, ElementAboveMarker);
+            element.Init(this, i + 1, words[i], OpenWord, CurrentWord, ClosedWord);
+            element.UpdateState();
+            mapElements[i] = element;
         }
         langIdOnInitProcess = LanguageManager.Instance.CurrentLang;
     }
@@ -95,19 +108,17 @@ public sealed class UIMap : Component
             // The rate-us prompt comes with the sharing screens; the flag is cleared so that it is asked only once.
             hub.IsNeedShowingRateUs = false;
         }
-        if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel && scrollRect is not null)
-            scrollRect.Enabled = false;
+        if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel) scrollRect.Enabled = false;
     }
 
     private void Hidden()
     {
-        if (scrollRect is { Enabled: false }) scrollRect.Enabled = true;
+        if (!scrollRect.Enabled) scrollRect.Enabled = true;
     }
 
     public IEnumerator<Wait> SetScrollNormalizedPos(float v)
     {
         yield return Wait.NextFrame;
-        if (scrollRect is null) yield break;
         scrollRect.StopMovement();
         scrollRect.VerticalNormalizedPosition = v;
     }
@@ -116,7 +127,7 @@ public sealed class UIMap : Component
     {
         var hub = ResourceManager.Instance;
         if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel) hub.StepTutorial = TutorialStep.CardLevel;
-        uiController?.ClickOpenCardWord(word);
+        uiController.ClickOpenCardWord(word);
     }
 
     private void ClosedWord(Word word) =>
@@ -126,6 +137,6 @@ public sealed class UIMap : Component
     {
         var hub = ResourceManager.Instance;
         if (hub.StepTutorial == TutorialStep.SelectLevel) hub.StepTutorial = TutorialStep.CardLevel;
-        uiController?.ClickOpenCardWord(word);
+        uiController.ClickOpenCardWord(word);
     }
 }

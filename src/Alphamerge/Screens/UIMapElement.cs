@@ -23,11 +23,11 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>A press and release further apart than this, vertically, in world units, is a scroll.</summary>
     public const float TapThreshold = 0.2f;
 
-    public GameObject? openState, currentState, closedState;
-    public Image? openWordImage, currentWordImage, closeWordImage;
-    public Image[] starImages = [];
-    public Sprite? activeStarSprite, noActiveStarSprite;
-    public Text? closedNumLevelText, currNumLevelText;
+    internal GameObject openState = null!, currentState = null!, closedState = null!;
+    internal Image openWordImage = null!, currentWordImage = null!, closeWordImage = null!;
+    internal Image[] starImages = [];
+    internal Sprite activeStarSprite = null!, noActiveStarSprite = null!;
+    internal Text closedNumLevelText = null!, currNumLevelText = null!;
     public Action<Word>? btnClickOpenAction, btnClickCurrAction, btnClickClosedAction;
     public Vector2 pointerDownPos;
 
@@ -44,15 +44,15 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void OnCloned(CloneMap map)
     {
-        openState = map.MapOrNull(openState);
-        currentState = map.MapOrNull(currentState);
-        closedState = map.MapOrNull(closedState);
-        openWordImage = map.MapOrNull(openWordImage);
-        currentWordImage = map.MapOrNull(currentWordImage);
-        closeWordImage = map.MapOrNull(closeWordImage);
+        openState = map.Map(openState);
+        currentState = map.Map(currentState);
+        closedState = map.Map(closedState);
+        openWordImage = map.Map(openWordImage);
+        currentWordImage = map.Map(currentWordImage);
+        closeWordImage = map.Map(closeWordImage);
         starImages = [.. starImages.Select(map.Map)];
-        closedNumLevelText = map.MapOrNull(closedNumLevelText);
-        currNumLevelText = map.MapOrNull(currNumLevelText);
+        closedNumLevelText = map.Map(closedNumLevelText);
+        currNumLevelText = map.Map(currNumLevelText);
         rectTr = null;
     }
 
@@ -61,8 +61,8 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
         uiMap = map;
         word = w;
         var number = levelNum.ToString(CultureInfo.InvariantCulture);
-        if (closedNumLevelText is not null) closedNumLevelText.Value = number;
-        if (currNumLevelText is not null) currNumLevelText.Value = number;
+        closedNumLevelText.Value = number;
+        currNumLevelText.Value = number;
         // The pictures are drawn when first asked for, which costs a moment each; a closed word shows its lock, so
         // only the words a player can reach have theirs drawn (in the state that shows it).
         btnClickOpenAction = btnOpenHandler;
@@ -78,7 +78,7 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
     /// refused; the word's rectangle stays where it is, so the next tap finds it.</summary>
     public void ShakeClosed()
     {
-        if (closedState?.GetComponent<RectTransform>() is not { } shaken) return;
+        var shaken = closedState.GetRequiredComponent<RectTransform>();
         Tween.Kill(shaken);
         shaken.AnchoredPosition = shaken.AnchoredPosition with { X = 0 };
         var sequence = Tween.Sequence();
@@ -120,9 +120,9 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
         ShowPicture(currentWordImage);
     }
 
-    private void ShowPicture(Image? image)
+    private void ShowPicture(Image image)
     {
-        if (image is not null && word is not null && image.Sprite is null) image.Sprite = word.SpriteActive;
+        if (word is not null && image.Sprite is null) image.Sprite = word.SpriteActive;
     }
 
     public void UpdateClosedState() => Show(MapElementState.Closed);
@@ -130,9 +130,9 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
     private void Show(MapElementState shown)
     {
         state = shown;
-        openState?.SetActive(shown == MapElementState.Open);
-        currentState?.SetActive(shown == MapElementState.Current);
-        closedState?.SetActive(shown == MapElementState.Closed);
+        openState.SetActive(shown == MapElementState.Open);
+        currentState.SetActive(shown == MapElementState.Current);
+        closedState.SetActive(shown == MapElementState.Closed);
     }
 
     public IEnumerator<Wait> AnimStars(Word w)
@@ -171,9 +171,9 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
         handler?.Invoke(word);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => uiMap?.Scroll?.OnBeginDrag(eventData);
+    public void OnBeginDrag(PointerEventData eventData) => uiMap?.Scroll.OnBeginDrag(eventData);
 
-    public void OnDrag(PointerEventData eventData) => uiMap?.Scroll?.OnDrag(eventData);
+    public void OnDrag(PointerEventData eventData) => uiMap?.Scroll.OnDrag(eventData);
 
-    public void OnEndDrag(PointerEventData eventData) => uiMap?.Scroll?.OnEndDrag(eventData);
+    public void OnEndDrag(PointerEventData eventData) => uiMap?.Scroll.OnEndDrag(eventData);
 }

@@ -6,13 +6,14 @@ namespace Alphamerge.Screens;
 /// <summary>The base of every popup: the controller slides its inner frame in and out and calls the four hooks.</summary>
 public class UIPopup : Component
 {
-    public RectTransform? rectTr;
-    public RectTransform? innerRectTr;
+    /// <summary>The frame that slides in and out; the popup's own rectangle stays over the whole screen.</summary>
+    internal RectTransform innerRectTr = null!;
+
+    private RectTransform? rectTr;
 
     public RectTransform RectTr => rectTr ??= GameObject.GetRequiredComponent<RectTransform>();
 
-    /// <summary>The frame that slides: the one set in the scene, otherwise the popup's own rectangle.</summary>
-    public RectTransform InnerRectTr => innerRectTr ??= RectTr;
+    public RectTransform InnerRectTr => innerRectTr;
 
     public GameObject GO => GameObject;
 

@@ -30,20 +30,20 @@ public sealed partial class UITutorial
     public const float HandSize = 100f;
     public static readonly Vector2 FingertipFromCentre = new(-0.125f, 0.42f);
 
-    public UIMap? map;
-    public RectTransform? cardPlayButton;
-    public RectTransform? selectLevelHand;
-    public RectTransform? cardLevelHand;
-    public HandTweenAnimation? activeGameHand;
-    public RectTransform? selectLevelRing;
-    public RectTransform? activeGameStep1Frame;
-    public RectTransform? activeGameMaskRect;
-    public RectTransform? scoreUpRing;
-    public RectTransform[] gameStars = [];
-    public RectTransform? gameScore;
-    public CanvasGroup? activeGameTextGroup;
+    internal UIMap map = null!;
+    internal RectTransform cardPlayButton = null!;
+    internal RectTransform selectLevelHand = null!;
+    internal RectTransform cardLevelHand = null!;
+    internal HandTweenAnimation activeGameHand = null!;
+    internal RectTransform selectLevelRing = null!;
+    internal RectTransform activeGameStep1Frame = null!;
+    internal RectTransform activeGameMaskRect = null!;
+    internal RectTransform scoreUpRing = null!;
+    internal RectTransform[] gameStars = [];
+    internal RectTransform gameScore = null!;
+    internal CanvasGroup activeGameTextGroup = null!;
     /// <summary>The top of the board, in the overlay's anchored units: the mask reaches up to here.</summary>
-    public float boardTop;
+    internal float boardTop;
 
     private Sequence? textSequence;
     private Routine? hintRoutine;
@@ -53,56 +53,38 @@ public sealed partial class UITutorial
 
     private void PlaceSelectLevel()
     {
-        var current = map?.mapElements?.FirstOrDefault(e => e is not null && e.State == UIMapElement.MapElementState.Current);
+        var current = map.mapElements?.FirstOrDefault(e => e is not null && e.State == UIMapElement.MapElementState.Current);
         if (current is null) return;
         // The badge sits a little above the element's centre.
         var badge = CentreOf(current.RectTr) + new Vector2(0, 10);
-        if (selectLevelRing is not null) selectLevelRing.AnchoredPosition = badge;
+        selectLevelRing.AnchoredPosition = badge;
         PlacePointer(selectLevelHand, badge + new Vector2(14, -22));
     }
 
-    private void PlaceCardLevel()
-    {
-        if (cardPlayButton is null) return;
-        PlacePointer(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
-    }
+    private void PlaceCardLevel() => PlacePointer(cardLevelHand, CentreOf(cardPlayButton) + new Vector2(110, -16));
 
     /// <summary>The ring round the game's stars and score, in the band over the board.</summary>
     private void PlaceScoreUp()
     {
-        if (scoreUpRing is null || gameScore is null || gameStars.Length == 0) return;
         var stars = gameStars.Aggregate(Vector2.Zero, (sum, star) => sum + CentreOf(star)) / gameStars.Length;
         scoreUpRing.AnchoredPosition = (stars + CentreOf(gameScore)) / 2;
     }
 
-    private static void PlacePointer(RectTransform? hand, Vector2 point)
-    {
-        if (hand is not null) hand.AnchoredPosition = HandAt(point);
-    }
+    private static void PlacePointer(RectTransform hand, Vector2 point) => hand.AnchoredPosition = HandAt(point);
 
     private void StartFirstGameHelpers()
     {
-        foreach (var group in (CanvasGroup?[])[tActiveGameStep1])
-        {
-            if (group is null) continue;
-            Tween.Kill(group);
-            group.Alpha = 1;
-            group.GameObject.SetActive(true);
-        }
-        if (tActiveGameMask is { } mask)
-        {
-            Tween.Kill(mask);
-            mask.Alpha = 0;
-            mask.GameObject.SetActive(true);
-            mask.FadeTo(1, HelperFadeSeconds).SetEase(Ease.Linear);
-        }
+        Tween.Kill(tActiveGameStep1);
+        tActiveGameStep1.Alpha = 1;
+        tActiveGameStep1.GameObject.SetActive(true);
+        Tween.Kill(tActiveGameMask);
+        tActiveGameMask.Alpha = 0;
+        tActiveGameMask.GameObject.SetActive(true);
+        tActiveGameMask.FadeTo(1, HelperFadeSeconds).SetEase(Ease.Linear);
         textSequence?.Kill();
-        if (activeGameTextGroup is { } text)
-        {
-            text.Alpha = 1;
-            var rect = text.GameObject.GetRequiredComponent<RectTransform>();
-            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ActiveGameTextY);
-        }
+        activeGameTextGroup.Alpha = 1;
+        var rect = activeGameTextGroup.GameObject.GetRequiredComponent<RectTransform>();
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ActiveGameTextY);
         SetActiveGameText(1);
         ShowFirstGameHint();
     }
@@ -121,7 +103,7 @@ public sealed partial class UITutorial
         StopRoutine(hintRoutine);
         hintRoutine = null;
         HideFirstGameHand();
-        if (!IsFirstGameOn || gameField is null) return;
+        if (!IsFirstGameOn) return;
         hintRoutine = StartRoutine(HintWhenAtRest(gameField));
     }
 
@@ -133,11 +115,10 @@ public sealed partial class UITutorial
         if (!IsFirstGameOn || BoardSolver.FindHint(BoardSnapshot.Of(field)) is not { } hint) yield break;
         FirstGameHint = hint;
         PlaceFirstGameHelpers(hint);
-        if (tActiveGameHand is not { } hand) yield break;
-        Tween.Kill(hand);
-        hand.Alpha = 1;
-        hand.GameObject.SetActive(true);
-        activeGameHand?.Play();
+        Tween.Kill(tActiveGameHand);
+        tActiveGameHand.Alpha = 1;
+        tActiveGameHand.GameObject.SetActive(true);
+        activeGameHand.Play();
     }
 
     private static bool IsAtRest(GameField field) =>
@@ -146,40 +127,33 @@ public sealed partial class UITutorial
     private void HideFirstGameHand()
     {
         FirstGameHint = null;
-        if (tActiveGameHand is { } hand && hand.GameObject.ActiveSelf) FadeOff(hand, HelperFadeSeconds);
+        if (tActiveGameHand.GameObject.ActiveSelf) FadeOff(tActiveGameHand, HelperFadeSeconds);
     }
 
     /// <summary>The hand along the hinted path; while the first move's frame is on, the frame round the cells the path
     /// crosses and the mask over the board above it.</summary>
     private void PlaceFirstGameHelpers(BoardMove hint)
     {
-        if (gameField is null) return;
         var points = hint.Path.Select(FromWorld).ToArray();
-        if (activeGameHand is not null) activeGameHand.path = [.. points.Select(HandAt)];
-        if (tActiveGameStep1 is not { } step1 || !step1.GameObject.ActiveSelf) return;
+        activeGameHand.path = [.. points.Select(HandAt)];
+        if (!tActiveGameStep1.GameObject.ActiveSelf) return;
         var pitch = FromWorld(new Vector2(gameField.GetPosXByRowId(1), gameField.GetPosYByLineId(1)))
             - FromWorld(new Vector2(gameField.GetPosXByRowId(0), gameField.GetPosYByLineId(0)));
         var low = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
         var high = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
-        if (activeGameStep1Frame is not null)
-        {
-            activeGameStep1Frame.AnchoredPosition = (low + high) / 2;
-            activeGameStep1Frame.SizeDelta = high - low + pitch + new Vector2(14);
-        }
-        if (activeGameMaskRect is not null)
-        {
-            var bottom = high.Y + pitch.Y * 0.5f + 6;
-            activeGameMaskRect.AnchoredPosition = new Vector2(0, (bottom + boardTop) / 2);
-            activeGameMaskRect.SizeDelta = new Vector2(activeGameMaskRect.SizeDelta.X, MathF.Max(0, boardTop - bottom));
-        }
+        activeGameStep1Frame.AnchoredPosition = (low + high) / 2;
+        activeGameStep1Frame.SizeDelta = high - low + pitch + new Vector2(14);
+        var bottom = high.Y + pitch.Y * 0.5f + 6;
+        activeGameMaskRect.AnchoredPosition = new Vector2(0, (bottom + boardTop) / 2);
+        activeGameMaskRect.SizeDelta = new Vector2(activeGameMaskRect.SizeDelta.X, MathF.Max(0, boardTop - bottom));
     }
 
     private void CountFirstGameMerge()
     {
         var count = ++countMatchLetter;
-        if (tActiveGameStep1 is not null) FadeOff(tActiveGameStep1, HelperFadeSeconds);
-        if (tActiveGameMask is not null) FadeOff(tActiveGameMask, HelperFadeSeconds);
-        if (count >= LinesRiseFromMerge && gameField is not null) gameField.IsNewLineUp = true;
+        FadeOff(tActiveGameStep1, HelperFadeSeconds);
+        FadeOff(tActiveGameMask, HelperFadeSeconds);
+        if (count >= LinesRiseFromMerge) gameField.IsNewLineUp = true;
         if (count <= InstructionChanges) AnimActiveGameText(count);
         if (count != FirstGameMerges)
         {
@@ -193,7 +167,7 @@ public sealed partial class UITutorial
     /// <summary>The instruction leaves upwards as it fades, and the next one rises into its place.</summary>
     public void AnimActiveGameText(int step)
     {
-        if (activeGameTextGroup is not { } group) return;
+        var group = activeGameTextGroup;
         textSequence?.Kill(complete: true);
         var rect = group.GameObject.GetRequiredComponent<RectTransform>();
         var x = rect.AnchoredPosition.X;
@@ -212,7 +186,7 @@ public sealed partial class UITutorial
 
     private void SetActiveGameText(int number)
     {
-        if (activeGameText?.GetComponent<LocalizationUIText>() is not { } localization) return;
+        var localization = activeGameText.GameObject.GetRequiredComponent<LocalizationUIText>();
         localization.key = "MatchGame_" + number.ToString(CultureInfo.InvariantCulture);
         localization.OnLocalize();
     }

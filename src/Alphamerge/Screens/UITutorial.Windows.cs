@@ -34,16 +34,11 @@ public sealed partial class UITutorial
         Add(tActiveGame, stops: true, restores: true, counted: true, null);
         Add(tScoreUp, stops: true, restores: true, counted: true, PlaceScoreUp);
         helpers.Clear();
-        foreach (var helper in (CanvasGroup?[])[tActiveGameMask, tActiveGameStep1, tActiveGameHand])
-        {
-            if (helper is not null) helpers.Add(helper);
-        }
+        helpers.AddRange([tActiveGameMask, tActiveGameStep1, tActiveGameHand]);
         return list;
 
-        void Add(CanvasGroup? group, bool stops, bool restores, bool counted, Action? place)
-        {
-            if (group is not null) list.Add(new HintWindow(group, stops, restores, counted, place));
-        }
+        void Add(CanvasGroup group, bool stops, bool restores, bool counted, Action? place) =>
+            list.Add(new HintWindow(group, stops, restores, counted, place));
     }
 
     private HintWindow? Find(CanvasGroup canv)
@@ -63,7 +58,7 @@ public sealed partial class UITutorial
         Tween.Kill(canv);
         canv.Alpha = 0;
         canv.GameObject.SetActive(true);
-        if (window is { StopsLines: true } && gameField is not null) gameField.IsNewLineUp = false;
+        if (window is { StopsLines: true }) gameField.IsNewLineUp = false;
         var place = window?.Place;
         Tween.Sequence()
             .AppendInterval(delay)
@@ -77,7 +72,7 @@ public sealed partial class UITutorial
     public void AnimHideTutorialWindow(CanvasGroup canv)
     {
         ArgumentNullException.ThrowIfNull(canv);
-        if (Find(canv) is { RestoresLines: true } && gameField is not null) gameField.IsNewLineUp = true;
+        if (Find(canv) is { RestoresLines: true }) gameField.IsNewLineUp = true;
         FadeOff(canv, HideFadeSeconds);
     }
 

@@ -12,20 +12,32 @@ namespace Alphamerge.Screens;
 /// and presses the buttons they point at.</remarks>
 public sealed partial class UITutorial : Component
 {
-    public GameField? gameField;
-    public CanvasGroup? tSelectLevel;
-    public CanvasGroup? tASelectLevel;
-    public CanvasGroup? tCardLevel;
-    public CanvasGroup? tActiveGame;
-    public CanvasGroup? tScoreUp;
-    public CanvasGroup? tActiveGameMask;
-    public CanvasGroup? tActiveGameStep1;
-    public CanvasGroup? tActiveGameHand;
-    public Text? activeGameText;
+    internal GameField gameField = null!;
+    internal CanvasGroup tSelectLevel = null!;
+    internal CanvasGroup tASelectLevel = null!;
+    internal CanvasGroup tCardLevel = null!;
+    internal CanvasGroup tActiveGame = null!;
+    internal CanvasGroup tScoreUp = null!;
+    internal CanvasGroup tActiveGameMask = null!;
+    internal CanvasGroup tActiveGameStep1 = null!;
+    internal CanvasGroup tActiveGameHand = null!;
+    internal Text activeGameText = null!;
     public int countMatchLetter;
 
     private bool subscribed;
-    private GameField? subscribedField;
+
+    /// <summary>Hands the overlay what its hints point at on the other screens: the board, the map, the card's play
+    /// button, the game's stars and score, and the top of the board in the overlay's anchored units.</summary>
+    internal void Bind(GameField field, UIMap wordMap, RectTransform playButton, RectTransform[] stars, RectTransform score,
+        float top)
+    {
+        gameField = field;
+        map = wordMap;
+        cardPlayButton = playButton;
+        gameStars = stars;
+        gameScore = score;
+        boardTop = top;
+    }
 
     private static ResourceManager Hub => ResourceManager.Instance;
 
@@ -43,15 +55,11 @@ public sealed partial class UITutorial : Component
         if (subscribed || ResourceManager.IsNull) return;
         Hub.OnChangeTutorialStep += ResourceManager_OnChangeTutorialStep;
         Hub.OnChangeGameProcess += ResourceManager_OnChangeGameProcess;
-        subscribedField = gameField;
-        if (subscribedField is not null)
-        {
-            subscribedField.OnMatchingLetter += GameField_OnMatchingLetter;
-            subscribedField.OnSetStaticPos += GameField_OnSetStaticPos;
-            subscribedField.OnDragStart += GameField_OnDragStart;
-            subscribedField.OnCreateLevel += GameField_OnCreateLevel;
-            subscribedField.OnGenerateNewLine += GameField_OnGenerateNewLine;
-        }
+        gameField.OnMatchingLetter += GameField_OnMatchingLetter;
+        gameField.OnSetStaticPos += GameField_OnSetStaticPos;
+        gameField.OnDragStart += GameField_OnDragStart;
+        gameField.OnCreateLevel += GameField_OnCreateLevel;
+        gameField.OnGenerateNewLine += GameField_OnGenerateNewLine;
         subscribed = true;
     }
 
@@ -64,13 +72,11 @@ public sealed partial class UITutorial : Component
             Hub.OnChangeTutorialStep -= ResourceManager_OnChangeTutorialStep;
             Hub.OnChangeGameProcess -= ResourceManager_OnChangeGameProcess;
         }
-        if (subscribedField is null) return;
-        subscribedField.OnMatchingLetter -= GameField_OnMatchingLetter;
-        subscribedField.OnSetStaticPos -= GameField_OnSetStaticPos;
-        subscribedField.OnDragStart -= GameField_OnDragStart;
-        subscribedField.OnCreateLevel -= GameField_OnCreateLevel;
-        subscribedField.OnGenerateNewLine -= GameField_OnGenerateNewLine;
-        subscribedField = null;
+        gameField.OnMatchingLetter -= GameField_OnMatchingLetter;
+        gameField.OnSetStaticPos -= GameField_OnSetStaticPos;
+        gameField.OnDragStart -= GameField_OnDragStart;
+        gameField.OnCreateLevel -= GameField_OnCreateLevel;
+        gameField.OnGenerateNewLine -= GameField_OnGenerateNewLine;
     }
 
     /// <summary>Whether a hint that the player has to read is on; the controller ignores the back key meanwhile.</summary>
@@ -99,7 +105,7 @@ public sealed partial class UITutorial : Component
         if (Hub.Process == GameProcess.Active && Hub.StepTutorial == TutorialStep.ScoreUp)
         {
             HideAllTutorial();
-            if (tScoreUp is not null) AnimShowTutorialWindow(tScoreUp);
+            AnimShowTutorialWindow(tScoreUp);
         }
     }
 
@@ -115,10 +121,10 @@ public sealed partial class UITutorial : Component
         {
             case GameProcess.Active when on && step == TutorialStep.ActiveGame:
                 StartFirstGameHelpers();
-                if (tActiveGame is not null) AnimShowTutorialWindow(tActiveGame);
+                AnimShowTutorialWindow(tActiveGame);
                 break;
             case GameProcess.Active when on && step == TutorialStep.ScoreUp:
-                if (tScoreUp is not null) AnimShowTutorialWindow(tScoreUp);
+                AnimShowTutorialWindow(tScoreUp);
                 break;
             // Winning the first word ends its hints too: held over into the next word, they would point at a board they
             // were not made for and hold its lines.
@@ -129,11 +135,11 @@ public sealed partial class UITutorial : Component
                 HideAllTutorial();
                 break;
             case GameProcess.CardWord when on && step == TutorialStep.CardLevel:
-                if (tCardLevel is not null) AnimShowTutorialWindow(tCardLevel);
+                AnimShowTutorialWindow(tCardLevel);
                 break;
             case GameProcess.Map when on && step == TutorialStep.SelectLevel:
-                if (tSelectLevel is not null) AnimShowTutorialWindow(tSelectLevel);
-                if (tASelectLevel is not null) AnimShowTutorialWindow(tASelectLevel);
+                AnimShowTutorialWindow(tSelectLevel);
+                AnimShowTutorialWindow(tASelectLevel);
                 break;
         }
     }

@@ -4,6 +4,7 @@ using Alphamerge.Lang;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.Screens.Game;
 using static Alphamerge.Screens.ScreenWidgets;
 
 namespace Alphamerge.Screens;

@@ -4,6 +4,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 using static Alphamerge.Screens.ScreenWidgets;
 

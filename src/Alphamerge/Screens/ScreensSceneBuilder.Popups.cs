@@ -90,12 +90,11 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIFinishGame BuildFinishGame(GameObject root, UIController controller, GameField gameField)
+    private static UIFinishGame BuildFinishGame(GameObject root, UIController controller)
     {
         var popup = Popup<UIFinishGame>(root, "FinishGame", new Vector2(640, 860), out var card);
         var c = card.GameObject;
         popup.uiController = controller;
-        popup.gameField = gameField;
         popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         Localized(c, "Title", "Global", "LevelWon", new Vector2(560, 80), new Vector2(0, 365), 52, Palette.Ink, bold: true);
         var halos = new List<Image>();

@@ -86,9 +86,8 @@ internal sealed class BoardStatusView : Component, IDrawSource
 
     private string StarsLine()
     {
-        var word = Hub.LevelManager.CurrentWord;
-        var stars = word is null ? 0 : Hub.LevelManager.CalculationStars(word, Field.GameScore);
-        return string.Create(CultureInfo.InvariantCulture, $"Score {Field.GameScore}, {stars} of 3 stars, +{Field.MoneyAfterFinishGame} coins");
+        if (Hub.LastWonGame is not { } won) return string.Empty;
+        return string.Create(CultureInfo.InvariantCulture, $"Score {won.GameScore}, {won.StarsNow} of 3 stars, +{won.MoneyWon} coins");
     }
 
     private readonly Dictionary<char, string> letterTexts = [];

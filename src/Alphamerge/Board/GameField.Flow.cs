@@ -53,7 +53,6 @@ public sealed partial class GameField
         else Init();
         gameScore = 0;
         OnChangeGameScore?.Invoke(0);
-        moneyAfterFinishGame = 0;
         FirstGenerateLevel();
         ShowCrownLetter();
     }

@@ -45,7 +45,6 @@ public sealed partial class GameField : Component
     private bool isFreezeGame;
     private float currFreezeTime;
     private int gameScore;
-    private int moneyAfterFinishGame;
     private readonly Dictionary<int, int> physLayerDict = new(4);
     private bool isInit;
     private bool isUsedCastTopLetter;
@@ -65,7 +64,8 @@ public sealed partial class GameField : Component
     public event Action<RenderLetterElement>? OnMatchingLetter;
     public event Action<RenderLetterElement, WordLetter, int>? OnOpenLetter;
     public event Action<int>? OnChangeGameScore;
-    public event Action<Word>? OnFinishGame;
+    /// <summary>Raised once per won game, after the hub has recorded it and switched to the end of the level.</summary>
+    public event Action<WonGameResult>? OnFinishGame;
     public event Action<TypeActionBooster, Vector2>? OnFreezeGame;
     public event Action<MotionLetterElement>? OnSetStaticPos;
     public event Action? OnGenerateNewLine;
@@ -99,8 +99,6 @@ public sealed partial class GameField : Component
     public float CurrFreezeTime => currFreezeTime;
 
     public int GameScore => gameScore;
-
-    public int MoneyAfterFinishGame => moneyAfterFinishGame;
 
     public bool IsUsedCastTopLetter => isUsedCastTopLetter;
 

@@ -4,6 +4,7 @@ using Alphamerge.Lang;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.Screens.Game;
 using static Alphamerge.Screens.ScreenWidgets;
 
 namespace Alphamerge.Screens;
@@ -198,12 +199,11 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIFinishGame BuildFinishGame(GameObject root, UIController controller, GameField gameField)
+    private static UIFinishGame BuildFinishGame(GameObject root, UIController controller)
     {
         var popup = Popup<UIFinishGame>(root, "FinishGame", WonLayout.Size, out var card);
         var c = card.GameObject;
         popup.uiController = controller;
-        popup.gameField = gameField;
         popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         Localized(c, "Title", "Global", "LevelWon", WonLayout.TitleSize, WonLayout.TitleAt, WonLayout.TitleFontSize, Palette.Ink, bold: true);
         var halos = new List<Image>();

@@ -4,6 +4,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 using static Alphamerge.Screens.ScreenWidgets;
 
@@ -46,7 +47,7 @@ public static partial class ScreensSceneBuilder
         var card = controller.BindPopup(GameProcess.CardWord, BuildCardWord(root, controller, gameField));
         controller.BindPopup(GameProcess.Pause, BuildPause(root, controller));
         controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller));
-        controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller, gameField));
+        controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller));
         controller.BindPopup(GameProcess.EnergyPanel, BuildEnergyPanel(root, controller));
         controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));
         controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));

@@ -15,7 +15,6 @@ namespace Alphamerge.Screens;
 public sealed class UIFinishGame : UIPopup
 {
     internal UIController uiController = null!;
-    internal GameField gameField = null!;
     internal GameParticles gameParticles = null!;
     internal Image stikerAreaImage = null!;
     internal Image wordImage = null!;
@@ -34,6 +33,13 @@ public sealed class UIFinishGame : UIPopup
 
     public static readonly Vector2 StickerStart = new(-114, -24);
 
+    // The won game this showing presents, taken from the hub when the popup comes up; the double-coins reward pays
+    // its coins again, so that what is paid is what the popup shows.
+    private WonGameResult? result;
+
+    /// <summary>The won game the popup shows; null before its first showing.</summary>
+    public WonGameResult? Result => result;
+
     public override void OnStartShowPopup() { }
 
     public override void OnStartHidePopup() { }
@@ -42,16 +48,16 @@ public sealed class UIFinishGame : UIPopup
     {
         if (ResourceManager.IsNull) return;
         var hub = ResourceManager.Instance;
-        var word = hub.LevelManager.GetWordById(gameField.CurrentWord.WordId);
-        if (word is null) return;
+        if (hub.LastWonGame is not { } won || hub.LevelManager.GetWordById(won.WordId) is not { } word) return;
+        result = won;
         SetHeigthLettersRect(word, wordRect);
         currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: true);
         stikerAreaImage.Sprite = word.SpriteActive;
         wordImage.Sprite = word.SpriteActive;
         AnimWordGluing();
-        moneyAfterFinishGameText.Value = gameField.MoneyAfterFinishGame.ToString(CultureInfo.InvariantCulture);
-        StartRoutine(AnimStars(hub.LevelManager.CalculationStars(word, gameField.GameScore)));
-        StartRoutine(Helpers.AnimRouletteNumberText(earnedMoneyText, 0, gameField.GameScore, 1f, 0f, null, "{0}"));
+        moneyAfterFinishGameText.Value = won.MoneyWon.ToString(CultureInfo.InvariantCulture);
+        StartRoutine(AnimStars(won.StarsNow));
+        StartRoutine(Helpers.AnimRouletteNumberText(earnedMoneyText, 0, won.GameScore, 1f, 0f, null, "{0}"));
         hub.Audio.PlaySoundEffect(SoundEffects.Victory);
         var tutorialDouble = hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.DoubleMoney;
         RwdSetActive(tutorialDouble || uiController.Adverts.IsLoadedRewardedVideoAd);
@@ -126,7 +132,8 @@ public sealed class UIFinishGame : UIPopup
 
     private void RewardedFinishAction()
     {
-        var amount = gameField.MoneyAfterFinishGame;
+        if (result is null) return;
+        var amount = result.MoneyWon;
         var hub = ResourceManager.Instance;
         hub.TotalMoney += amount;
         Analytics.FinishRwdAdsInFinishGame();

@@ -90,7 +90,7 @@ public sealed partial class ResourceManager : Component
     public iCloudBehaviour? iCloud { get; set; }
 #pragma warning restore IDE1006
 
-    /// <summary>Set by the board when the 5th or 20th word is completed for the first time; the map shows the rating
+    /// <summary>Set by a won game when the 5th or 20th word is completed for the first time; the map shows the rating
     /// prompt once and clears it.</summary>
     public bool IsNeedShowingRateUs { get; set; }
 

@@ -1,5 +1,6 @@
 using Alphamerge.Board;
 using Alphamerge.Platform.UI;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Board;

@@ -123,14 +123,6 @@ public sealed class MergeTests
         Assert.Equal(1, lines);
     }
 
-    [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 5)]
-    [InlineData(3, 10)]
-    [InlineData(0, 0)]
-    [InlineData(-1, 0)]
-    public void Coins_for_stars_gained(int gained, int coins) => Assert.Equal(coins, GameField.MoneyForStarsGained(gained));
-
     [Fact]
     public void A_key_dragged_onto_a_chest_pays_the_chests_reward_and_the_chest_vanishes_later()
     {

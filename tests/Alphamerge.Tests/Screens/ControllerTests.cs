@@ -2,6 +2,7 @@ using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;

@@ -1,6 +1,7 @@
 using Alphamerge.Board;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;

@@ -5,6 +5,7 @@ using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;

@@ -2,6 +2,7 @@ using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;
@@ -52,7 +53,7 @@ public sealed class ScreenFlowTests
         var stars = game.Hub.LevelManager.CalculationStars(game.Levels(0), game.Field.GameScore);
         Image?[] starImages = [finish.starImage1, finish.starImage2, finish.starImage3];
         for (var i = 0; i < 3; i++) Assert.Same(i < stars ? finish.activeSprite : finish.noActiveSprite, starImages[i]!.Sprite);
-        Assert.Equal(game.Field.MoneyAfterFinishGame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Assert.Equal(game.Hub.LastWonGame!.MoneyWon.ToString(System.Globalization.CultureInfo.InvariantCulture),
             finish.moneyAfterFinishGameText!.Value);
         // No video to offer, so no button to double the coins.
         Assert.False(finish.rewardedRect!.GameObject.ActiveSelf);
@@ -153,7 +154,7 @@ public sealed class ScreenFlowTests
         game.Host.RunFor(1.5 + 0.6);
         var finish = game.Controller.Screen<UIFinishGame>();
         Assert.True(finish.rewardedRect!.GameObject.ActiveSelf);
-        var won = game.Field.MoneyAfterFinishGame;
+        var won = game.Hub.LastWonGame!.MoneyWon;
         Assert.True(won > 0);
         var coins = game.Hub.TotalMoney;
 

@@ -2,6 +2,7 @@ using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;

@@ -4,6 +4,7 @@ using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;

@@ -1,6 +1,7 @@
 using Alphamerge.Board;
 using Alphamerge.Platform.Host;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;
@@ -113,6 +114,42 @@ public sealed class WonGameTests
         game.Host.RunFor(1.0);
         Assert.Equal(GameProcess.Map, game.Hub.Process);
         Assert.Null(TopPopup(game.Controller));
+    }
+
+    [Fact]
+    public void The_won_popup_shows_the_result_it_is_handed_and_doubles_the_coins_of_that_result()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        game.PlayWord(0);
+        var hub = game.Hub;
+        hub.IsNeedShowTutorial = true;
+        hub.StepTutorial = TutorialStep.DoubleMoney;
+        // The board plays the first word and has scored next to nothing; the hub records another word, of another
+        // length, as won with two stars, so every figure of the popup can only have come from the result.
+        var other = hub.LevelManager.Words.First(w => w.Length != game.Levels(0).Length);
+        hub.LevelManager.CurrentWordId = other.WordId;
+        var score = LevelManager.ThreeStarScore(other.Length) / 2 + 1;
+        var result = hub.RecordWonGame(0, score)!;
+        Assert.Equal((2, 5), (result.StarsNow, result.MoneyWon));
+        Assert.NotEqual(score, game.Field.GameScore);
+
+        game.Host.RunFor(UIController.FinishPopupDelay + 3 * 0.6 + 0.2);
+        var finish = game.Controller.Screen<UIFinishGame>();
+        Assert.Same(finish, TopPopup(game.Controller));
+        Assert.Same(result, finish.Result);
+        Assert.Equal(other.Letters.Length, finish.currWordLetters.Length);
+        Assert.Same(other.SpriteActive, finish.stikerAreaImage.Sprite);
+        Assert.Equal("5", finish.moneyAfterFinishGameText.Value);
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), finish.earnedMoneyText.Value);
+        Platform.UI.Image[] stars = [finish.starImage1, finish.starImage2, finish.starImage3];
+        Assert.Equal([true, true, false], stars.Select(star => ReferenceEquals(star.Sprite, finish.activeSprite)));
+
+        var coins = hub.TotalMoney;
+        game.Host.Click(finish.rewardedRect);
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.Equal(coins + 5, hub.TotalMoney);
+        Assert.Equal("10", finish.moneyAfterFinishGameText.Value);
     }
 
     public enum DuringTheWait

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Alphamerge.Board;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
-using Alphamerge.Screens;
 using static Alphamerge.Screens.ScreenWidgets;
 
-namespace Alphamerge.Board;
+namespace Alphamerge.Screens.Game;
 
 /// <summary>Builds the display over the board. The board fills the canvas from about 180 to 880 units up; the
 /// display keeps to the band above it and to the strip below it.</summary>

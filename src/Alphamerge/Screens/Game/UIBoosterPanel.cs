@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Alphamerge.Lang;
+using Alphamerge.Board;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
 
-namespace Alphamerge.Board;
+namespace Alphamerge.Screens.Game;
 
 /// <summary>The two booster buttons, on the word card or in the game: counts, the closed look, use, or the shop.</summary>
 public sealed class UIBoosterPanel : Component

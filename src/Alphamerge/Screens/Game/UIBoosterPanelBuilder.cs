@@ -1,11 +1,11 @@
 using System.Numerics;
+using Alphamerge.Board;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
-using Alphamerge.Screens;
 using static Alphamerge.Screens.ScreenWidgets;
 
-namespace Alphamerge.Board;
+namespace Alphamerge.Screens.Game;
 
 /// <summary>Builds a booster panel's widgets: two round buttons side by side and the floating not-available label,
 /// whose text follows the language.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Alphamerge.Board;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
 
-namespace Alphamerge.Board;
+namespace Alphamerge.Screens.Game;
 
 // The freeze glow behind the line bar, the bar itself and the boosters' warning pulses.
 public sealed partial class UIActiveGame

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Alphamerge.Board;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
-using Alphamerge.Screens;
 using Alphamerge.State;
 
-namespace Alphamerge.Board;
+namespace Alphamerge.Screens.Game;
 
 /// <summary>The display over the board: the hidden word's slots, the alphabet strip, the score and stars, the line
 /// bar with its freeze glow, and the boosters' warnings.</summary>

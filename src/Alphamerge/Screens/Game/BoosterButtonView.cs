@@ -4,7 +4,7 @@ using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Component = Alphamerge.Platform.Scene.Component;
 
-namespace Alphamerge.Board;
+namespace Alphamerge.Screens.Game;
 
 /// <summary>The widgets of one booster button and its running animations.</summary>
 public sealed class BoosterButtonView

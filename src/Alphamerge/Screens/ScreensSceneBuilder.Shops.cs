@@ -3,6 +3,7 @@ using Alphamerge.Board;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.Screens.Game;
 using static Alphamerge.Screens.ScreenWidgets;
 
 namespace Alphamerge.Screens;

@@ -1,6 +1,7 @@
 using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Bench;
 

@@ -3,6 +3,7 @@ using Alphamerge.Pictures;
 using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Tools;
 

@@ -3,6 +3,9 @@ using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Economy;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge;
 

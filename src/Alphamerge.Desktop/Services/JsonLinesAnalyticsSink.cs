@@ -4,6 +4,7 @@ using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
 using Alphamerge.Services;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
 
 namespace Alphamerge.Desktop.Services;
 

@@ -2,6 +2,8 @@ using Alphamerge.Platform.Input;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Board;
 

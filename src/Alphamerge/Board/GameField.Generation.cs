@@ -1,6 +1,9 @@
 using System.Numerics;
 using Alphamerge.Platform.Time;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Board;
 

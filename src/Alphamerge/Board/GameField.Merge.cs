@@ -1,6 +1,8 @@
 using System.Numerics;
 using Alphamerge.Platform.Time;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Audio;
 
 namespace Alphamerge.Board;
 

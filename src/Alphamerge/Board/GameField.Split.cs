@@ -1,5 +1,6 @@
 using Alphamerge.Platform.Time;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
 
 namespace Alphamerge.Board;
 

@@ -3,6 +3,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Board;
 

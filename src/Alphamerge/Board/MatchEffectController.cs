@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
 
 namespace Alphamerge.Board;
 

@@ -3,6 +3,7 @@ using Alphamerge.Platform.Physics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
 
 namespace Alphamerge.Board;
 

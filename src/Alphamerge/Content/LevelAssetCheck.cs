@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Content;
 

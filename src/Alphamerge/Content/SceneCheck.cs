@@ -1,5 +1,7 @@
 using Alphamerge.Board;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Content;
 

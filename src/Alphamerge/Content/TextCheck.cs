@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
 
 namespace Alphamerge.Content;
 

@@ -1,4 +1,5 @@
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Content;
 

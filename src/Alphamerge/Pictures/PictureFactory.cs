@@ -1,5 +1,6 @@
 using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Pictures;
 

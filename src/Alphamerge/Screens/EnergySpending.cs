@@ -5,6 +5,7 @@ using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
 
 namespace Alphamerge.Screens;
 

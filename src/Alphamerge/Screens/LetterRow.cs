@@ -1,6 +1,7 @@
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens;
 

@@ -1,4 +1,6 @@
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens;
 

@@ -4,6 +4,7 @@ using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.Services;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
 
 namespace Alphamerge.Screens;
 

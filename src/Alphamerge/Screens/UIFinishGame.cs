@@ -7,6 +7,9 @@ using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.Services;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens;
 

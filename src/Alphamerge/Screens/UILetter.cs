@@ -3,6 +3,7 @@ using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
 
 namespace Alphamerge.Screens;
 

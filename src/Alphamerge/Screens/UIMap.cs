@@ -3,6 +3,7 @@ using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens;
 

@@ -6,6 +6,8 @@ using Alphamerge.Platform.Time;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
 
 namespace Alphamerge.Screens;
 

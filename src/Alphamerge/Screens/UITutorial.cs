@@ -2,6 +2,8 @@ using Alphamerge.Board;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens;
 

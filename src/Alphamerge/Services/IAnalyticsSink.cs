@@ -1,4 +1,5 @@
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
 
 namespace Alphamerge.Services;
 

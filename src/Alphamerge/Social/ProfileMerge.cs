@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Alphamerge.Platform.Logging;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Social;
 

@@ -1,6 +1,10 @@
 using Alphamerge.Lang;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Economy;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.State;
 

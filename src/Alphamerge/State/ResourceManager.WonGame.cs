@@ -1,3 +1,4 @@
+using Alphamerge.State.AnalyticsEvents;
 namespace Alphamerge.State;
 
 // The bookkeeping of a won word: stars, coins, progress, analytics and the tutorial's next steps, in one operation.

@@ -1,6 +1,10 @@
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Storage;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Audio;
+using Alphamerge.State.Economy;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.State;
 

@@ -3,6 +3,7 @@ using Alphamerge.Desktop.Services;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Time;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Desktop.Tests.Services;

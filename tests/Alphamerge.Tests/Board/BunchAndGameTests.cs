@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Tests.Board;
 

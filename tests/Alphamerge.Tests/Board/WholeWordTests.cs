@@ -1,5 +1,6 @@
 using Alphamerge.Board;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Board;

@@ -2,6 +2,7 @@ using Alphamerge.Content;
 using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Pictures;

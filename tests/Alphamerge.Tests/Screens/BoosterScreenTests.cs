@@ -7,6 +7,7 @@ using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
 
 namespace Alphamerge.Tests.Screens;
 

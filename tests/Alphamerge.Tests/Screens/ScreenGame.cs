@@ -6,6 +6,7 @@ using Alphamerge.Platform.Storage;
 using Alphamerge.Screens;
 using Alphamerge.Services;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Screens;

@@ -4,6 +4,7 @@ using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Tests.Screens;
 

@@ -3,6 +3,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Tests.Screens;
 

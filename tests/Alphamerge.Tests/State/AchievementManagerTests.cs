@@ -1,4 +1,5 @@
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.State;

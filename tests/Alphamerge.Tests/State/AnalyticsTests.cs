@@ -1,5 +1,6 @@
 using Alphamerge.Lang;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.State;

@@ -1,5 +1,6 @@
 using Alphamerge.Platform.Audio;
 using Alphamerge.State;
+using Alphamerge.State.Audio;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.State;

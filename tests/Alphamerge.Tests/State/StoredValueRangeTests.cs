@@ -1,5 +1,6 @@
 using Alphamerge.Platform.Logging;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.State;

@@ -1,5 +1,7 @@
 using Alphamerge.Lang;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Progress;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.State;

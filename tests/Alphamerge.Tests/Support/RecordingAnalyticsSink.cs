@@ -1,5 +1,6 @@
 using Alphamerge.Services;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
 
 namespace Alphamerge.Tests.Support;
 

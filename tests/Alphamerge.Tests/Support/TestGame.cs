@@ -6,6 +6,7 @@ using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
 using Alphamerge.Services;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Tests.Support;
 

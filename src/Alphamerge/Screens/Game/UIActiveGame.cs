@@ -6,6 +6,7 @@ using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Screens.Game;
 

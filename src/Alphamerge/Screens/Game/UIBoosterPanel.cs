@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Alphamerge.Lang;
 using Alphamerge.Board;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
+using Alphamerge.State.AnalyticsEvents;
+using Alphamerge.State.Economy;
 
 namespace Alphamerge.Screens.Game;
 

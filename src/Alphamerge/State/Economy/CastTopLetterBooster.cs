@@ -1,6 +1,7 @@
 using Alphamerge.Platform.Storage;
+using Alphamerge.State.Progress;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>Makes one stacked pair in every column mergeable; open after more than 9 completed words.</summary>
 public sealed class CastTopLetterBooster : Booster

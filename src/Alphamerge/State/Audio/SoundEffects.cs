@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.Audio;
 
 /// <summary>The game's sound effects.</summary>
 public enum SoundEffects

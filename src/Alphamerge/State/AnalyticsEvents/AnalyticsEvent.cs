@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.AnalyticsEvents;
 
 /// <summary>One reported moment, as the analytics client or the custom-event service receives it.</summary>
 /// <param name="Kind">Which kind of event this is.</param>

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>One row of the gift's reward table.</summary>
 public readonly record struct GiftElement

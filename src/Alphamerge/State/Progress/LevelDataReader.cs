@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Alphamerge.Platform.Rendering;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>Reads a language's level asset ("levels/XX.json").</summary>
 /// <remarks>

@@ -4,7 +4,7 @@ using Alphamerge.Content;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>Remembers on the device which achievements are unlocked, so that each is reported to the game service
 /// only once.</summary>

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>One letter of a word, and whether it shows open from the start of a game.</summary>
 public struct WordLetter

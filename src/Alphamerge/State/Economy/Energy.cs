@@ -2,8 +2,9 @@ using System.Globalization;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
+using Alphamerge.State.Progress;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>The energy a game costs, which recovers over time, also while the game is closed.</summary>
 /// <remarks>A sibling of the hub. With amulet rank r the maximum is (r + 1) × 50 and the recovery rate (r + 1) times the

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 // Stars, the made-up rival scores and the effective letter weights the board works with.
 public sealed partial class LevelManager

@@ -1,7 +1,8 @@
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Time;
+using Alphamerge.State.AnalyticsEvents;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>A free gift, available 20 hours after the player last took one.</summary>
 /// <remarks>A sibling of the hub. The rows at the end of the reward table are held back early in the game: the last

@@ -1,7 +1,7 @@
 using Alphamerge.Platform.Audio;
 using Alphamerge.Platform.Scene;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Audio;
 
 /// <summary>Plays the game's sound effects on a small pool of sources used in turn, and the background music.</summary>
 /// <remarks>A sibling of the hub. The same clip is not started again within 0.05 seconds of its last start, so an

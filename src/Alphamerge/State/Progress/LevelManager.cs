@@ -3,7 +3,7 @@ using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>The word catalogue of the current language, the current word, and the player's progress on the words.</summary>
 /// <remarks>A sibling of the hub; the hub calls <see cref="Init"/> in its set-up and after every language change.</remarks>

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.Audio;
 
 /// <summary>The background loop made in code: eight bars of soft chords that fade into each other, a slow bass and a
 /// few bell notes on top.</summary>

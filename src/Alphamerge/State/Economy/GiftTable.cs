@@ -1,6 +1,6 @@
 using Alphamerge.Content;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>Reads the gift's reward table ("scene/gift.json").</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Alphamerge.Platform.Rendering;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>One entry of a language's alphabet; its index in the alphabet is its weight.</summary>
 /// <remarks>Several letters may share a weight; the first is the one the in-game alphabet strip shows.</remarks>

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Audio;
 
 /// <summary>The game's sounds made in code: short, soft tones with quick decays, and a calm looping piece.</summary>
 /// <remarks>The samples are the same every time, so they are made once per process and shared; nobody writes to them.</remarks>

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.AnalyticsEvents;
 
 /// <summary>Whether a resource event credits (source) or spends (sink).</summary>
 public enum ResourceFlow

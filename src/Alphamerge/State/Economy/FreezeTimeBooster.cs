@@ -1,6 +1,7 @@
 using Alphamerge.Platform.Storage;
+using Alphamerge.State.Progress;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>Stops new lines for a while; open after more than 2 completed words.</summary>
 public sealed class FreezeTimeBooster : Booster

@@ -1,6 +1,6 @@
 using Alphamerge.Platform.Storage;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Economy;
 
 /// <summary>A stored count of one booster; usable only once the player has completed enough words.</summary>
 public abstract class Booster

@@ -1,6 +1,6 @@
 using Alphamerge.Platform.Rendering;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>The level asset of one language: its words in map order and its alphabet in weight order.</summary>
 public sealed class LevelData

@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>One configured achievement with its ids in the two game services.</summary>
 public sealed class Achievement

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Alphamerge.Lang;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 // The player's progress on the catalogue: the user-level JSON kept per language in the preference store.
 public sealed partial class LevelManager

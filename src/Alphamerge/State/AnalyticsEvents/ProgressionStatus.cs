@@ -1,4 +1,4 @@
-namespace Alphamerge.State;
+namespace Alphamerge.State.AnalyticsEvents;
 
 public enum ProgressionStatus
 {

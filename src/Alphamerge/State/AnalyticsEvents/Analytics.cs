@@ -3,7 +3,7 @@ using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Services;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.AnalyticsEvents;
 
 /// <summary>The moments the game reports, each to the analytics client and most also as a named custom event.</summary>
 /// <remarks>Events go to the <see cref="IAnalyticsSink"/> registered on the running host; with none, nothing is sent.

@@ -1,6 +1,6 @@
 using Alphamerge.Platform.Rendering;
 
-namespace Alphamerge.State;
+namespace Alphamerge.State.Progress;
 
 /// <summary>One word of a language's catalogue: one level of the game, with the player's progress on it.</summary>
 public sealed class Word

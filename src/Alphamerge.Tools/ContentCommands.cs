@@ -25,7 +25,9 @@ internal static partial class ToolCommands
                 Console.Error.WriteLine("No assets folder found; pass --assets.");
                 return 2;
             }
-            var faults = ContentCheck.Run(AssetsFolder.ReadAll(folder));
+            var pictures = EmojiFont.Open();
+            if (pictures is null) Console.Error.WriteLine("The words' pictures are checked by name only.");
+            var faults = ContentCheck.Run(AssetsFolder.ReadAll(folder), pictures);
             foreach (var fault in faults) Console.WriteLine(fault);
             Console.WriteLine(faults.Count == 0 ? "content check: no faults" : $"content check: {faults.Count} faults");
             return faults.Count == 0 ? 0 : 1;

@@ -38,6 +38,23 @@ internal sealed class CharacterMap
         };
     }
 
+    /// <summary>The map of the whole Unicode repertoire (format 12), which a font of pictures beyond the basic plane
+    /// has; else the one <see cref="Read"/> takes. A table of variation sequences (format 14), listed last in such a
+    /// font, is no map of characters and is passed over.</summary>
+    public static CharacterMap ReadFullRepertoire(FontTable cmap)
+    {
+        int count = cmap.UInt16(2);
+        for (var i = 0; i < count; i++)
+        {
+            var record = 4 + 8L * i;
+            int platform = cmap.UInt16(record), encoding = cmap.UInt16(record + 2);
+            if (platform != PlatformUnicode && !(platform == PlatformWindows && encoding == WindowsFullRepertoire)) continue;
+            var offset = cmap.UInt32(record + 4);
+            if (cmap.UInt16(offset) == 12) return ReadGroups(cmap.Slice(offset, cmap.UInt32(offset + 4)));
+        }
+        return Read(cmap);
+    }
+
     /// <summary>The glyph Raylib draws for the character: 0 when the font has none.</summary>
     public int Glyph(int codepoint) => format == 4 ? SegmentGlyph(codepoint) : GroupGlyph(codepoint);
 

@@ -48,6 +48,9 @@ internal readonly struct FontTable
         return new FontTable(bytes, start + (int)at, (int)length, Tag);
     }
 
+    /// <summary>A copy of the table's bytes.</summary>
+    public byte[] ToArray() => bytes.AsSpan(start, Length).ToArray();
+
     /// <summary>Fails unless <paramref name="size"/> bytes from <paramref name="at"/> lie inside the table.</summary>
     public void Need(long at, long size)
     {

@@ -38,6 +38,8 @@ internal sealed class FontTableDirectory
         return new FontTableDirectory(found);
     }
 
+    public bool Has(string tag) => tables.ContainsKey(tag);
+
     public FontTable Require(string tag) =>
         tables.TryGetValue(tag, out var table) ? table : throw new FontFormatException($"it has no '{tag.Trim()}' table");
 }

@@ -1,9 +1,11 @@
+using Alphamerge.Desktop.Fonts;
+using Alphamerge.Desktop.Pictures;
 using Alphamerge.Platform.Host;
 
 namespace Alphamerge.Desktop.Services;
 
-/// <summary>What the game is given of the outside on the desktop: analytics appended to a file in the data folder and
-/// notifications from in-process timers. There are no adverts yet, so the game keeps its manager that never has one.
+/// <summary>What the game is given of the outside on the desktop: analytics appended to a file in the data folder,
+/// notifications from in-process timers and the words' pictures from the colour emoji font. There are no adverts yet, so the game keeps its manager that never has one.
 /// </summary>
 internal static class DesktopGameServices
 {
@@ -12,6 +14,7 @@ internal static class DesktopGameServices
         ArgumentNullException.ThrowIfNull(host);
         var analytics = new JsonLinesAnalyticsSink(
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
-        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host));
+        var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, host.Log);
+        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Lang;
+using Alphamerge.Services;
 
 namespace Alphamerge.Content;
 
@@ -17,14 +18,16 @@ public static class ContentCheck
     public const int MapPlaces = 148;
 
     /// <summary>Runs every check; an empty list means the content is sound.</summary>
-    public static IReadOnlyList<string> Run(IReadOnlyDictionary<string, string> files)
+    /// <param name="pictures">The pictures the words are drawn from, to find a picture the words name but it lacks;
+    /// without it the words' pictures are checked by name only.</param>
+    public static IReadOnlyList<string> Run(IReadOnlyDictionary<string, string> files, IWordPictureSource? pictures = null)
     {
         ArgumentNullException.ThrowIfNull(files);
         var faults = new List<string>();
         var texts = new Dictionary<string, Dictionary<string, Dictionary<string, string>>>();
         foreach (var code in Languages)
         {
-            LevelAssetCheck.Check(code, Get(files, $"levels/{code}.json", faults), faults);
+            LevelAssetCheck.Check(code, Get(files, $"levels/{code}.json", faults), pictures, faults);
             var textPath = $"Localization/{code}/Text";
             if (Get(files, textPath, faults) is { } text) texts[code] = TextResource.Parse(text);
         }

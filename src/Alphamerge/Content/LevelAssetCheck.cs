@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Platform.Rendering;
+using Alphamerge.Services;
 using Alphamerge.State;
 using Alphamerge.State.Progress;
 
@@ -17,7 +18,7 @@ internal static class LevelAssetCheck
     /// <summary>Word ids the achievements look for.</summary>
     private static readonly int[] achievementWordIds = [7, 116, 137];
 
-    public static void Check(string code, string? json, List<string> faults)
+    public static void Check(string code, string? json, IWordPictureSource? pictures, List<string> faults)
     {
         var path = $"levels/{code}.json";
         using var document = ContentCheck.Parse(path, json, faults);
@@ -44,6 +45,7 @@ internal static class LevelAssetCheck
             if (!ids.Add(words[i].WordId)) faults.Add($"{path}: word {i} repeats id {words[i].WordId}");
             WordCheck.Check($"{path}: word {i} \"{words[i].WordValue}\"", words[i], data, faults);
         }
+        PictureCheck.Check(path, words, pictures, faults);
         foreach (var id in achievementWordIds)
         {
             if (!ids.Contains(id)) faults.Add($"{path}: no word with id {id}, which an achievement needs");

@@ -1,4 +1,5 @@
 using Alphamerge.Platform.Rendering;
+using Alphamerge.Services;
 using Alphamerge.State;
 using Alphamerge.State.Progress;
 
@@ -80,7 +81,9 @@ public sealed class PictureFactory
 
     /// <summary>Gives every letter of the alphabet its tile and covered slot, every extra sign its tile, and every word its sticker (drawn when
     /// first shown), wherever the level asset names no picture of its own.</summary>
-    public void Attach(LevelData data, float pixelsPerUnit = TilePicture.Size)
+    /// <param name="wordPictures">Where the pictures words name come from; a word whose picture it lacks, or every
+    /// word when there is none, gets its letter sticker.</param>
+    public void Attach(LevelData data, float pixelsPerUnit = TilePicture.Size, IWordPictureSource? wordPictures = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         // Signs without a weight (a hyphen) show on a plain light tile.
@@ -103,9 +106,20 @@ public sealed class PictureFactory
         {
             if (word.HasSpriteSource) continue;
             var captured = word;
+            if (wordPictures is not null && PictureCode.Parse(word.Picture) is { } codepoint && wordPictures.Has(codepoint))
+            {
+                var pictures = WordPictures.For(wordPictures);
+                word.SetSpriteLoader(
+                    () => pictures.Colour(codepoint) is { } colour ? Square(colour) : new Sprite(Sticker(captured), pixelsPerUnit: StickerPicture.Size),
+                    () => pictures.Greyed(codepoint) is { } greyed ? Square(greyed) : null);
+                continue;
+            }
             word.SetSpriteLoader(() => new Sprite(Sticker(captured), pixelsPerUnit: StickerPicture.Size));
         }
     }
+
+    /// <summary>A word's picture one world unit across, as the sticker is, whatever its pixels.</summary>
+    private static Sprite Square(Texture texture) => new(texture, pixelsPerUnit: texture.Width);
 
     private Texture Get(string key, Func<PixelCanvas> draw)
     {

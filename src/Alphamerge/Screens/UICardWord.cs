@@ -43,7 +43,8 @@ public sealed class UICardWord : UIPopup, IPlayButtonPopup
     {
         var levels = ResourceManager.Instance.LevelManager;
         if (levels.CurrentWord is not { } word) return;
-        wordImage.Sprite = word.SpriteActive;
+        // A word never won shows its picture in greys, so that the shape is a hint and the colours come with the win.
+        wordImage.Sprite = word.Score <= 0 ? word.SpriteGreyed ?? word.SpriteActive : word.SpriteActive;
         wordAreaHome ??= wordArea.AnchoredPosition;
         wordArea.AnchoredPosition = wordAreaHome.Value - new Vector2(0, word.Score <= 0 ? wordAreaDropWithoutScore : 0);
         if (word.Score <= 0)

@@ -119,12 +119,14 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
     public void UpdateCurrentState()
     {
         Show(MapElementState.Current);
-        ShowPicture(currentWordImage);
+        // The word to play next is not won yet: its picture shows greyed, as on its card.
+        ShowPicture(currentWordImage, greyed: true);
     }
 
-    private void ShowPicture(Image image)
+    private void ShowPicture(Image image, bool greyed = false)
     {
-        if (word is not null && image.Sprite is null) image.Sprite = word.SpriteActive;
+        if (word is null || image.Sprite is not null) return;
+        image.Sprite = greyed ? word.SpriteGreyed ?? word.SpriteActive : word.SpriteActive;
     }
 
     public void UpdateClosedState() => Show(MapElementState.Closed);

@@ -29,9 +29,13 @@ public class ContentCheckTests
         { "levels/EN.json", "\"letters\": \"BED\", \"open\": []", "\"letters\": \"BEE\", \"open\": []", "cannot be made from the tutorial's six tiles" },
         { "levels/EN.json", "{\"letters\": \"C\", \"color\": \"#F2B085\"}", "{\"letters\": \"C\"}", "weight 2 has no colour" },
         { "levels/EN.json", "{\"letters\": \"D\",", "{\"letters\": \"DA\",", "letter A has weights 0 and 3" },
-        { "levels/EN.json", "\"value\": \"Bee\", \"startGenNum\": 0", "\"value\": \"Bee\", \"startGenNum\": 1", "closed letter B has the weight of StartGenNum 1" },
+        { "levels/EN.json", "\"picture\": \"1f41d\", \"startGenNum\": 0", "\"picture\": \"1f41d\", \"startGenNum\": 1", "closed letter B has the weight of StartGenNum 1" },
         { "levels/EN.json", "{\"letters\": \"Z\",", "{\"letters\": \"Z\u01B5\",", "letter \u01B5 has no outline in the built-in font" },
         { "levels/EN.json", "\"countStartLines\": 2", "\"countStartLines\": 5", "5 start lines, 2 to 4 allowed" },
+        // A word without its picture, two words of one language on one picture, a sequence the reader cannot draw.
+        { "levels/EN.json", "\"picture\": \"1f41d\", ", "", "word 1 \"Bee\" names no picture" },
+        { "levels/RU.json", "\"picture\": \"1f994\"", "\"picture\": \"1f41d\"", "\"Пчела\" shares its picture 1f41d with \"Ёж\"" },
+        { "levels/GE.json", "\"picture\": \"1f9da\"", "\"picture\": \"1f9da-200d-2640-fe0f\"", "is not one code point in hex" },
         { "Localization/FR/Text", "Coins50 = 50 pièces\n", "", "Localization/FR/Text: [Gift] Coins50 is missing" },
         { "Localization/RU/Text", "через {0} {1}", "через {0}", "[EnergyPanel] MessTimeToSleep has placeholders {0}, EN has {0} {1}" },
         { "Localization/IT/Text", "Play = Gioca", "Play = Play", "[Global] Play is the EN text \"Play\" untranslated" },
@@ -50,6 +54,16 @@ public class ContentCheckTests
         var faults = ContentCheck.Run(files);
         Assert.Contains(faults, f => f.Contains(expected, StringComparison.Ordinal));
         Assert.All(faults, f => Assert.DoesNotContain('\n', f));
+    }
+
+    [Fact]
+    public void A_picture_the_font_lacks_is_reported_and_one_it_has_is_not()
+    {
+        // A font of every picture the words name but the bee's.
+        var pictures = new FakeWordPictures(codepoint => codepoint != 0x1F41D);
+        var faults = ContentCheck.Run(shipped.Value, pictures);
+        var missing = Assert.Single(faults, f => f.Contains("missing from the font", StringComparison.Ordinal) && f.StartsWith("levels/EN.json", StringComparison.Ordinal));
+        Assert.Contains("\"Bee\": picture 1f41d", missing, StringComparison.Ordinal);
     }
 
     [Fact]

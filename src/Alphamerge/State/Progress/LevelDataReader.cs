@@ -9,13 +9,15 @@ namespace Alphamerge.State.Progress;
 /// <code>
 /// { "alphabet": [ { "letters": "A", "active": ["letters/a.png"], "deactive": "letters/a-off.png", "color": "#F2C14E" } ],
 ///   "additionAlphabet": [ { "letters": "-", "active": ["letters/dash.png"] } ],
-///   "words": [ { "id": 0, "letters": "CAT", "open": [1], "value": "Cat", "sprite": "words/cat.png", "startGenNum": 0,
+///   "words": [ { "id": 0, "letters": "CAT", "open": [1], "value": "Cat", "sprite": "words/cat.png", "picture": "1f431",
+///                "startGenNum": 0,
 ///                "available": true, "color": "#FFFFFF", "sort": 0, "countStartLines": 3, "length": 3 } ] }
 /// </code>
 /// In a word only "id" and "letters" are required: "open" lists the indices of the letters shown open from the start,
 /// "value" defaults to the letters, "length" to their count, "sort" to the word's index, "countStartLines" to 3,
-/// "available" to false, colours to white and pictures to none. Picture paths are passed to the content loader as
-/// they are. Word pictures are loaded when first shown.
+/// "available" to false, colours to white and pictures to none. "picture" names the word's picture by its code
+/// point in hex (see <see cref="Pictures.PictureCode"/>), drawn from the picture source when there is one. Picture
+/// paths are passed to the content loader as they are. Word pictures are loaded when first shown.
 /// </remarks>
 public static class LevelDataReader
 {
@@ -65,6 +67,7 @@ public static class LevelDataReader
             Sort = OptionalInt(element, "sort") ?? index,
             CountStartLines = OptionalInt(element, "countStartLines") ?? DefaultCountStartLines,
             Length = OptionalInt(element, "length") ?? letters.Length,
+            Picture = OptionalString(element, "picture"),
         };
         if (OptionalString(element, "sprite") is { Length: > 0 } sprite) word.SetSpriteLoader(() => loadSprite(sprite));
         return word;

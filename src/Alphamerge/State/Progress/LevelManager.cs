@@ -2,6 +2,7 @@ using Alphamerge.Lang;
 using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Services;
 
 namespace Alphamerge.State.Progress;
 
@@ -49,7 +50,7 @@ public sealed partial class LevelManager : Component
         if (loaded is null && code != "EN") loaded = TryLoad("EN");
         currLevelData = loaded ?? LevelData.Empty;
         // Letters and words the asset gives no picture get the ones made in code.
-        PictureFactory.Shared(Host.Services.Glyphs).Attach(currLevelData);
+        PictureFactory.Shared(Host.Services.Glyphs).Attach(currLevelData, wordPictures: Host.GetSingleton<IWordPictureSource>());
     }
 
     /// <summary>Sets the current word id to 0 without looking the word up again.</summary>

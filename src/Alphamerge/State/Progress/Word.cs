@@ -8,6 +8,8 @@ public sealed class Word
     private int score;
     private Sprite? spriteActive;
     private Func<Sprite?>? spriteLoader;
+    private Sprite? spriteGreyed;
+    private Func<Sprite?>? greyedLoader;
 
     public Word(int wordId, WordLetter[] letters)
     {
@@ -50,6 +52,24 @@ public sealed class Word
         }
     }
 
+    /// <summary>The word's picture greyed, for a word not yet won, so that its shape is a hint and its colours are
+    /// kept for the win; null when the picture has no greyed form (a letter sticker is tinted instead).</summary>
+    public Sprite? SpriteGreyed
+    {
+        get
+        {
+            if (spriteGreyed is null && greyedLoader is { } load)
+            {
+                greyedLoader = null;
+                spriteGreyed = load();
+            }
+            return spriteGreyed;
+        }
+    }
+
+    /// <summary>The picture the level asset names, as written there ("1f41d"); null when it names none.</summary>
+    public string? Picture { get; set; }
+
     /// <summary>The alphabet weight at which tile generation for this word starts.</summary>
     public int StartGenNum { get; set; }
 
@@ -73,10 +93,12 @@ public sealed class Word
     public bool HasSpriteSource => spriteActive is not null || spriteLoader is not null;
 
     /// <summary>Makes the picture load on first use, so that a catalogue of many words does not decode them all.</summary>
-    public void SetSpriteLoader(Func<Sprite?> loader)
+    public void SetSpriteLoader(Func<Sprite?> loader, Func<Sprite?>? greyed = null)
     {
         spriteActive = null;
         spriteLoader = loader;
+        spriteGreyed = null;
+        greyedLoader = greyed;
     }
 
     /// <summary>A copy with its own letters, so that letters opened in a game leave the catalogue alone; the picture is

@@ -44,7 +44,7 @@ public sealed partial class GridModel
 
     /// <summary>How good the position is for a player who must keep the board low and open the word: letters opened
     /// count most, then fewer tiles, then columns kept short (a tall one ends the game when the next line comes), then
-    /// twins a finger can already bring together, then how near the heaviest useful tile is to the next hidden letter.</summary>
+    /// twins a finger can already bring together.</summary>
     public double Score()
     {
         var tiles = 0;
@@ -57,7 +57,7 @@ public sealed partial class GridModel
             if (over > 0) danger += over * over;
             if (h >= Lines - 1) danger += 40;
         }
-        return Opened * 1000.0 - tiles * 12.0 - danger * 25.0 + ReachablePairs() * 4.0;
+        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 8.0;
     }
 
     /// <summary>Pairs of equal letters that a finger can bring together now.</summary>

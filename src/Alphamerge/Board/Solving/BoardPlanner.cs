@@ -36,6 +36,8 @@ public static class BoardPlanner
                 value = Math.Max(value, grandchild.Score() - 1);
             }
             if (first.IsMerge) value += 0.5;
+            // Of two orders that end alike, the one that opens a letter first: the board may not wait for the second.
+            value += child.Opened * 5;
             if (value <= bestValue) continue;
             bestValue = value;
             best = first;

@@ -19,7 +19,8 @@ public sealed partial class GridModel
                 if (!withDrops || line != heights[row] - 1) continue;
                 for (var to = 0; to < Width; to++)
                 {
-                    if (to != row) moves.Add(new GridMove(row, line, exit, to, -1, to));
+                    // Never onto the top line: a column there is one rise from the end of the game.
+                    if (to != row && heights[to] < Lines - 1) moves.Add(new GridMove(row, line, exit, to, -1, to));
                 }
             }
         }
@@ -57,10 +58,11 @@ public sealed partial class GridModel
             if (over > 0) danger += over * over;
             if (h >= Lines - 1) danger += 40;
         }
-        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 8.0;
+        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 4.0;
     }
 
-    /// <summary>Pairs of equal letters that a finger can bring together now.</summary>
+    /// <summary>Letters that a finger can bring onto a twin now (both of a pair count, so a pair is worth less than a
+    /// merge made).</summary>
     private int ReachablePairs()
     {
         var pairs = 0;

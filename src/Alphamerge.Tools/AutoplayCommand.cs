@@ -19,9 +19,11 @@ internal static partial class ToolCommands
         var words = new Option<string>("--words") { Description = "Word indices: 3, 0-9 or all.", DefaultValueFactory = _ => "0-9" };
         var seed = new Option<string>("--seed") { Description = "Seeds of the game's random numbers: 1 or 1-3; each language and seed plays the words once.", DefaultValueFactory = _ => "1" };
         var check = new Option<bool>("--check") { Description = "Check the board's invariants after every step and report each breach." };
-        var parallel = new Option<int>("--parallel") { Description = "Languages and seeds played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var parallel = new Option<int>("--parallel", "--jobs") { Description = "Languages and seeds played at once, each on its own board (all cores by default).", DefaultValueFactory = _ => Environment.ProcessorCount };
         var assets = new Option<string?>("--assets") { Description = "The assets folder; found above the working folder when not given." };
-        var command = new Command("autoplay", "Plays words on the board through the pointer and reports each as a JSON line.")
+        var command = new Command("autoplay", "Plays words on the board through the pointer and reports each as a JSON line, "
+            + "then a summary per language and in all on the error stream. Exit code: 0 when every word was won, 1 when a word "
+            + "was lost, 2 when no assets were found, 3 when the board's invariants were breached (with --check).")
         {
             lang, words, seed, check, parallel, assets,
         };
@@ -61,6 +63,7 @@ internal static partial class ToolCommands
                 {
                     lang = outcome.Lang, seed = s, index = outcome.Index, wordId = outcome.WordId, won = outcome.Won,
                     score = outcome.Score, stars = outcome.Stars, gameSeconds = outcome.GameSeconds, merges = outcome.Merges,
+                    freezes = outcome.Freezes, castTops = outcome.CastTops,
                     breaches = outcome.Breaches.Select(b => b.ToString()).ToArray(),
                 });
                 lock (output) Console.WriteLine(line);
@@ -68,12 +71,15 @@ internal static partial class ToolCommands
             outcomes[i] = played;
         });
         var all = outcomes.SelectMany(o => o).ToList();
+        foreach (var language in all.GroupBy(o => o.Lang)) Console.Error.WriteLine(AutoplaySummary.Of(language.Key, [.. language]));
         var breaches = all.Sum(o => o.Breaches.Count);
         var checkedText = check ? string.Create(CultureInfo.InvariantCulture, $", {breaches} breaches") : "";
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{all.Count} games ({codes.Length} languages x {lastSeed - firstSeed + 1} seeds), {all.Count(o => o.Won)} won, {all.Sum(o => o.GameSeconds):F0} game s in {clock.Seconds:F1} s{checkedText}"));
-        return breaches > 0 ? 3 : all.All(o => o.Won) ? 0 : 1;
+            $"{all.Count} games ({codes.Length} languages x {lastSeed - firstSeed + 1} seeds), {all.Count(o => o.Won)} won, {all.Sum(o => o.GameSeconds):F0} game s in {clock.Seconds:F1} s{checkedText}; exit code {ExitCode(all, breaches)}"));
+        return ExitCode(all, breaches);
     }
+
+    private static int ExitCode(List<AutoplayResult> all, int breaches) => breaches > 0 ? 3 : all.All(o => o.Won) ? 0 : 1;
 
     private static (int First, int Last) ParseRange(string words, int count)
     {

@@ -11,7 +11,7 @@ namespace Alphamerge.Tools.Autoplay;
 
 /// <summary>Plays words on the real board through the pointer, as a player does: the board solver reads the tiles on
 /// screen (their places, letters and bunches) and the word, and the bot drags along the path of the move it finds.</summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     public const double MaxGameSeconds = 900;
 
@@ -55,25 +55,33 @@ public sealed class AutoplayBot
         var hub = GameSceneBuilder.Build(host, options);
         host.Step();
         hub.IsNeedShowTutorial = false;
-        return new AutoplayBot(host, hub, GameField.Instance, checkInvariants);
+        return new AutoplayBot(host, hub, GameField.Instance, checkInvariants) { Seed = seed };
     }
 
     public ResourceManager Hub => hub;
+
+    /// <summary>The seed the board's random numbers came from, for the results.</summary>
+    public int Seed { get; init; }
 
     /// <summary>Starts the word as the word card's play button does, and plays it to the end.</summary>
     public AutoplayResult Play(string lang, int index)
     {
         var levels = hub.LevelManager;
         var word = levels.Words[index];
+        // A player gets here by winning every word before it, which opens the boosters and brings bunches and chests.
+        for (var earlier = 0; earlier < index; earlier++) levels.Words[earlier].Score = Math.Max(1, levels.Words[earlier].Score);
         word.IsAvailable = true;
         levels.CurrentWordId = word.WordId;
         hub.ChangeGameProcess(GameProcess.Active);
         field.ResetGame();
         Invariants?.Reset();
         merges = 0;
+        var freezesBefore = FreezesUsed;
+        var castTopsBefore = CastTopsUsed;
         var start = host.Time.Time;
         while (hub.Process == GameProcess.Active && host.Time.Time - start < MaxGameSeconds)
         {
+            UseBoosters();
             if (!MakeMove()) host.RunFor(0.1);
         }
         host.RunFor(0.1);
@@ -81,7 +89,12 @@ public sealed class AutoplayBot
         var score = field.GameScore;
         var stars = won ? levels.CalculationStars(word, score) : 0;
         return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges,
-            Invariants is null ? [] : [.. Invariants.Breaches]);
+            Invariants is null ? [] : [.. Invariants.Breaches])
+        {
+            Seed = Seed,
+            Freezes = FreezesUsed - freezesBefore,
+            CastTops = CastTopsUsed - castTopsBefore,
+        };
     }
 
     private bool MakeMove()

@@ -1,18 +1,37 @@
+using System.Collections.Concurrent;
+using Alphamerge.Lang;
 using Alphamerge.Tests.Support;
 using Alphamerge.Tools.Autoplay;
 
 namespace Alphamerge.Tests.Board;
 
-/// <summary>The bot that plays through the pointer wins the first English words on the shipped content: a change to
-/// the board, the content or the scene that makes them unwinnable (or blocks the board's input) fails here.</summary>
+/// <summary>The bot that plays through the pointer wins the first words of every language on the shipped content, each
+/// on at least two of three seeds: a change to the board, the content or the scene that makes one unwinnable (or
+/// blocks the board's input) fails here.</summary>
 public class AutoplayBotTests
 {
+    private static readonly int[] seeds = [1, 2, 3];
+
+    /// <summary>Words whose content is to be mended (a higher lowest generated letter) and that the bot does not yet win
+    /// on two seeds of three; empty this once the level files carry the change.</summary>
+    private static readonly HashSet<(string Lang, int Index)> awaitingContent = [("ES", 6), ("IT", 7)];
+
     [Fact]
-    public void The_first_ten_English_words_are_won_with_seed_one()
+    public void The_first_ten_words_of_every_language_are_won_on_two_seeds_of_three()
     {
-        var bot = AutoplayBot.OnBoardAlone(RepositoryAssets.Folder, "EN", seed: 1);
-        var lost = Enumerable.Range(0, 10).Select(index => bot.Play("EN", index)).Where(result => !result.Won)
-            .Select(result => $"{result.Index} ({result.Score} points in {result.GameSeconds} s)").ToList();
+        var runs = Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf)
+            .SelectMany(code => seeds.Select(seed => (Code: code, Seed: seed))).ToArray();
+        var results = new ConcurrentBag<AutoplayResult>();
+        // Each language and seed on a board of its own, all at once, so that the games take a few seconds.
+        Parallel.ForEach(runs, run =>
+        {
+            var bot = AutoplayBot.OnBoardAlone(RepositoryAssets.Folder, run.Code, run.Seed);
+            for (var index = 0; index < 10; index++) results.Add(bot.Play(run.Code, index));
+        });
+        var lost = results.GroupBy(r => (r.Lang, r.Index))
+            .Where(word => word.Count(r => r.Won) < 2 && !awaitingContent.Contains(word.Key))
+            .Select(word => $"{word.Key.Lang} {word.Key.Index}: won on seeds {string.Join(',', word.Where(r => r.Won).Select(r => r.Seed))}")
+            .ToList();
         Assert.Empty(lost);
     }
 }

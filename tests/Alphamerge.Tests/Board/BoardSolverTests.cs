@@ -128,4 +128,24 @@ public sealed class BoardSolverTests
         Assert.Equal(snapshot.Cell(lowest, snapshot.Height(lowest)), move.To);
         CopyAndCheck(board, move);
     }
+
+    [Fact]
+    public void Play_looks_ahead_to_the_merge_that_uncovers_a_chain()
+    {
+        // A 5 under a 3, its twin on a 6, and another 3: two moves that free the 5 and let it fall through its twin
+        // into the 6 leave a 7 and a 4. Merging the 3s the other way round, or the 5s from the side, leaves more.
+        var board = Laid(0, 0, 6, 0, 1, 5, 2, 0, 5, 2, 1, 3, 4, 0, 3);
+        var made = new List<int>();
+        board.Field.OnMatchingLetter += survivor => made.Add(survivor.Weight);
+        for (var played = 0; played < 2; played++)
+        {
+            var move = BoardSolver.FindPlay(Snap(board));
+            Assert.NotNull(move);
+            Assert.Equal(BoardMoveKind.Merge, move.Kind);
+            MovePlayer.Drag(board.Host, move.Path);
+            board.Host.RunFor(1);
+        }
+        // The board then holds no pair, so a new line comes in; the merges made tell what the two moves did.
+        Assert.Equal([4, 6, 7], made.Order());
+    }
 }

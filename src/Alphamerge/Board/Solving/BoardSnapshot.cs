@@ -14,6 +14,7 @@ public sealed class BoardSnapshot
 
     private readonly List<SnapshotTile>[] columns;
     private readonly HashSet<int> closedWeights;
+    private readonly List<int> closedLetters = [];
     private readonly int alphabetLength;
     private readonly Vector2 origin;
 
@@ -45,6 +46,14 @@ public sealed class BoardSnapshot
             }
         }
         var board = new BoardSnapshot(value, field.GetMaxHeight(), closed, length);
+        if (!ResourceManager.IsNull)
+        {
+            var data = ResourceManager.Instance.LevelManager.CurrLevelData;
+            foreach (var letter in field.CurrentWord.Letters)
+            {
+                if (!letter.isOpen) board.closedLetters.Add(data.GetWeightByLetterValue(letter.letterValue));
+            }
+        }
         foreach (var tile in field.RenderLettersOnField)
         {
             var at = tile.Position2D;
@@ -59,6 +68,12 @@ public sealed class BoardSnapshot
     }
 
     public int Width => columns.Length;
+
+    /// <summary>The weights of the word's letters still hidden, once per letter (a word may hide a letter twice).</summary>
+    public IReadOnlyList<int> ClosedLetters => closedLetters;
+
+    /// <summary>The alphabet's length; past it weights show the alphabet again. 0 when no language is loaded.</summary>
+    public int AlphabetLength => alphabetLength;
 
     public int Lines { get; }
 

@@ -21,7 +21,7 @@ public static partial class BoardSolver
     public static BoardMove? FindPlay(BoardSnapshot board)
     {
         ArgumentNullException.ThrowIfNull(board);
-        return FindBestMerge(board)
+        return BoardPlanner.FindPlan(board) ?? FindBestMerge(board)
             ?? FindUncovering(board, null)
             ?? FindLevelling(board, LevelThreshold)
             ?? FindLevelling(board, 1f);

@@ -1,0 +1,57 @@
+using Alphamerge.Board;
+using Alphamerge.Board.Solving;
+using Alphamerge.State;
+
+namespace Alphamerge.Tools.Autoplay;
+
+// The boosters as a player uses them: bought with the coins the words won so far paid, at the shop's prices, and
+// pressed when the board is near the top. The screens are not built, so a press does what the game's booster
+// button does when one is owned.
+public sealed partial class AutoplayBot
+{
+    /// <summary>The shop's packs (scene/booster-shop.json): three freezes, three cast-tops.</summary>
+    private const int FreezePackCost = 150;
+    private const int CastTopPackCost = 200;
+    private const int PackSize = 3;
+
+    /// <summary>Lines left under the top when a booster is worth pressing.</summary>
+    private const int DangerLines = 3;
+
+    private void UseBoosters()
+    {
+        var board = BoardSnapshot.Of(field);
+        var highest = Enumerable.Range(0, board.Width).Max(board.Height);
+        if (highest < board.Lines - DangerLines) return;
+        var freeze = hub.BFreezeTime;
+        if (!field.IsUsedFreezeTime && freeze.IsOpen() && Owned(freeze, FreezePackCost))
+        {
+            freeze.Count--;
+            field.FreezeGame(TypeActionBooster.FromClick, board.Cell(board.Width / 2, board.Lines));
+            FreezesUsed++;
+        }
+        var castTop = hub.BCastTopLetter;
+        if (!field.IsUsedCastTopLetter && castTop.IsOpen() && !HasMerge(board) && Owned(castTop, CastTopPackCost))
+        {
+            castTop.Count--;
+            field.CastTopLetter();
+            CastTopsUsed++;
+        }
+    }
+
+    /// <summary>Whether one is owned, after buying a pack when none is and the coins allow.</summary>
+    private bool Owned(Booster booster, int packCost)
+    {
+        if (booster.Count > 0) return true;
+        if (hub.TotalMoney < packCost) return false;
+        hub.TotalMoney -= packCost;
+        booster.Count += PackSize;
+        return true;
+    }
+
+    private static bool HasMerge(BoardSnapshot board) =>
+        BoardPlanner.FindPlan(board) is { Kind: BoardMoveKind.Merge };
+
+    public int FreezesUsed { get; private set; }
+
+    public int CastTopsUsed { get; private set; }
+}

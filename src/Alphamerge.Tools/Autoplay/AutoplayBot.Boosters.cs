@@ -1,6 +1,7 @@
 using Alphamerge.Board;
 using Alphamerge.Board.Solving;
 using Alphamerge.State;
+using Alphamerge.State.Economy;
 
 namespace Alphamerge.Tools.Autoplay;
 

@@ -12,10 +12,6 @@ public class AutoplayBotTests
 {
     private static readonly int[] seeds = [1, 2, 3];
 
-    /// <summary>Words whose content is to be mended (a higher lowest generated letter) and that the bot does not yet win
-    /// on two seeds of three; empty this once the level files carry the change.</summary>
-    private static readonly HashSet<(string Lang, int Index)> awaitingContent = [("ES", 6), ("IT", 7)];
-
     [Fact]
     public void The_first_ten_words_of_every_language_are_won_on_two_seeds_of_three()
     {
@@ -29,7 +25,7 @@ public class AutoplayBotTests
             for (var index = 0; index < 10; index++) results.Add(bot.Play(run.Code, index));
         });
         var lost = results.GroupBy(r => (r.Lang, r.Index))
-            .Where(word => word.Count(r => r.Won) < 2 && !awaitingContent.Contains(word.Key))
+            .Where(word => word.Count(r => r.Won) < 2)
             .Select(word => $"{word.Key.Lang} {word.Key.Index}: won on seeds {string.Join(',', word.Where(r => r.Won).Select(r => r.Seed))}")
             .ToList();
         Assert.Empty(lost);

@@ -94,7 +94,9 @@ public sealed partial class BoardInvariants
                     Standing(BoardRule.OffGrid, tile, step, tile, $"between columns (column {Format(row)})");
                 else if (!Whole(local.X / value.offset) || !Whole(local.Y / value.offset))
                     Standing(BoardRule.OffGrid, tile, step, tile, $"off its bunch's cells (local {Format(local.X)}, {Format(local.Y)})");
-                else if (resting && (!Whole(line) || line < -Tolerance || line > value.sizeY - 1 + Tolerance))
+                // Above the top line is a cell too: a tile that lands on a full column rests there until the next
+                // rise ends the game; one that rests there on nothing is floating.
+                else if (resting && (!Whole(line) || line < -Tolerance))
                     Standing(BoardRule.OffGrid, tile, step, tile, $"resting between lines (line {Format(line)})");
             }
         }

@@ -160,6 +160,15 @@ public sealed partial class GameField : Component
 
     public float GetFixedLinePosY(float yPos) => Snap(EnsureLists().y, yPos);
 
+    /// <summary>The line Y a tile settles on. Unlike <see cref="GetFixedLinePosY"/> it goes on above the top line: a
+    /// tile that lands on a full column rests on top of it, in the top border, until the next rise carries it into the
+    /// border and the game is lost; snapped down to the top line, it was put onto the cell of the tile there.</summary>
+    public float GetRestingLinePosY(float yPos)
+    {
+        if (yPos <= EnsureLists().y[^1] + fieldValue.offset / 2) return GetFixedLinePosY(yPos);
+        return GetPosYByLineId((int)MathF.Round((yPos - fieldValue.startPosY) / fieldValue.offset));
+    }
+
     public int GetRowIdByPosX(float xPos) => IndexOf(EnsureLists().x, GetFixedRowPosX(xPos));
 
     public int GetLineIdByPosY(float yPos) => IndexOf(EnsureLists().y, GetFixedLinePosY(yPos));

@@ -63,7 +63,7 @@ public sealed partial class MotionLetterElement
     public Vector3 GetPositionFixed()
     {
         var p = Transform.Position;
-        return new Vector3(Field.GetFixedRowPosX(p.X), Field.GetFixedLinePosY(p.Y), p.Z);
+        return new Vector3(Field.GetFixedRowPosX(p.X), Field.GetRestingLinePosY(p.Y), p.Z);
     }
 
     public void SetStatic()

@@ -21,6 +21,10 @@ public sealed class BoardInvariantsTests
         { "dragged into its match", BoardRule.Overlap },
         // A resting tile between two columns.
         { "between columns", BoardRule.OffGrid },
+        // A tile that landed on a full column rests on top of it, above the top line, until the next rise.
+        { "on a full column", null },
+        // The same over a column with a gap: it is not off the grid, but the tiles over the gap hang.
+        { "on a column with a gap", BoardRule.Floating },
         // A weight past the alphabet's second pass.
         { "weight past the alphabet", BoardRule.WeightOffAlphabet },
         // A pool tile switched on but not in play: drawn, yet nothing moves or merges it.
@@ -38,10 +42,21 @@ public sealed class BoardInvariantsTests
             case "between columns": b.Place(1, 0, 5).Motion!.SetPosition(new Vector3(b.Cell(1, 0) + new Vector2(0.3f, 0), 0)); break;
             case "dragged over its match": DragOver(b, 0.3f); break;
             case "dragged into its match": DragOver(b, 0.2f); break;
+            case "on a full column": OnColumn(b, -1); break;
+            case "on a column with a gap": OnColumn(b, 4); break;
             case "weight past the alphabet": b.Place(0, 0, 2 * b.Field.AlphabetLength); break;
             case "stray tile": b.Field.GetNotActiveRenderLetter()!.GameObject.SetActive(true); break;
         }
         return b;
+    }
+
+    /// <summary>A column from line 0 one line past the top, with line <paramref name="gap"/> left free.</summary>
+    private static void OnColumn(BoardGame b, int gap)
+    {
+        for (var line = 0; line <= b.Field.Value.sizeY; line++)
+        {
+            if (line != gap) b.Place(0, line, 20 + (line & 1));
+        }
     }
 
     private static void DragOver(BoardGame b, float height)

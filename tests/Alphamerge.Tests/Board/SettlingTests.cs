@@ -166,4 +166,73 @@ public sealed class SettlingTests
         board.Host.RunFor(1.5);
         Assert.Equal(GameProcess.GameOver, board.Hub.Process);
     }
+
+    [Theory]
+    // Dropped over the column from inside the border: it lands on the top tile at the end of a fall.
+    [InlineData(1.4f)]
+    // Sunk into the top tile already, as a tile falling into a twin that merged elsewhere is: it goes on top.
+    [InlineData(0.6f)]
+    public void A_tile_that_lands_on_a_full_column_rests_on_top_of_it_until_the_next_rise_ends_the_game(float above)
+    {
+        // Settling snapped it down to the top line, onto the cell of the tile there.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        var top = field.Value.sizeY - 1;
+        FillColumn(board, 0, top + 1);
+        var dropped = board.Place(0, top, 22);
+        dropped.Motion!.SetPosition(new Vector3(board.Cell(0, top) + new Vector2(0, above), 0));
+        dropped.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        Assert.Empty(StepChecked(board, 25));
+        AssertAt(board.Cell(0, top + 1), dropped);
+        Assert.Equal(GameField.TAG_STATIC_LETTER, dropped.Motion!.Tag);
+        Assert.Equal(GameProcess.Active, board.Hub.Process);
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFor(0.2);
+        Assert.Equal(GameProcess.GameOver, board.Hub.Process);
+    }
+
+    [Fact]
+    public void A_tile_lifted_off_a_full_column_after_the_win_rests_on_top_of_it()
+    {
+        // The tile on the top line went up with the twin that sank under it, to rest above the top line: the check
+        // took that cell for one off the grid.
+        var board = BoardGame.Empty(6);
+        var top = board.Field.Value.sizeY - 1;
+        FillColumn(board, 0, top - 1);
+        board.Place(0, top - 1, 5);
+        var sinking = board.Place(0, top - 1, 5);
+        sinking.Motion!.SetPosition(new Vector3(board.Cell(0, top - 1) + new Vector2(0, 0.19f), 0));
+        sinking.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        var upper = board.Place(0, top, 7);
+        board.Field.FinishLevel();
+        Assert.Empty(StepChecked(board, 50));
+        AssertAt(board.Cell(0, top), sinking);
+        AssertAt(board.Cell(0, top + 1), upper);
+        Assert.Equal(GameField.TAG_STATIC_LETTER, upper.Motion!.Tag);
+    }
+
+    /// <summary>Lines 0 to <paramref name="lines"/> − 1 of a column, in two weights that alternate, so nothing merges.</summary>
+    private static void FillColumn(BoardGame board, int row, int lines)
+    {
+        for (var line = 0; line < lines; line++) board.Place(row, line, 20 + (line & 1));
+    }
+
+    /// <summary>A tile put one pitch above another is there to the rounding of the sum, not of the cell's own Y.</summary>
+    private static void AssertAt(Vector2 cell, RenderLetterElement tile)
+    {
+        Assert.Equal(cell.X, tile.Position2D.X, 0.001f);
+        Assert.Equal(cell.Y, tile.Position2D.Y, 0.001f);
+    }
+
+    /// <summary>Runs frames of one fixed step each, checking the board after each; returns what the check found.</summary>
+    private static List<string> StepChecked(BoardGame board, int frames)
+    {
+        var invariants = new BoardInvariants(board.Field);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            board.Host.StepFrame(0.02f);
+            invariants.Check(board.Host.Time.FixedStepCount);
+        }
+        return [.. invariants.Breaches.Select(b => b.ToString())];
+    }
 }

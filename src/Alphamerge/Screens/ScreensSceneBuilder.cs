@@ -114,17 +114,6 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIPopup BuildEnergyPanel(GameObject root, UIController controller)
-    {
-        var popup = Popup<UIPopup>(root, "EnergyPanel", new Vector2(600, 560), out var card);
-        Localized(card.GameObject, "Title", "EnergyPanel", "TimeToSleep", new Vector2(520, 80), new Vector2(0, 200), 48, Palette.Ink, bold: true);
-        Icon(card.GameObject, "Bolt", ScreenIcons.Bolt, new Vector2(150, 150), new Vector2(0, 60));
-        Counter(card.GameObject, "Energy", new Vector2(0, -60), showsEnergy: true, Palette.Ink);
-        TextButton(card.GameObject, "Close", "Global", "Close", new Vector2(320, 110), new Vector2(0, -190), Palette.SkyDeep,
-            controller.ClickCloseEnergyPanel);
-        return popup;
-    }
-
     private static UIPopup BuildShopMoney(GameObject root, UIController controller)
     {
         var popup = Popup<UIPopup>(root, "ShopMoney", new Vector2(600, 520), out var card);
@@ -163,12 +152,11 @@ public static partial class ScreensSceneBuilder
     }
 
     /// <summary>A counter of coins or energy with its text.</summary>
-    internal static UIMoneyCounter Counter(GameObject parent, string name, Vector2 position, bool showsEnergy, Color color, float fontSize = 52)
+    internal static Text Counter(GameObject parent, string name, Vector2 position, bool showsEnergy, Color color, float fontSize = 52)
     {
         var text = Label(parent, name, "", new Vector2(260, 70), position, fontSize, color, bold: true);
-        var counter = text.GameObject.AddComponent<UIMoneyCounter>();
-        counter.text = text;
-        counter.showsEnergy = showsEnergy;
-        return counter;
+        if (showsEnergy) text.GameObject.AddComponent<UIEnergySmall>().energyValue = text;
+        else text.GameObject.AddComponent<UITotalMoney>().totalMoneyText = text;
+        return text;
     }
 }

@@ -55,6 +55,8 @@ public static class EconomyIcons
         }
     }));
 
+    public static Sprite Chest => Special(SpecialPictureKind.Chest);
+
     /// <summary>The picture of a gift's prize, by what it gives.</summary>
     public static Sprite Prize(GiftType type) => type switch
     {

@@ -115,16 +115,6 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIPopup BuildShopMoney(GameObject root, UIController controller)
-    {
-        var popup = Popup<UIPopup>(root, "ShopMoney", new Vector2(600, 520), out var card);
-        Icon(card.GameObject, "Coin", ScreenIcons.Coin, new Vector2(150, 150), new Vector2(0, 120));
-        Counter(card.GameObject, "Money", new Vector2(0, -10), showsEnergy: false, Palette.Ink);
-        TextButton(card.GameObject, "Close", "Global", "Close", new Vector2(320, 110), new Vector2(0, -170), Palette.SkyDeep,
-            controller.ClickCloseMoneyShop);
-        return popup;
-    }
-
     private static UIShopBoosters BuildShopBoosters(GameObject root, UIController controller)
     {
         var popup = Popup<UIShopBoosters>(root, "ShopBoosters", new Vector2(600, 600), out var card);

@@ -115,33 +115,6 @@ public static partial class ScreensSceneBuilder
         return popup;
     }
 
-    private static UIShopBoosters BuildShopBoosters(GameObject root, UIController controller)
-    {
-        var popup = Popup<UIShopBoosters>(root, "ShopBoosters", new Vector2(600, 600), out var card);
-        var c = card.GameObject;
-        Localized(c, "Title", "ShopBooster", "Title", new Vector2(520, 80), new Vector2(0, 220), 50, Palette.Ink, bold: true);
-        popup.freezeTimeBoosterValueText = OwnedRow(c, "Freeze", ScreenIcons.Snowflake, UIBoosterPanelBuilder.FreezeTint, new Vector2(-130, 60));
-        popup.castTopLetterValueText = OwnedRow(c, "CastTop", ScreenIcons.CastTop, UIBoosterPanelBuilder.TopCastTint, new Vector2(130, 60));
-        var coins = Panel(c, "Money", new Vector2(260, 80), new Vector2(0, -90), Palette.PanelShade, 40);
-        coins.RaycastTarget = false;
-        Icon(coins.GameObject, "Coin", ScreenIcons.Coin, new Vector2(58, 58), new Vector2(-88, 0));
-        popup.moneyText = Label(coins.GameObject, "Value", "", new Vector2(160, 56), new Vector2(32, 0), 40, Palette.Ink, bold: true);
-        TextButton(c, "Close", "Global", "Close", new Vector2(320, 110), new Vector2(0, -215), Palette.SkyDeep,
-            controller.ClickCloseShopBoosters);
-        return popup;
-    }
-
-    /// <summary>A booster's round picture with the number owned beside it.</summary>
-    private static Text OwnedRow(GameObject parent, string name, Sprite icon, Color tint, Vector2 position)
-    {
-        var badge = Panel(parent, name, new Vector2(130, 130), position, tint, 65);
-        badge.RaycastTarget = false;
-        Icon(badge.GameObject, "Icon", icon, new Vector2(80, 80), Vector2.Zero);
-        var count = Panel(badge.GameObject, "Count", new Vector2(64, 64), new Vector2(50, -45), Palette.Warm, 32);
-        count.RaycastTarget = false;
-        return Label(count.GameObject, "Value", "", new Vector2(56, 48), Vector2.Zero, 34, Color.White, bold: true);
-    }
-
     /// <summary>A counter of coins or energy with its text.</summary>
     internal static Text Counter(GameObject parent, string name, Vector2 position, bool showsEnergy, Color color, float fontSize = 52)
     {

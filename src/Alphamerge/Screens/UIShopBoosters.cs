@@ -149,9 +149,6 @@ public sealed partial class UIShopBoosters : UIPopup
         uiController.AnimShowPopupFromTop(detailPopup);
     }
 
-    /// <summary>Kept for the buttons that call it with a pack's id; the details go through <see cref="ClickInfo"/>.</summary>
-    public void ClickShowInfo(int id) { }
-
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void ResourceManager_OnChangeTotalMoney(int total) =>

@@ -127,3 +127,20 @@ public sealed class EnergyPanelTests
         Assert.Equal(watched, game.Game.Analytics.Events.Any(e => e.Name == "clk_fnsh_rwd_in_enrg"));
     }
 }
+
+public sealed class EnergySmallTests
+{
+    [Theory]
+    [InlineData(37.4f, 50f, "37/50")]
+    [InlineData(36.6f, 50f, "37/50")]   // rounded, not cut
+    [InlineData(0f, 100f, "0/100")]     // the maximum of an amulet rank, without decimals
+    public void The_maps_counter_follows_the_energy_rounded_out_of_the_maximum(float value, float max, string text)
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        var counter = game.Controller.PanelsOf(GameProcess.Map)[1].GetComponentInChildren<UIEnergySmall>()!;
+        Energy.MaxEnergy = max;
+        game.Hub.Energy.Value = value;
+        Assert.Equal(text, counter.energyValue.Value);
+    }
+}

@@ -90,14 +90,13 @@ public static partial class ScreensSceneBuilder
     }
 
     /// <summary>A counter of coins or energy with its text.</summary>
-    internal static UIMoneyCounter Counter(GameObject parent, string name, Vector2 position, bool showsEnergy, Color color,
+    internal static Text Counter(GameObject parent, string name, Vector2 position, bool showsEnergy, Color color,
         float fontSize = PieceLayout.CounterFontSize)
     {
         var text = Label(parent, name, "", PieceLayout.CounterSize, position, fontSize, color, bold: true);
-        var counter = text.GameObject.AddComponent<UIMoneyCounter>();
-        counter.text = text;
-        counter.showsEnergy = showsEnergy;
-        return counter;
+        if (showsEnergy) text.GameObject.AddComponent<UIEnergySmall>().energyValue = text;
+        else text.GameObject.AddComponent<UITotalMoney>().totalMoneyText = text;
+        return text;
     }
 
     internal static Button CounterButton(GameObject parent, string name, Sprite icon, Vector2 position, bool showsEnergy, Action onClick)

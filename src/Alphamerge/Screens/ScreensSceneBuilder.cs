@@ -51,6 +51,7 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.EnergyPanel, BuildEnergyPanel(root, controller));
         controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));
         controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));
+        BuildSmallGift(mapBar, controller, BuildGiftPopup(root, controller));
         var tutorial = BuildTutorial(root, gameField, map, card, display);
         var consent = BuildConsent(root);
 

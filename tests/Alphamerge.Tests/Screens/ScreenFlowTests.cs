@@ -173,6 +173,8 @@ public sealed class ScreenFlowTests
         var game = ScreenGame.Started();
         game.Game.CompleteWords(3);
         game.Levels(3).IsAvailable = true;
+        // A gift waiting to be opened pulses on the map by design; taken, it leaves the map still.
+        game.Hub.Gift.GenerationGift();
         game.OpenMap();
         game.OpenCard(3);
         Assert.True(game.Host.Tweens.ActiveCount > 0);

@@ -40,6 +40,15 @@ public static class TestAssets
         ] }
         """;
 
+    public const string BoosterShop = """
+        { "boosters": [
+          { "id": 0, "title": "FreezePack", "cost": 150, "mainDesc": "FreezeMainDesc", "otherDesc": "FreezeOtherDesc" },
+          { "id": 1, "title": "CastTopPack", "cost": 200, "mainDesc": "CastTopMainDesc", "otherDesc": "CastTopOtherDesc" },
+          { "id": 2, "title": "ComboPack", "cost": 450, "mainDesc": "ComboMainDesc", "otherDesc": "ComboOtherDesc" },
+          { "id": 3, "title": "BigComboPack", "cost": 800, "mainDesc": "BigComboMainDesc", "otherDesc": "BigComboOtherDesc" }
+        ] }
+        """;
+
     public const string Achievements = """
         { "achievements": [
           { "id": 0, "googlePlay": "first", "appStore": "ios_first" },
@@ -55,6 +64,7 @@ public static class TestAssets
         .Add("Localization/EN/Text", EnglishText)
         .Add("Localization/RU/Text", RussianText)
         .Add("scene/gift.json", GiftTable)
+        .Add("scene/booster-shop.json", BoosterShop)
         .Add("scene/achievements.json", Achievements);
 
     /// <summary>A level asset whose words are three to seven letters from the alphabet; the first word is available.</summary>

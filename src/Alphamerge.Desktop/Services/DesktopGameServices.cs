@@ -3,7 +3,8 @@ using Alphamerge.Platform.Host;
 namespace Alphamerge.Desktop.Services;
 
 /// <summary>What the game is given of the outside on the desktop: analytics appended to a file in the data folder and
-/// notifications from in-process timers. There are no adverts yet, so the game keeps its manager that never has one.
+/// notifications from in-process timers; the
+/// social sign-ins kept in the keyring and returned to a loopback listener. There are no adverts yet, so the game keeps its manager that never has one.
 /// </summary>
 internal static class DesktopGameServices
 {
@@ -12,6 +13,8 @@ internal static class DesktopGameServices
         ArgumentNullException.ThrowIfNull(host);
         var analytics = new JsonLinesAnalyticsSink(
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
-        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host));
+        var tokens = new KeyringTokenStore(new PrivateFileTokenStore(host.Services.Device.DataFolder, host.Log), host.Log);
+        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), Tokens: tokens,
+            Redirects: new LoopbackRedirectListener(host.Post));
     }
 }

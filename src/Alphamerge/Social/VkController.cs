@@ -80,7 +80,8 @@ public sealed partial class VkController : SocialController<VkProfile>
     }
 
     /// <summary>The address the player pasted after signing in on VK's page; returns why it was not taken, or null.</summary>
-    public string? AcceptSignInAddress(string? pasted) => vkApi?.AcceptAddress(pasted) ?? "VK sign-in is not set up in this build";
+    public string? AcceptSignInAddress(string? pasted) =>
+        vkApi is null ? "VK sign-in is not set up in this build" : vkApi.AcceptAddress(pasted);
 
     /// <summary>The sign-in popup was closed without an address: the sign-in ends as cancelled.</summary>
     public void CancelSignIn() => vkApi?.CancelLogin();

@@ -19,7 +19,7 @@ public sealed partial class FakeNetworks
 
     private ApiAnswer Vk(ApiCall call, string method)
     {
-        if (call.Form.GetValueOrDefault("access_token") != VkToken) return VkError(5, "User authorization failed");
+        if (VkTokenRevoked || call.Form.GetValueOrDefault("access_token") != VkToken) return VkError(5, "User authorization failed");
         switch (method)
         {
             case "execute.getVkInfo":

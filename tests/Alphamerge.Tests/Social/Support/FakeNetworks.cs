@@ -30,6 +30,9 @@ public sealed partial class FakeNetworks : IDisposable
 
     public bool VkUserHasPhoto { get; set; } = true;
 
+    /// <summary>VK no longer takes the token (the player signed the game out on VK's site).</summary>
+    public bool VkTokenRevoked { get; set; }
+
     public List<FakeFriend> InGameFriends { get; } = [];
 
     public List<FakeFriend> InviteFriends { get; } = [];

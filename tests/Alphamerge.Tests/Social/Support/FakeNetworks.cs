@@ -21,7 +21,13 @@ public sealed partial class FakeNetworks : IDisposable
 
     private readonly Dictionary<string, string> issuedCodes = new(StringComparer.Ordinal);
 
-    public FakeNetworks() => Api = new LoopbackApi(Answer);
+    public FakeNetworks()
+    {
+        Api = new LoopbackApi(Answer)
+        {
+            Hold = call => call.Path.StartsWith("/fb/", StringComparison.Ordinal) ? GraphGate.WaitAsync(TimeSpan.FromSeconds(10)) : Task.CompletedTask,
+        };
+    }
 
     public LoopbackApi Api { get; }
 
@@ -47,7 +53,7 @@ public sealed partial class FakeNetworks : IDisposable
     public int JoinAnswer { get; set; } = 1;
 
     /// <summary>Graph answers only once this is set, so a test can hold Facebook at stage 1.</summary>
-    public ManualResetEventSlim GraphGate { get; } = new(true);
+    public AsyncGate GraphGate { get; } = new();
 
     public bool FbUserDataFails { get; set; }
 
@@ -98,17 +104,12 @@ public sealed partial class FakeNetworks : IDisposable
     {
         GraphGate.Set();
         Api.Dispose();
-        GraphGate.Dispose();
     }
 
     private ApiAnswer Answer(ApiCall call)
     {
         if (call.Path.StartsWith("/vk/method/", StringComparison.Ordinal)) return Vk(call, call.Path["/vk/method/".Length..]);
-        if (call.Path.StartsWith("/fb/", StringComparison.Ordinal))
-        {
-            GraphGate.Wait(TimeSpan.FromSeconds(10));
-            return Graph(call, call.Path["/fb/".Length..]);
-        }
+        if (call.Path.StartsWith("/fb/", StringComparison.Ordinal)) return Graph(call, call.Path["/fb/".Length..]);
         if (call.Path.StartsWith("/backend/", StringComparison.Ordinal)) return Backend(call);
         if (call.Path.StartsWith("/img/", StringComparison.Ordinal) && !call.Path.Contains("missing", StringComparison.Ordinal))
             return ApiAnswer.Png(ImageCodec.EncodePng(Platform.Rendering.Texture.Solid(200, 200, Platform.Rendering.Color.White)));

@@ -25,6 +25,9 @@ public sealed class LoopbackApi : IDisposable
 
     public Func<ApiCall, ApiAnswer> Handler { get; set; }
 
+    /// <summary>What an answer waits for before it is made; nothing by default.</summary>
+    public Func<ApiCall, Task> Hold { get; init; } = _ => Task.CompletedTask;
+
     public IReadOnlyList<ApiCall> Calls => calls.ToArray();
 
     public IEnumerable<ApiCall> CallsTo(string path) => Calls.Where(call => call.Path == path);
@@ -64,6 +67,7 @@ public sealed class LoopbackApi : IDisposable
                 var call = await ReadCall(stream);
                 if (call is null) return;
                 calls.Enqueue(call);
+                await Hold(call);
                 var answer = Handler(call);
                 var body = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
                 var head = $"HTTP/1.1 {answer.Status} {(answer.Status < 400 ? "OK" : "Error")}\r\n" +

@@ -30,7 +30,7 @@ public sealed class SocialGame : IDisposable
         ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("alphamerge-social-").FullName;
         Device = new FakeDeviceServices(Folder) { IsNetworkReachable = reachable };
-        Clock = new ManualClock(TestGame.StartUtc);
+        Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         GameHost? running = null;
         http = new SystemHttpClient(action => running!.Post(action), Log);
         var services = HeadlessHost.Services(content: TestAssets.Content()) with

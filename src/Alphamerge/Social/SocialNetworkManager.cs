@@ -140,10 +140,12 @@ public sealed class SocialNetworkManager : Component
         SignInEnded();
     }
 
-    // While the other network still signs in, its own end leaves the loading process.
+    // While the other network still signs in, its own end leaves the loading process. A player who has already
+    // left the loading or sign-in screen (an offline sign-in never shows it) is not taken back anywhere.
     private void SignInEnded()
     {
-        if (!IsLoading) ResourceManager.Instance.BackProcessLoader();
+        var hub = ResourceManager.Instance;
+        if (!IsLoading && hub.Process is GameProcess.Loading or GameProcess.SocialLogin) hub.BackProcessLoader();
     }
 
     private void ResourceManager_OnSaveAllData(bool saved)

@@ -30,12 +30,9 @@ public sealed class UILoginPopup : UIPopup
     /// <summary>Takes the address the player copied from the browser.</summary>
     public void ClickPasteAddress()
     {
+        // Taken, the sign-in switches to the loading process, which slides this popup out.
         var problem = Social.Vk.AcceptSignInAddress(Host.Services.Device.GetClipboardText());
-        if (problem is null)
-        {
-            controller.AnimHidePopupToTop(this);
-            return;
-        }
+        if (problem is null) return;
         pasteProblem.Value = problem;
         pasteProblem.GameObject.SetActive(true);
     }
@@ -46,16 +43,11 @@ public sealed class UILoginPopup : UIPopup
         Fill();
     }
 
-    public void ClickFbLogin()
-    {
-        controller.AnimHidePopupToTop(this);
-        controller.ClickFbLogin();
-    }
+    public void ClickFbLogin() => controller.ClickFbLogin();
 
+    /// <summary>Back to where the popup was opened; that screen's process slides the popup out.</summary>
     public void ClickClose()
     {
-        controller.AnimHidePopupToTop(this);
-        // Closed without a VK sign-in under way, the player goes back to where the popup was opened.
         var hub = ResourceManager.Instance;
         if (hub.Process == GameProcess.SocialLogin) hub.BackProcessLoader();
     }

@@ -96,16 +96,23 @@ public sealed class FbControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_failure_leaves_the_sign_in_to_its_time_out()
+    public void A_picture_failure_after_the_user_data_leaves_the_sign_in_to_its_time_out()
     {
         net.FbPictureFails = true;
+        net.BackendGate.Reset();
+        net.PictureGate.Reset();
         using var game = Started(net);
         var failures = new List<int>();
         game.Fb.OnAuthorizationFailed += failures.Add;
         game.Fb.Login();
         game.FollowFacebookSignIn();
-        game.RunUntil(() => net.Api.CallsTo("/backend/fb_user_controller.php").Any() && failures.Count == 1, "the picture fails");
-        game.Settle();
+        game.RunUntil(() => game.Fb.LoginStage == 2, "the user data");
+        net.PictureGate.Set();
+        game.RunUntil(() => failures.Count == 1, "the picture's failure");
+        Assert.Equal(0, game.Fb.LoginStage);
+
+        net.BackendGate.Set();
+        game.RunUntil(() => game.Log.Entries.Any(entry => entry.Message.StartsWith("OnGetInfoByFbCompleted", StringComparison.Ordinal)), "the backend's answer");
 
         // The backend's answer is merged yet only moves the stage to 1.
         Assert.Equal(1, game.Fb.LoginStage);

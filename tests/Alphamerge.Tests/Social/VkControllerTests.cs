@@ -125,8 +125,8 @@ public sealed class VkControllerTests : IDisposable
         game.Vk.OnJoinGroupComplete += groups.Add;
 
         game.Vk.JoinGroup(FakeNetworks.OurGroup);
-        game.RunUntil(() => net.Api.CallsTo("/vk/method/groups.join").Any(), "the join request");
-        game.Settle();
+        game.RunUntil(() => net.Api.AnsweredTo("/vk/method/groups.join").Any() && groups.Count == (joined ? 1 : 0), "the join's answer");
+        game.Settle(100);
 
         Assert.Equal(joined ? [FakeNetworks.OurGroup] : [], groups);
         Assert.Equal(joined, game.Vk.CurrentProfile!.IsMemberOurGameGroup);

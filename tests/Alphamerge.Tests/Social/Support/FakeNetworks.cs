@@ -25,7 +25,12 @@ public sealed partial class FakeNetworks : IDisposable
     {
         Api = new LoopbackApi(Answer)
         {
-            Hold = call => call.Path.StartsWith("/fb/", StringComparison.Ordinal) ? GraphGate.WaitAsync(TimeSpan.FromSeconds(10)) : Task.CompletedTask,
+            Hold = call =>
+            {
+                if (call.Path.EndsWith("/picture", StringComparison.Ordinal)) return Task.WhenAll(GraphGate.WaitAsync(TimeSpan.FromSeconds(10)), PictureGate.WaitAsync(TimeSpan.FromSeconds(10)));
+                if (call.Path.StartsWith("/fb/", StringComparison.Ordinal)) return GraphGate.WaitAsync(TimeSpan.FromSeconds(10));
+                return call.Path.StartsWith("/backend/", StringComparison.Ordinal) ? BackendGate.WaitAsync(TimeSpan.FromSeconds(10)) : Task.CompletedTask;
+            },
         };
     }
 
@@ -54,6 +59,12 @@ public sealed partial class FakeNetworks : IDisposable
 
     /// <summary>Graph answers only once this is set, so a test can hold Facebook at stage 1.</summary>
     public AsyncGate GraphGate { get; } = new();
+
+    /// <summary>Graph's picture answers only once this is set too.</summary>
+    public AsyncGate PictureGate { get; } = new();
+
+    /// <summary>The backend answers only once this is set.</summary>
+    public AsyncGate BackendGate { get; } = new();
 
     public bool FbUserDataFails { get; set; }
 
@@ -103,6 +114,8 @@ public sealed partial class FakeNetworks : IDisposable
     public void Dispose()
     {
         GraphGate.Set();
+        BackendGate.Set();
+        PictureGate.Set();
         Api.Dispose();
     }
 

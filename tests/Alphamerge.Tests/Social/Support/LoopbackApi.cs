@@ -12,6 +12,7 @@ public sealed class LoopbackApi : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentQueue<ApiCall> calls = new();
+    private readonly ConcurrentQueue<ApiCall> answered = new();
 
     public LoopbackApi(Func<ApiCall, ApiAnswer> handler)
     {
@@ -31,6 +32,9 @@ public sealed class LoopbackApi : IDisposable
     public IReadOnlyList<ApiCall> Calls => calls.ToArray();
 
     public IEnumerable<ApiCall> CallsTo(string path) => Calls.Where(call => call.Path == path);
+
+    /// <summary>The calls whose answer has been sent whole.</summary>
+    public IEnumerable<ApiCall> AnsweredTo(string path) => answered.ToArray().Where(call => call.Path == path);
 
     public string Url(string path) => new Uri(Address, path).AbsoluteUri;
 
@@ -74,6 +78,7 @@ public sealed class LoopbackApi : IDisposable
                            $"Content-Type: {answer.ContentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
                 await stream.WriteAsync(body);
+                answered.Enqueue(call);
             }
             catch (Exception exception) when (exception is IOException or SocketException or ObjectDisposedException)
             {

@@ -21,19 +21,19 @@ public sealed class SocialGame : IDisposable
 
     public SocialGame(FakeNetworks net, bool configured = true, bool reachable = true, MemoryPreferenceStore? store = null,
         ITokenStore? tokens = null, string? folder = null, bool withScreens = false, bool withRedirects = true,
-        IReadOnlyDictionary<string, string>? settings = null)
+        IReadOnlyDictionary<string, string>? settings = null, Platform.Content.IContentLoader? content = null, string systemLanguage = "en")
     {
         Net = net;
-        Log = new MemoryLog();
+        Log = new SharedLog();
         Store = store ?? new MemoryPreferenceStore();
         Tokens = tokens ?? new MemoryTokenStore();
         ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("alphamerge-social-").FullName;
-        Device = new FakeDeviceServices(Folder) { IsNetworkReachable = reachable };
+        Device = new FakeDeviceServices(Folder, systemLanguage) { IsNetworkReachable = reachable };
         Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         GameHost? running = null;
         http = new SystemHttpClient(action => running!.Post(action), Log);
-        var services = HeadlessHost.Services(content: TestAssets.Content()) with
+        var services = HeadlessHost.Services(content: content ?? TestAssets.Content()) with
         {
             Clock = Clock, Log = Log, Store = Store, Http = http, Device = Device, Settings = settings is null ? net.MemorySettings(configured) : new MemorySettings(settings),
         };
@@ -50,7 +50,7 @@ public sealed class SocialGame : IDisposable
 
     public ResourceManager Hub { get; }
 
-    public MemoryLog Log { get; }
+    public SharedLog Log { get; }
 
     public MemoryPreferenceStore Store { get; }
 

@@ -104,9 +104,12 @@ public sealed partial class FakeNetworks : IDisposable
     /// <summary>What Facebook's dialog does once the player has signed in: a code bound to the dialog's PKCE challenge.</summary>
     public string IssueCode(string challenge)
     {
-        var code = "code-" + issuedCodes.Count.ToString(CultureInfo.InvariantCulture);
-        lock (issuedCodes) issuedCodes[code] = challenge;
-        return code;
+        lock (issuedCodes)
+        {
+            var code = "code-" + issuedCodes.Count.ToString(CultureInfo.InvariantCulture);
+            issuedCodes[code] = challenge;
+            return code;
+        }
     }
 
     public static FakeFriend Friend(long id, bool photo = true) => new(id, "Name" + id, "Last" + id, photo);

@@ -1,3 +1,4 @@
+using Alphamerge;
 using Alphamerge.Desktop;
 using Alphamerge.Desktop.Audio;
 using Alphamerge.Desktop.Demo;
@@ -7,7 +8,6 @@ using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Desktop.Script;
 using Alphamerge.Desktop.Services;
-using Alphamerge;
 using Alphamerge.Desktop.Storage;
 using Alphamerge.Desktop.Window;
 using Alphamerge.Platform.Content;
@@ -63,7 +63,7 @@ using var renderer = new RaylibRenderer(fonts);
 using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
-var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.BackendSettings.Defaults, log);
+var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults, log);
 var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
 GameHost? running = null;

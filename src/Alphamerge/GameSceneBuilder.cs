@@ -23,6 +23,8 @@ public static class GameSceneBuilder
         if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
         if (options?.Adverts is { } adverts) host.SetSingleton(adverts);
         if (options?.WordPictures is { } wordPictures) host.SetSingleton(wordPictures);
+        if (options?.Tokens is { } tokens) host.SetSingleton(tokens);
+        if (options?.Redirects is { } redirects) host.SetSingleton(redirects);
         // Before the hub, which loads the progress of the language it finds.
         if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);
@@ -56,6 +58,9 @@ public static class GameSceneBuilder
         var gift = hubObject.AddComponent<Gift>();
         hub.iCloud = hubObject.AddComponent<iCloudBehaviour>();
         hubObject.AddComponent<Social.Requester>();
+        hubObject.AddComponent<Social.FbController>();
+        hubObject.AddComponent<Social.VkController>();
+        hubObject.AddComponent<Social.SocialNetworkManager>();
 
         gift.GiftElements = ReadSceneData(host, GiftTable.Path, GiftTable.Read) ?? [];
         hub.Achievements.Configure(ReadSceneData(host, AchievementManager.ListPath, AchievementManager.ReadList) ?? []);

@@ -16,6 +16,9 @@ namespace Alphamerge;
 /// stored, so the next run without it goes back to those.</param>
 /// <param name="Adverts">The advert manager; one that never has an advert when not given.</param>
 /// <param name="WordPictures">The pictures words name; without it every word shows its letter sticker.</param>
+/// <param name="Tokens">Where the social networks' tokens are kept; for the run only when not given.</param>
+/// <param name="Redirects">The loopback listener of a browser sign-in; without one Facebook sign-in is off.</param>
 public sealed record GameSceneOptions(
     IAnalyticsSink? Analytics = null, INotificationPlugin? Notifications = null, bool WithScreens = true, bool DeveloperKeys = false,
-    LanguageManager.LanguageList? Language = null, IAdvertManager? Adverts = null, IWordPictureSource? WordPictures = null);
+    LanguageManager.LanguageList? Language = null, IAdvertManager? Adverts = null, IWordPictureSource? WordPictures = null,
+    ITokenStore? Tokens = null, IRedirectListener? Redirects = null);

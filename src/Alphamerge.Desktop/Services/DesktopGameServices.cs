@@ -5,7 +5,9 @@ using Alphamerge.Platform.Host;
 namespace Alphamerge.Desktop.Services;
 
 /// <summary>What the game is given of the outside on the desktop: analytics appended to a file in the data folder,
-/// notifications from in-process timers and the words' pictures from the colour emoji font. There are no adverts yet, so the game keeps its manager that never has one.
+/// notifications from in-process timers, the words' pictures from the colour emoji font, and the social sign-ins' tokens
+/// kept in the keyring and returned to a loopback listener. There are no adverts yet, so the game keeps its manager that
+/// never has one.
 /// </summary>
 internal static class DesktopGameServices
 {
@@ -15,6 +17,8 @@ internal static class DesktopGameServices
         var analytics = new JsonLinesAnalyticsSink(
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
         var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, host.Log);
-        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures);
+        var tokens = new KeyringTokenStore(new PrivateFileTokenStore(host.Services.Device.DataFolder, host.Log), host.Log);
+        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures, Tokens: tokens,
+            Redirects: new LoopbackRedirectListener(host.Post));
     }
 }

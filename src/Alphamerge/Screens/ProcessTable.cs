@@ -50,23 +50,25 @@ internal static class ProcessTable
         {
             Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, Back = BackKey.Previous, Hides = [ShopMoney],
         },
-        new(Loading) { Shows = Entry.Panels },
+        // A sign-in that leaves its popup for the loading panel takes the popup's dimming with it: the panel dims itself.
+        new(Loading) { Shows = Entry.Panels, KeepsDim = false, Hides = [SocialLogin] },
         new(VkPanel)
         {
             Shows = Entry.Swap, SwapOff = [MainMenu, VkFriends, Loading, Map], KeepsDim = false, Back = BackKey.Previous,
-            Hides = [Settings],
+            Hides = [Settings, SocialLogin],
         },
         new(VkFriends) { Shows = Entry.Swap, SwapOff = [VkPanel], Back = BackKey.Previous },
         new(FbPanel)
         {
-            Shows = Entry.Swap, SwapOff = [MainMenu, Loading, Map], Back = BackKey.Previous, Hides = [Settings],
+            Shows = Entry.Swap, SwapOff = [MainMenu, Loading, Map], KeepsDim = false, Back = BackKey.Previous,
+            Hides = [Settings, SocialLogin],
         },
         new(SocialLogin) { Shows = Entry.Popup, From = Side.Top, Back = BackKey.Map },
         // Back to a map that shows already, only the popups over it go, without the fade.
         new(Map)
         {
             Shows = Entry.Swap, Off = [Loading], WhenOn = AlreadyOn.OnlyHides, KeepsDim = false,
-            Hides = [Pause, GameOver, FinishLevel, EnergyPanel, ShopMoney, Settings],
+            Hides = [Pause, GameOver, FinishLevel, EnergyPanel, ShopMoney, Settings, SocialLogin],
             HidesWhenOn = [EnergyPanel, CardWord, ShopMoney, SocialLogin, LangPopup, Settings],
             SwapOff = [Active, MainMenu, FbPanel, VkPanel],
         },

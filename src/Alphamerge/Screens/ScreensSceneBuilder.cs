@@ -40,6 +40,13 @@ public static partial class ScreensSceneBuilder
         var display = ActiveGameLayout.Build(root, controller, gameField);
         controller.BindPanels(GameProcess.Active, display.GameObject, gameField.GameObject);
 
+        var questions = BuildPopupWindow(root);
+        controller.BindPanels(GameProcess.VkPanel, BuildVkPanel(root, controller, questions));
+        controller.BindPanels(GameProcess.VkFriends, BuildVkFriends(root, controller, questions));
+        controller.BindPanels(GameProcess.FbPanel, BuildFbPanel(root, controller));
+        BuildSocialCorners(mapBar, controller);
+        questions.GameObject.SetAsLastSibling();
+
         var dim = UiFactory.CreateStretched(root, "FadeAreaPopup").GameObject.AddComponent<Image>();
         dim.Color = Palette.Dim.WithAlpha(0);
         dim.GameObject.SetActive(false);
@@ -52,6 +59,8 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));
         controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));
         BuildSmallGift(mapBar, controller, BuildGiftPopup(root, controller));
+        controller.BindPopup(GameProcess.SocialLogin, BuildLoginPopup(root, controller));
+        controller.BindPanels(GameProcess.Loading, BuildLoading(root));
         var tutorial = BuildTutorial(root, gameField, map, card, display);
         var consent = BuildConsent(root);
 

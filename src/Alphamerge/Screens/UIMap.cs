@@ -49,6 +49,8 @@ public sealed class UIMap : Component
     {
         started = true;
         LanguageManager.Instance.OnChangeLang += _ => Refresh();
+        // A Facebook sign-in may have loaded another player's progress.
+        Alphamerge.Social.SocialNetworkManager.Instance.FbController.OnLoginGame += Refresh;
         Shown();
     }
 

@@ -81,7 +81,10 @@ public sealed class StepTests
             }
         }
 
+        // The measured steps are played once before, so that every path they take is compiled and nothing the
+        // runtime allocates for a first call is counted.
         Run(0, 100);
+        Run(100, 300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Run(100, 300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

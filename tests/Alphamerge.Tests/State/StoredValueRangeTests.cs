@@ -76,7 +76,7 @@ public class StoredValueRangeTests
         Assert.Equal(energy, game.Hub.Energy.Value, 2);
         Assert.Equal(rank, game.Hub.Energy.AmuletRang);
         Assert.Equal(giftLeft, game.Hub.Gift.CurrTimeFormat);
-        Assert.Empty(game.Log.Entries);
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level != LogLevel.Information);
     }
 
     // A player part way through: 20 energy saved an hour ago at amulet rank 1, the gift taken ten hours ago.

@@ -19,6 +19,7 @@ public static class GameSceneBuilder
         if (options?.Analytics is { } analytics) host.SetSingleton(analytics);
         if (options?.Notifications is { } notifications) host.SetSingleton(notifications);
         if (options?.Adverts is { } adverts) host.SetSingleton(adverts);
+        if (options?.Window is { } window) host.SetSingleton(window);
         // Before the hub, which loads the progress of the language it finds.
         if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);

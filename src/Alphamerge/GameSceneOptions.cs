@@ -15,6 +15,7 @@ namespace Alphamerge;
 /// <param name="Language">The language of this run, over the player's stored choice and the device's; it is not
 /// stored, so the next run without it goes back to those.</param>
 /// <param name="Adverts">The advert manager; one that never has an advert when not given.</param>
+/// <param name="Window">The window's fullscreen switch; the settings popup shows none when not given.</param>
 public sealed record GameSceneOptions(
     IAnalyticsSink? Analytics = null, INotificationPlugin? Notifications = null, bool WithScreens = true, bool DeveloperKeys = false,
-    LanguageManager.LanguageList? Language = null, IAdvertManager? Adverts = null);
+    LanguageManager.LanguageList? Language = null, IAdvertManager? Adverts = null, IWindowMode? Window = null);

@@ -12,6 +12,6 @@ internal static class DesktopGameServices
         ArgumentNullException.ThrowIfNull(host);
         var analytics = new JsonLinesAnalyticsSink(
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
-        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host));
+        return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), Window: new DesktopWindowMode());
     }
 }

@@ -33,9 +33,11 @@ public static partial class ScreensSceneBuilder
 
         var mainMenu = BuildMainMenu(root, controller);
         controller.BindPanels(GameProcess.MainMenu, mainMenu.GameObject);
+        AddMainMenuButtons(mainMenu, controller);
         var map = BuildMap(root, controller);
         var mapBar = BuildMapBar(root, controller);
         controller.BindPanels(GameProcess.Map, map.GameObject, mapBar);
+        BuildMapMenuButtons(mapBar, controller);
         var display = ActiveGameLayout.Build(root, controller, gameField);
         controller.BindPanels(GameProcess.Active, display.GameObject, gameField.GameObject);
 
@@ -50,8 +52,11 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.EnergyPanel, BuildEnergyPanel(root, controller));
         controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));
         controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));
+        controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
+        controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
         var tutorial = BuildTutorial(root, gameField, map, card, display);
         var consent = BuildConsent(root);
+        AddConsentLinks(consent);
 
         var fadeCanvas = UiFactory.CreateCanvas(scene, "FadeCanvas", FadeSortOrder, root);
         var fade = UiFactory.CreateStretched(fadeCanvas.GameObject, "FadeArea").GameObject.AddComponent<Image>();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Lang;
+using Alphamerge.Platform.Time;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
 using static Alphamerge.Lang.LanguageManager;
@@ -19,6 +20,8 @@ public sealed class UILangPopup : UIPopup
 
     /// <summary>False from a tap until the new language is announced and the fade has come back.</summary>
     internal bool isAvailableChangeLang = true;
+
+    public bool IsAvailableChangeLang => isAvailableChangeLang;
 
     private readonly Dictionary<LanguageList, int> catalogueSizes = [];
     private bool subscribed;
@@ -55,12 +58,23 @@ public sealed class UILangPopup : UIPopup
     {
         if (fadingBack || isAvailableChangeLang) return;
         fadingBack = true;
+        // On the controller, which stays on while this popup goes off.
+        uiController.StartRoutine(FadeBackOnceSettled());
+    }
+
+    /// <summary>The frame of the change rebuilds the map and its texts, and the next one lays them out; a fade started
+    /// there would take those long frames as time gone and jump. It starts after them and is seen whole.</summary>
+    private IEnumerator<Wait> FadeBackOnceSettled()
+    {
+        for (var i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
         uiController.AnimFade(false, () =>
         {
             fadingBack = false;
             isAvailableChangeLang = true;
         });
     }
+
+    private const int SettleFrames = 2;
 
     protected override void OnEnabled()
     {

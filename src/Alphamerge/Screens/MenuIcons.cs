@@ -60,7 +60,7 @@ public static class MenuIcons
     /// <summary>Four small tiles, the maker's other games.</summary>
     public static Sprite MoreGames => made.GetOrAdd("more-games", _ => Draw(canvas =>
     {
-        Color[] colours = [Palette.Play, Palette.Warm, Palette.Violet, Palette.SkyDeep];
+        Color[] colours = [Palette.Play, Palette.Warm, Palette.Panel, Palette.Sky];
         for (var i = 0; i < 4; i++)
         {
             var centre = new Vector2(i % 2 == 0 ? 40 : 88, i < 2 ? 40 : 88);

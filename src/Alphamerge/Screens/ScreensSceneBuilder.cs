@@ -64,6 +64,7 @@ public static partial class ScreensSceneBuilder
         fade.GameObject.SetActive(false);
         controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
+        if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
 
         // The first screen is the main menu; the board waits off until a game starts.
         map.GameObject.SetActive(false);

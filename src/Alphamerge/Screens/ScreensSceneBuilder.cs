@@ -65,6 +65,7 @@ public static partial class ScreensSceneBuilder
         controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
         if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
+        AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 
         // The first screen is the main menu; the board waits off until a game starts.
         map.GameObject.SetActive(false);

@@ -17,11 +17,12 @@ public sealed class MenuParticles : Component
     internal Vector2 area = new(720, 1280);
 
     private readonly List<TweenBase> tweens = [];
+    private Platform.Random.IRandomSource? random;
     private readonly List<Image> dots = [];
 
     protected override void OnEnabled()
     {
-        var random = Host.Services.Random;
+        var random = this.random ??= DecorativeRandom.For(Host);
         if (dots.Count == 0)
         {
             Color[] tints = [Palette.Sky, Palette.Panel, Palette.Warm, Palette.Play];

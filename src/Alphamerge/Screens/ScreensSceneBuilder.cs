@@ -46,6 +46,7 @@ public static partial class ScreensSceneBuilder
         dim.GameObject.SetActive(false);
 
         var card = controller.BindPopup(GameProcess.CardWord, BuildCardWord(root, controller, gameField));
+        AddSmallRating(host, card);
         controller.BindPopup(GameProcess.Pause, BuildPause(root, controller));
         controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller));
         controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller, gameField));
@@ -58,6 +59,7 @@ public static partial class ScreensSceneBuilder
         var consent = BuildConsent(root);
         AddConsentLinks(consent);
 
+        controller.BindPanels(GameProcess.Loading, BuildLoading(root));
         var fadeCanvas = UiFactory.CreateCanvas(scene, "FadeCanvas", FadeSortOrder, root);
         var fade = UiFactory.CreateStretched(fadeCanvas.GameObject, "FadeArea").GameObject.AddComponent<Image>();
         fade.Color = Palette.Fade.WithAlpha(0);

@@ -9,7 +9,7 @@ namespace Alphamerge.Screens;
 /// <summary>Soft dots that drift up and down behind the main menu, each on its own endless path.</summary>
 public sealed class MenuParticles : Component
 {
-    public const int Count = 18;
+    public const int Count = 10;
     private const float MinSize = 14, MaxSize = 46;
     private const float MinSeconds = 3f, MaxSeconds = 6f;
     private const float Drift = 120f;

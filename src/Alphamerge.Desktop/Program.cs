@@ -63,7 +63,8 @@ using var renderer = new RaylibRenderer(fonts);
 using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
-var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults, log);
+var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults
+    .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log);
 var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
 GameHost? running = null;

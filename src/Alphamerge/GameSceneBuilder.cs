@@ -25,6 +25,7 @@ public static class GameSceneBuilder
         if (options?.WordPictures is { } wordPictures) host.SetSingleton(wordPictures);
         if (options?.Tokens is { } tokens) host.SetSingleton(tokens);
         if (options?.Redirects is { } redirects) host.SetSingleton(redirects);
+        if (options?.Window is { } window) host.SetSingleton(window);
         // Before the hub, which loads the progress of the language it finds.
         if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);

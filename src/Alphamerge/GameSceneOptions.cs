@@ -18,7 +18,8 @@ namespace Alphamerge;
 /// <param name="WordPictures">The pictures words name; without it every word shows its letter sticker.</param>
 /// <param name="Tokens">Where the social networks' tokens are kept; for the run only when not given.</param>
 /// <param name="Redirects">The loopback listener of a browser sign-in; without one Facebook sign-in is off.</param>
+/// <param name="Window">The window's fullscreen switch; the settings popup shows none when not given.</param>
 public sealed record GameSceneOptions(
     IAnalyticsSink? Analytics = null, INotificationPlugin? Notifications = null, bool WithScreens = true, bool DeveloperKeys = false,
     LanguageManager.LanguageList? Language = null, IAdvertManager? Adverts = null, IWordPictureSource? WordPictures = null,
-    ITokenStore? Tokens = null, IRedirectListener? Redirects = null);
+    ITokenStore? Tokens = null, IRedirectListener? Redirects = null, IWindowMode? Window = null);

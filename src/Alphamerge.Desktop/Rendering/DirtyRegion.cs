@@ -31,6 +31,7 @@ internal sealed class DirtyRegion
     private bool remembered;
     private Color background;
     private Vector2 windowSize;
+    private RectF viewport;
 
     public DirtyRegion(ITextMeasurer measurer) => this.measurer = measurer;
 
@@ -49,6 +50,7 @@ internal sealed class DirtyRegion
         count = commands.Length;
         background = list.Background;
         windowSize = list.WindowSize;
+        viewport = RaylibRenderer.ViewportOf(list);
         remembered = true;
     }
 
@@ -59,7 +61,7 @@ internal sealed class DirtyRegion
     /// remembered (of no size when it draws the same), or null when it is to be drawn whole.</summary>
     public RectF? Changed(DrawList list)
     {
-        if (!remembered || list.Count != count || list.Background != background || list.WindowSize != windowSize) return null;
+        if (!remembered || list.Count != count || list.Background != background || list.WindowSize != windowSize || RaylibRenderer.ViewportOf(list) != viewport) return null;
         var commands = list.Commands;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
@@ -83,7 +85,6 @@ internal sealed class DirtyRegion
         if (float.IsPositiveInfinity(min.X)) return default(RectF);
         if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return null;
 
-        var viewport = FrameView.Letterbox(windowSize);
         var whole = RectF.FromMinMax(new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)), new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)));
         var region = whole.Intersect(viewport);
         if (region.Width <= 0 || region.Height <= 0) return default(RectF);

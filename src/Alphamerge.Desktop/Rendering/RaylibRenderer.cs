@@ -102,12 +102,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose() => textures.Dispose();
 
+    /// <summary>The list's viewport; the reference shape letterboxed for a list that gives none.</summary>
+    internal static RectF ViewportOf(DrawList list) =>
+        list.Viewport.Width > 0 && list.Viewport.Height > 0 ? list.Viewport : FrameView.Letterbox(list.WindowSize);
+
     /// <summary>Draws the whole list where drawing goes now.</summary>
     internal void DrawWhole(DrawList list)
     {
         framebufferHeight = Raylib.GetRenderHeight();
         Rlgl.LoadIdentity();
-        var viewport = FrameView.Letterbox(list.WindowSize);
+        var viewport = ViewportOf(list);
         ClearAround(viewport, list);
 
         clips.Reset(viewport);

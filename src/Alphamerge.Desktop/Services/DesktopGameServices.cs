@@ -19,6 +19,6 @@ internal static class DesktopGameServices
         var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, host.Log);
         var tokens = new KeyringTokenStore(new PrivateFileTokenStore(host.Services.Device.DataFolder, host.Log), host.Log);
         return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures, Tokens: tokens,
-            Redirects: new LoopbackRedirectListener(host.Post));
+            Redirects: new LoopbackRedirectListener(host.Post), Window: new DesktopWindowMode());
     }
 }

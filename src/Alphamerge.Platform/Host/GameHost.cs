@@ -249,6 +249,7 @@ public sealed partial class GameHost
     {
         DrawList.Clear();
         DrawList.WindowSize = View.WindowSize;
+        DrawList.Viewport = View.Viewport;
         drawOrder.Clear();
         drawOrder.AddRange(Scene.DrawSources);
         // A stable sort: equal orders keep the order in which their sources went live.

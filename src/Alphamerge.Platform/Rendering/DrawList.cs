@@ -18,6 +18,9 @@ public sealed class DrawList
     /// <summary>The window's size in pixels for this frame.</summary>
     public Vector2 WindowSize { get; set; }
 
+    /// <summary>Where the game is drawn in the window this frame; the rest is bars.</summary>
+    public RectF Viewport { get; set; }
+
     /// <summary>A digest of everything in the list: two lists with the same digest draw the same picture (but for
     /// the rare collision of a 32-bit hash).</summary>
     public int Fingerprint()
@@ -25,6 +28,7 @@ public sealed class DrawList
         var hash = new HashCode();
         hash.Add(Background);
         hash.Add(WindowSize);
+        hash.Add(Viewport);
         for (var i = 0; i < Count; i++)
         {
             ref readonly var command = ref commands[i];

@@ -42,7 +42,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         var window = new RectF(0, 0, view.WindowSize.X, view.WindowSize.Y);
         var toScreen = CanvasToScreen(view);
-        DrawObject(list, view, GameObject, RectTransform.ReferenceRect, toScreen, 1f, true, window, isRoot: true);
+        DrawObject(list, view, GameObject, RectTransform.CanvasRect, toScreen, 1f, true, window, isRoot: true);
     }
 
     protected internal override void OnCreated() => _ = RectTransform;

@@ -38,7 +38,7 @@ public sealed partial class EventSystem
         var toScreen = Canvas.CanvasToScreen(host.View);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            if (HitTree(canvases[i].GameObject, RectTransform.ReferenceRect, toScreen, screen, results, firstOnly, isRoot: true)) return;
+            if (HitTree(canvases[i].GameObject, canvases[i].RectTransform.CanvasRect, toScreen, screen, results, firstOnly, isRoot: true)) return;
         }
     }
 

@@ -8,10 +8,13 @@ namespace Alphamerge.Platform.UI;
 // units to window pixels.
 public sealed partial class RectTransform
 {
-    private static readonly Vector2 referenceSize = new(FrameView.ReferenceWidth, FrameView.ReferenceHeight);
+    /// <summary>The canvas's own rectangle at the fixed reference size, in canvas units from its bottom-left corner.
+    /// </summary>
+    public static RectF ReferenceRect => new(0, 0, FrameView.ReferenceWidth, FrameView.ReferenceHeight);
 
-    /// <summary>The canvas's own rectangle, in canvas units from its bottom-left corner.</summary>
-    public static RectF ReferenceRect => new(0, 0, referenceSize.X, referenceSize.Y);
+    /// <summary>The canvas's own rectangle as the host's view has it now: taller than the reference in a tall window.
+    /// </summary>
+    public RectF CanvasRect => new(0, 0, Host.View.ReferenceSize.X, Host.View.ReferenceSize.Y);
 
     internal bool IsCanvasRoot => GameObject.GetComponent<Canvas>() is not null;
 
@@ -64,12 +67,13 @@ public sealed partial class RectTransform
         if (IsCanvasRoot)
         {
             // The canvas covers the reference area whatever its own values say.
-            var pivotPoint = Pivot * referenceSize;
-            rect = new RectF(-pivotPoint.X, -pivotPoint.Y, referenceSize.X, referenceSize.Y);
+            var size = Host.View.ReferenceSize;
+            var pivotPoint = Pivot * size;
+            rect = new RectF(-pivotPoint.X, -pivotPoint.Y, size.X, size.Y);
             toParent = Matrix3x2.CreateTranslation(pivotPoint);
             return;
         }
-        LayoutIn(ParentRect?.Rect ?? ReferenceRect, out rect, out toParent);
+        LayoutIn(ParentRect?.Rect ?? CanvasRect, out rect, out toParent);
     }
 
     /// <summary>Places the rectangle in a parent rectangle given in the parent's own space.</summary>

@@ -68,7 +68,7 @@ internal static class ProcessTable
         new(Map)
         {
             Shows = Entry.Swap, Off = [Loading], WhenOn = AlreadyOn.OnlyHides, KeepsDim = false,
-            Hides = [Pause, GameOver, FinishLevel, EnergyPanel, ShopMoney, Settings, SocialLogin],
+            Hides = [Pause, GameOver, FinishLevel, EnergyPanel, ShopMoney, Settings, SocialLogin, LangPopup],
             HidesWhenOn = [EnergyPanel, CardWord, ShopMoney, SocialLogin, LangPopup, Settings],
             SwapOff = [Active, MainMenu, FbPanel, VkPanel],
         },

@@ -35,18 +35,6 @@ public static partial class ScreensSceneBuilder
         return window;
     }
 
-    private static GameObject BuildLoading(GameObject root)
-    {
-        var panel = UiFactory.CreateStretched(root, "Loading");
-        panel.GameObject.AddComponent<Image>().Color = Palette.Dim.WithAlpha(0.6f);
-        var pill = Panel(panel.GameObject, "Pill", new Vector2(420, 110), Vector2.Zero, Palette.Panel, 55);
-        pill.RaycastTarget = false;
-        Label(pill.GameObject, "Text", "", new Vector2(340, 80), Vector2.Zero, 44, Palette.Ink, bold: true)
-            .GameObject.AddComponent<TweenText>();
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
-    }
-
     /// <summary>A whole social screen: its background, the back button and its title.</summary>
     private static GameObject SocialScreen(GameObject root, UIController controller, string name, string? title, Color background)
     {

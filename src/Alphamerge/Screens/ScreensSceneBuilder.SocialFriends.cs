@@ -52,7 +52,11 @@ public static partial class ScreensSceneBuilder
     {
         var pill = Panel(screen, name, new Vector2(320, 80), new Vector2(0, ListLoadingY), Palette.Panel, 40);
         pill.RaycastTarget = false;
-        Label(pill.GameObject, "Text", "", new Vector2(280, 60), Vector2.Zero, 34, Palette.Ink, bold: true).GameObject.AddComponent<TweenText>();
+        var loadingText = Label(pill.GameObject, "Text", "", new Vector2(280, 60), Vector2.Zero, 34, Palette.Ink, bold: true);
+        var dots = loadingText.GameObject.AddComponent<TweenText>();
+        dots.textLabel = loadingText;
+        dots.section = "Global";
+        dots.key = "Loading";
         pill.GameObject.SetActive(false);
         return pill.GameObject;
     }

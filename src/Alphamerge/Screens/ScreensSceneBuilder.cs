@@ -34,9 +34,11 @@ public static partial class ScreensSceneBuilder
 
         var mainMenu = BuildMainMenu(root, controller);
         controller.BindPanels(GameProcess.MainMenu, mainMenu.GameObject);
+        AddMainMenuButtons(mainMenu, controller);
         var map = BuildMap(root, controller);
         var mapBar = BuildMapBar(root, controller);
         controller.BindPanels(GameProcess.Map, map.GameObject, mapBar);
+        BuildMapMenuButtons(mapBar, controller);
         var display = ActiveGameLayout.Build(root, controller, gameField);
         controller.BindPanels(GameProcess.Active, display.GameObject, gameField.GameObject);
 
@@ -52,6 +54,7 @@ public static partial class ScreensSceneBuilder
         dim.GameObject.SetActive(false);
 
         var card = controller.BindPopup(GameProcess.CardWord, BuildCardWord(root, controller, gameField));
+        AddSmallRating(host, card);
         controller.BindPopup(GameProcess.Pause, BuildPause(root, controller));
         controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller));
         controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller));
@@ -60,16 +63,21 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));
         BuildSmallGift(mapBar, controller, BuildGiftPopup(root, controller));
         controller.BindPopup(GameProcess.SocialLogin, BuildLoginPopup(root, controller));
-        controller.BindPanels(GameProcess.Loading, BuildLoading(root));
+        controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
+        controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
         var tutorial = BuildTutorial(root, gameField, map, card, display);
         var consent = BuildConsent(root);
+        AddConsentLinks(consent);
 
+        controller.BindPanels(GameProcess.Loading, BuildLoading(root));
         var fadeCanvas = UiFactory.CreateCanvas(scene, "FadeCanvas", FadeSortOrder, root);
         var fade = UiFactory.CreateStretched(fadeCanvas.GameObject, "FadeArea").GameObject.AddComponent<Image>();
         fade.Color = Palette.Fade.WithAlpha(0);
         fade.GameObject.SetActive(false);
         controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
+        if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
+        AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 
         // The first screen is the main menu; the board waits off until a game starts.
         map.GameObject.SetActive(false);

@@ -1,10 +1,88 @@
+using System.Numerics;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
+using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The main menu: the game's name and a play button that opens the map.</summary>
+/// <summary>The main menu: the game's name, a play button that opens the map, drifting particles behind them, and the
+/// button for the maker's other games, which slides in from the left edge once it has something to offer.</summary>
 public sealed class UIMainMenu : Component
 {
+    public const float ParticlesDelay = 0.5f;
+    public const float PulseScale = 1.06f;
+    public const float PulseSeconds = 1f;
+    public const float CheckInterval = 2f;
+    public const float ShownX = 65.75f;
+    public const float HiddenX = -175f;
+    public const float SlideInSeconds = 1.8f;
+    public const float SlideOutSeconds = 1f;
+
+    internal UIController uiController = null!;
     internal Button playButton = null!;
+    internal RectTransform moreGames = null!;
+    internal GameObject uiParticleSystem = null!;
+
+    private TweenBase? moreGameAnim;
+    private TweenBase? slide;
+    private Routine? check;
+
+    /// <summary>A ready rewarded video, or else the store page of the maker's games in the browser.</summary>
+    public void ClickForMoreGames()
+    {
+        Slide(HiddenX, SlideOutSeconds, Ease.OutQuart);
+        var adverts = uiController.Adverts;
+        if (adverts.IsLoadedRewardedVideoAd) adverts.ShowRewardedVideoAd(static _ => { });
+        else WebPages.Open(Host, WebPages.MoreGamesKey);
+    }
+
+    protected override void OnEnabled()
+    {
+        // A menu left within its first half second starts them the next time it is shown.
+        if (!uiParticleSystem.ActiveSelf) StartRoutine(ParticlesAfterDelay());
+        var transform = moreGames.GameObject.Transform;
+        transform.LocalScale = Vector3.One;
+        moreGameAnim = transform.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+        check = StartRoutine(CheckForSomethingToOffer());
+    }
+
+    protected override void OnDisabled()
+    {
+        moreGames.AnchoredPosition = new Vector2(HiddenX, moreGames.AnchoredPosition.Y);
+        moreGameAnim?.Kill();
+        moreGameAnim = null;
+        slide?.Kill();
+        slide = null;
+        StopRoutine(check);
+        check = null;
+    }
+
+    private IEnumerator<Wait> ParticlesAfterDelay()
+    {
+        yield return Wait.Seconds(ParticlesDelay);
+        uiParticleSystem.SetActive(true);
+    }
+
+    /// <summary>The button comes once there is a video to show, or a store page to open instead; on the desktop the
+    /// page is there from the start, and a player who closed the menu and came back sees the button again.</summary>
+    private IEnumerator<Wait> CheckForSomethingToOffer()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(CheckInterval);
+            if (!uiController.Adverts.IsLoadedRewardedVideoAd && !HasStorePage()) continue;
+            Slide(ShownX, SlideInSeconds, Ease.InQuart);
+            yield break;
+        }
+    }
+
+    private bool HasStorePage() =>
+        WebPages.IsWebAddress(Host.Services.Settings.GetString(WebPages.MoreGamesKey, WebPages.Defaults[WebPages.MoreGamesKey]).Trim());
+
+    private void Slide(float x, float seconds, Ease ease)
+    {
+        slide?.Kill();
+        slide = moreGames.AnchorPosXTo(x, seconds).SetEase(ease);
+    }
 }

@@ -37,9 +37,10 @@ internal sealed class ScreenGame
     public GameField Field => GameField.Instance;
 
     /// <summary>A fresh install, past the consent popup, on the main menu.</summary>
-    public static ScreenGame Started(int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null)
+    public static ScreenGame Started(int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null,
+        IWindowMode? window = null, ISettings? settings = null, bool developer = false)
     {
-        var game = Launched(seed: seed, systemLanguage: systemLanguage, adverts: adverts);
+        var game = Launched(seed: seed, systemLanguage: systemLanguage, adverts: adverts, window: window, settings: settings, developer: developer);
         game.Host.Click(game.Controller.gdpr.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
@@ -47,11 +48,14 @@ internal sealed class ScreenGame
 
     /// <summary>The game started on a store (a fresh one when none is given), its first frames run.</summary>
     public static ScreenGame Launched(
-        MemoryPreferenceStore? store = null, int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null)
+        MemoryPreferenceStore? store = null, int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null,
+        IWindowMode? window = null, ISettings? settings = null, bool developer = false)
     {
-        var test = TestGame.Create(RepositoryAssets.Content(), store, systemLanguage: systemLanguage, seed: seed);
+        var test = TestGame.Create(RepositoryAssets.Content(), store, systemLanguage: systemLanguage, seed: seed, settings: settings);
         test.WithScreens = true;
         test.Adverts = adverts;
+        test.Window = window;
+        test.DeveloperKeys = developer;
         var game = new ScreenGame(test.Start());
         game.Host.RunFor(0.1);
         return game;

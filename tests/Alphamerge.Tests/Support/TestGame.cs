@@ -16,7 +16,8 @@ public sealed class TestGame
 {
     public static readonly DateTime StartUtc = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private TestGame(TestContent content, MemoryPreferenceStore store, DateTime utc, string systemLanguage, int seed, string dataFolder)
+    private TestGame(TestContent content, MemoryPreferenceStore store, DateTime utc, string systemLanguage, int seed, string dataFolder,
+        ISettings? settings = null)
     {
         Content = content;
         Store = store;
@@ -25,7 +26,8 @@ public sealed class TestGame
         Device = new FakeDeviceServices(dataFolder, systemLanguage);
         Analytics = new RecordingAnalyticsSink();
         Notifications = new RecordingNotificationPlugin();
-        var services = HeadlessHost.Services(seed) with { Clock = Clock, Log = Log, Store = Store, Content = content, Device = Device };
+        var services = HeadlessHost.Services(seed) with { Clock = Clock, Log = Log, Store = Store, Content = content, Device = Device,
+            Settings = settings ?? MemorySettings.Empty };
         Host = HeadlessHost.Create(services);
     }
 
@@ -62,18 +64,21 @@ public sealed class TestGame
     /// <summary>The advert manager the scene is built with; the game's own, that never has an advert, when null.</summary>
     public IAdvertManager? Adverts { get; set; }
 
+    /// <summary>The window's fullscreen switch the scene is built with; none, as in a host without a window, when null.</summary>
+    public IWindowMode? Window { get; set; }
+
     public IEnumerable<string> Errors => Log.MessagesAt(LogLevel.Error);
 
     /// <summary>A game made but not yet built: the store and content can be prepared first.</summary>
     public static TestGame Create(TestContent? content = null, MemoryPreferenceStore? store = null, DateTime? utc = null,
-        string systemLanguage = "en", int seed = 1, string dataFolder = "") =>
-        new(content ?? TestAssets.Content(), store ?? new MemoryPreferenceStore(), utc ?? StartUtc, systemLanguage, seed, dataFolder);
+        string systemLanguage = "en", int seed = 1, string dataFolder = "", ISettings? settings = null) =>
+        new(content ?? TestAssets.Content(), store ?? new MemoryPreferenceStore(), utc ?? StartUtc, systemLanguage, seed, dataFolder, settings);
 
     /// <summary>Builds the scene and runs the first frame, in which the components start.</summary>
     public TestGame Start()
     {
         Host.MakeCurrent();
-        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language, Adverts));
+        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language, Adverts, Window: Window));
         Host.Step();
         return this;
     }

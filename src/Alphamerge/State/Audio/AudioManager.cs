@@ -6,7 +6,7 @@ namespace Alphamerge.State.Audio;
 /// <summary>Plays the game's sound effects on a small pool of sources used in turn, and the background music.</summary>
 /// <remarks>A sibling of the hub. The same clip is not started again within 0.05 seconds of its last start, so an
 /// effect asked for twice in one frame is heard once. Clips left unset are synthesised.</remarks>
-public sealed class AudioManager : Component
+public sealed partial class AudioManager : Component
 {
     /// <summary>A clip started less than this many seconds ago on a playing source is not started again.</summary>
     public const double RepeatGuardSeconds = 0.05;
@@ -121,10 +121,11 @@ public sealed class AudioManager : Component
     private void EnsureSources()
     {
         if (soundBackgroundAudio is not null) return;
+        ReadVolumes();
         var backend = Host.Services.Audio;
         FillMissingClips(backend);
         soundBackgroundAudio = backend.CreateSource();
-        soundBackgroundAudio.Volume = SoundSynth.MusicVolume;
+        soundBackgroundAudio.Volume = SoundSynth.MusicVolume * musicVolume;
         soundBackgroundAudio.Mute = isMute;
         soundEffectsAudio = new IAudioSource[Math.Max(1, PoolSize)];
         startedAt = new double[soundEffectsAudio.Length];
@@ -132,6 +133,7 @@ public sealed class AudioManager : Component
         {
             soundEffectsAudio[i] = backend.CreateSource();
             soundEffectsAudio[i].Mute = isMute;
+            soundEffectsAudio[i].Volume = effectsVolume;
             startedAt[i] = double.NegativeInfinity;
         }
     }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.UI;
+using Alphamerge.Services;
+using static Alphamerge.Screens.ScreenWidgets;
+
+namespace Alphamerge.Screens;
+
+// The settings popup and the small language button, which it shares with the map.
+public static partial class ScreensSceneBuilder
+{
+    private static readonly Vector2 settingsCard = new(620, 900);
+    private const float SettingsTitleY = 390;
+    private const float SettingsFirstRowY = 280;
+    private const float SettingsRowStep = 112;
+    private const float SettingsLabelX = -150;
+    private const float SettingsControlX = 150;
+    private static readonly Vector2 settingsLabelSize = new(250, 64);
+    private static readonly Vector2 soundButtonSize = new(104, 104);
+    private static readonly Vector2 volumeSliderSize = new(250, 26);
+    private static readonly Vector2 fullscreenToggleSize = new(104, 60);
+    private static readonly Vector2 languageButtonSize = new(250, 92);
+    private static readonly Vector2 privacyButtonSize = new(440, 96);
+    private const float PrivacyButtonY = -280;
+    private const float SettingsCloseY = -385;
+    private static readonly Vector2 smallLangSize = new(116, 104);
+    private static readonly Vector2 smallLangFlagSize = new(76, 54);
+
+    private static UISettings BuildSettings(GameObject root, UIController controller, bool hasWindow)
+    {
+        var popup = Popup<UISettings>(root, "Settings", settingsCard, out var card);
+        var c = card.GameObject;
+        popup.uiController = controller;
+        Localized(c, "Title", "Settings", "Title", new Vector2(520, 80), new Vector2(0, SettingsTitleY), 52, Palette.Ink, bold: true);
+
+        var y = SettingsFirstRowY;
+        SettingsLabel(c, "SoundLabel", "Sound", y);
+        var sound = IconButton(c, "SoundButton", MenuIcons.SoundOn, soundButtonSize, new Vector2(SettingsControlX, y), Palette.SkyDeep,
+            popup.ClickChangeSoundState);
+        popup.soundButtonImage = sound.GameObject.FindChild("Icon")!.GetRequiredComponent<Image>();
+        popup.soundOnSprite = MenuIcons.SoundOn;
+        popup.soundOffSprite = MenuIcons.SoundOff;
+
+        y -= SettingsRowStep;
+        SettingsLabel(c, "MusicLabel", "Music", y);
+        popup.musicSlider = VolumeSlider(c, "MusicVolume", y, popup.ChangeMusicVolume);
+        y -= SettingsRowStep;
+        SettingsLabel(c, "EffectsLabel", "Effects", y);
+        popup.effectsSlider = VolumeSlider(c, "EffectsVolume", y, popup.ChangeEffectsVolume);
+
+        y -= SettingsRowStep;
+        if (hasWindow)
+        {
+            SettingsLabel(c, "FullscreenLabel", "Fullscreen", y);
+            var toggle = UiFactory.CreateToggle(c, "Fullscreen", fullscreenToggleSize, Palette.PanelShade, Palette.Play);
+            toggle.GameObject.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(SettingsControlX, y);
+            var box = toggle.GameObject.GetRequiredComponent<Image>();
+            box.CornerRadius = fullscreenToggleSize.Y / 2;
+            var check = toggle.GameObject.FindChild("Checkmark")!.GetRequiredComponent<Image>();
+            check.CornerRadius = fullscreenToggleSize.Y * 0.3f;
+            check.RaycastTarget = false;
+            // Over the check, so that it shows in both states: grey while off, white on green while on.
+            var icon = Icon(toggle.GameObject, "Icon", MenuIcons.Fullscreen, new Vector2(40, 40), Vector2.Zero);
+            icon.Color = Palette.Ink.WithAlpha(0.75f);
+            toggle.OnValueChanged.AddListener(popup.ChangeFullscreen);
+            popup.fullscreenToggle = toggle;
+            y -= SettingsRowStep;
+        }
+
+        SettingsLabel(c, "LanguageLabel", "Language", y);
+        LanguageButton(c, controller, languageButtonSize, new Vector2(SettingsControlX, y), slides: false);
+
+        var privacy = Button(c, "PrivacyButton", privacyButtonSize, new Vector2(0, PrivacyButtonY), Palette.Violet, popup.ClickPrivacyPolicy);
+        Icon(privacy.GameObject, "Icon", MenuIcons.Privacy, new Vector2(56, 56), new Vector2(-170, 4));
+        Localized(privacy.GameObject, "Label", "Settings", "Privacy", new Vector2(320, 70), new Vector2(20, 4), 36, Color.White, bold: true);
+        TextButton(c, "Close", "Global", "Close", new Vector2(320, 100), new Vector2(0, SettingsCloseY), Palette.SkyDeep,
+            controller.ClickCloseSettingsPanel);
+        return popup;
+    }
+
+    private static void SettingsLabel(GameObject card, string name, string key, float y)
+    {
+        var label = Localized(card, name, "Settings", key, settingsLabelSize, new Vector2(SettingsLabelX, y), 38, Palette.Ink, bold: true);
+        label.Alignment = TextAnchor.MiddleLeft;
+    }
+
+    private static Slider VolumeSlider(GameObject card, string name, float y, Action<float> onChange)
+    {
+        var slider = UiFactory.CreateSlider(card, name, volumeSliderSize, Palette.PanelShade, Palette.SkyDeep, Palette.Warm);
+        slider.GameObject.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(SettingsControlX, y);
+        slider.OnValueChanged.AddListener(onChange);
+        return slider;
+    }
+
+    /// <summary>The current language's flag and name on a button that opens the language popup; on the map it slides
+    /// in from the right edge.</summary>
+    private static UISmallLangChange LanguageButton(GameObject parent, UIController controller, Vector2 size, Vector2 position, bool slides)
+    {
+        var button = Button(parent, "LangButton", size, position, Palette.Warm, static () => { });
+        var component = button.GameObject.AddComponent<UISmallLangChange>();
+        button.OnClick.AddListener(component.ClickChangeLang);
+        component.uiController = controller;
+        var flagAt = slides ? new Vector2(0, 18) : new Vector2(-size.X / 2 + 56, 4);
+        component.flagImage = Icon(button.GameObject, "Flag", LanguageFlags.Flag(Lang.LanguageManager.LanguageList.English), smallLangFlagSize, flagAt);
+        component.langText = slides
+            ? Label(button.GameObject, "Name", "", new Vector2(size.X - 12, 30), new Vector2(0, -30), 22, Color.White, bold: true)
+            : Label(button.GameObject, "Name", "", new Vector2(size.X - 110, 60), new Vector2(46, 4), 30, Color.White, bold: true);
+        if (slides) component.rect = button.GameObject.GetRequiredComponent<RectTransform>();
+        return component;
+    }
+
+    /// <summary>The map's own buttons over its bar's lower edge: the settings at the left, the language at the right.</summary>
+    private static void BuildMapMenuButtons(GameObject mapBar, UIController controller)
+    {
+        var settings = IconButton(mapBar, "SettingsButton", MenuIcons.Gear, new Vector2(88, 88), new Vector2(60, -70), Palette.SkyDeep,
+            controller.ClickSettingsPanel);
+        settings.GameObject.GetRequiredComponent<RectTransform>().AnchorMin = Vector2.Zero;
+        settings.GameObject.GetRequiredComponent<RectTransform>().AnchorMax = Vector2.Zero;
+        var lang = LanguageButton(mapBar, controller, smallLangSize, new Vector2(UISmallLangChange.HiddenX, -80), slides: true);
+        var rect = lang.GameObject.GetRequiredComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0);
+    }
+}

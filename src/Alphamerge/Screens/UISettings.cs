@@ -1,0 +1,71 @@
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.UI;
+using Alphamerge.Services;
+using Alphamerge.State;
+
+namespace Alphamerge.Screens;
+
+/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the language and
+/// the privacy page.</summary>
+public sealed class UISettings : UIPopup
+{
+    internal UIController uiController = null!;
+    internal Image soundButtonImage = null!;
+    internal Sprite soundOnSprite = null!;
+    internal Sprite soundOffSprite = null!;
+    internal Slider musicSlider = null!;
+    internal Slider effectsSlider = null!;
+
+    /// <summary>Absent where the game runs with no window to switch (tests, or a host without one).</summary>
+    internal Toggle? fullscreenToggle;
+
+    private bool subscribed;
+
+    private static ResourceManager Hub => ResourceManager.Instance;
+
+    private IWindowMode? Window => Host.GetSingleton<IWindowMode>();
+
+    public void ClickChangeSoundState() => Hub.IsSoundEnable = !Hub.IsSoundEnable;
+
+    public void ClickPrivacyPolicy() => WebPages.Open(Host, WebPages.PrivacyPolicyKey);
+
+    public void ChangeMusicVolume(float value) => Hub.Audio.MusicVolume = value;
+
+    public void ChangeEffectsVolume(float value) => Hub.Audio.EffectsVolume = value;
+
+    public void ChangeFullscreen(bool isOn)
+    {
+        if (Window is { } window && window.IsFullscreen != isOn) window.ToggleFullscreen();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (ResourceManager.IsNull) return;
+        var hub = Hub;
+        ShowSoundState(hub.IsSoundEnable);
+        musicSlider.SetValueWithoutNotify(hub.Audio.MusicVolume);
+        effectsSlider.SetValueWithoutNotify(hub.Audio.EffectsVolume);
+        FollowWindow();
+        if (subscribed) return;
+        hub.OnChangeSoundState += ShowSoundState;
+        subscribed = true;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        if (!ResourceManager.IsNull) Hub.OnChangeSoundState -= ShowSoundState;
+    }
+
+    // F11 switches the window too, while the popup is open.
+    protected override void OnUpdate() => FollowWindow();
+
+    private void FollowWindow()
+    {
+        if (fullscreenToggle is { } toggle && Window is { } window && toggle.IsOn != window.IsFullscreen)
+            toggle.SetIsOnWithoutNotify(window.IsFullscreen);
+    }
+
+    private void ShowSoundState(bool isEnable) => soundButtonImage.Sprite = isEnable ? soundOnSprite : soundOffSprite;
+}

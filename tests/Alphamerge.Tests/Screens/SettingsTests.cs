@@ -1,0 +1,138 @@
+using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.UI;
+using Alphamerge.Screens;
+using Alphamerge.Services;
+using Alphamerge.State;
+using Alphamerge.State.Audio;
+
+namespace Alphamerge.Tests.Screens;
+
+public sealed class SettingsTests
+{
+    private sealed class FakeWindow : IWindowMode
+    {
+        public bool IsFullscreen { get; set; }
+
+        public int Toggles { get; private set; }
+
+        public void ToggleFullscreen()
+        {
+            IsFullscreen = !IsFullscreen;
+            Toggles++;
+        }
+    }
+
+    private static (ScreenGame Game, UISettings Settings) OpenSettings(IWindowMode? window = null, ISettings? settings = null)
+    {
+        var game = ScreenGame.Started(window: window, settings: settings);
+        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        var popup = game.Controller.Screen<UISettings>();
+        Assert.True(popup.GameObject.ActiveSelf);
+        return (game, popup);
+    }
+
+    [Fact]
+    public void The_sound_switch_mutes_everything_stores_it_and_shows_its_icon_while_the_volumes_stay()
+    {
+        var (game, settings) = OpenSettings();
+        var audio = game.Hub.Audio;
+        settings.musicSlider.Value = 0.4f;
+        game.ClickNamed(settings, "SoundButton");
+        Assert.False(game.Hub.IsSoundEnable);
+        Assert.Equal(0, game.Game.Store.GetInt(ResourceManager.SoundOnKey, 1));
+        Assert.Same(settings.soundOffSprite, settings.soundButtonImage.Sprite);
+        Assert.True(audio.BackgroundSource.Mute);
+        Assert.All(audio.EffectSources, source => Assert.True(source.Mute));
+        Assert.Equal(SoundSynth.MusicVolume * 0.4f, audio.BackgroundSource.Volume, 4);
+
+        // Switched from elsewhere while the popup is on, the icon follows.
+        game.Hub.IsSoundEnable = true;
+        Assert.Same(settings.soundOnSprite, settings.soundButtonImage.Sprite);
+        Assert.False(audio.BackgroundSource.Mute);
+    }
+
+    [Fact]
+    public void The_two_volumes_apply_at_once_are_stored_and_come_back_on_the_next_run()
+    {
+        var (game, settings) = OpenSettings();
+        settings.musicSlider.Value = 0.25f;
+        settings.effectsSlider.Value = 0.6f;
+        var audio = game.Hub.Audio;
+        Assert.Equal(SoundSynth.MusicVolume * 0.25f, audio.BackgroundSource.Volume, 4);
+        Assert.All(audio.EffectSources, source => Assert.Equal(0.6f, source.Volume, 4));
+
+        var again = ScreenGame.Launched(game.Game.Store);
+        Assert.Equal(0.25f, again.Hub.Audio.MusicVolume, 4);
+        Assert.Equal(SoundSynth.MusicVolume * 0.25f, again.Hub.Audio.BackgroundSource.Volume, 4);
+        Assert.All(again.Hub.Audio.EffectSources, source => Assert.Equal(0.6f, source.Volume, 4));
+    }
+
+    [Fact]
+    public void The_fullscreen_switch_toggles_the_window_and_follows_the_key_that_toggles_it_too()
+    {
+        var window = new FakeWindow();
+        var (game, settings) = OpenSettings(window);
+        var toggle = settings.fullscreenToggle!;
+        Assert.False(toggle.IsOn);
+        game.Host.Click(toggle.GameObject.GetRequiredComponent<RectTransform>());
+        Assert.True(window.IsFullscreen);
+        Assert.Equal(1, window.Toggles);
+        // F11 on the desktop toggles the window behind the popup's back.
+        window.ToggleFullscreen();
+        game.Host.RunFrames(1);
+        Assert.False(toggle.IsOn);
+        Assert.Equal(2, window.Toggles);
+    }
+
+    [Fact]
+    public void Without_a_window_to_switch_there_is_no_fullscreen_switch()
+    {
+        var (_, settings) = OpenSettings();
+        Assert.Null(settings.fullscreenToggle);
+        Assert.Null(settings.GameObject.FindActive("Fullscreen"));
+    }
+
+    [Fact]
+    public void The_privacy_and_terms_links_open_the_addresses_of_the_settings()
+    {
+        var pages = new MemorySettings(new Dictionary<string, string>
+        {
+            [WebPages.PrivacyPolicyKey] = "https://maker.test/privacy",
+            [WebPages.TermsOfUseKey] = "https://maker.test/terms",
+        });
+        var game = ScreenGame.Launched(settings: pages);
+        var consent = game.Controller.gdpr;
+        game.ClickNamed(consent, "PrivacyLink");
+        game.ClickNamed(consent, "TermsLink");
+        Assert.Equal(["https://maker.test/privacy", "https://maker.test/terms"], game.Game.Device.OpenedUrls);
+        // The links do not answer the question; only the button does.
+        Assert.True(consent.GameObject.ActiveSelf);
+        game.Host.Click(consent.acceptButton);
+        Assert.False(consent.GameObject.ActiveSelf);
+        Assert.Equal(1, game.Game.Store.GetInt(ResourceManager.AcceptGdprKey));
+
+        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UISettings>(), "PrivacyButton");
+        Assert.Equal("https://maker.test/privacy", game.Game.Device.OpenedUrls[^1]);
+    }
+
+    [Theory]
+    [InlineData("https://maker.test/more", true)]
+    [InlineData("http://maker.test/more", true)]
+    [InlineData("file:///home/player/.bashrc", false)]   // a local file, not a page
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("maker.test/more", false)]               // no scheme: the opener would guess
+    [InlineData("-n https://maker.test", false)]         // looks like an option to the opener
+    [InlineData("", false)]
+    public void Only_web_addresses_are_opened(string address, bool opened)
+    {
+        var pages = new MemorySettings(new Dictionary<string, string> { [WebPages.MoreGamesKey] = address });
+        var game = ScreenGame.Launched(settings: pages);
+        Assert.Equal(opened, WebPages.Open(game.Host, WebPages.MoreGamesKey));
+        Assert.Equal(opened ? [address] : [], game.Game.Device.OpenedUrls);
+        if (!opened) Assert.Contains(game.Game.Log.MessagesAt(LogLevel.Warning), line => line.Contains(WebPages.MoreGamesKey, StringComparison.Ordinal));
+    }
+}

@@ -1,24 +1,37 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Time;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Screens;
 
 /// <summary>Soft dots that drift up and down behind the main menu, each on its own endless path.</summary>
+/// <remarks>The dots move a few times a second rather than every frame: the menu is the screen a player leaves open,
+/// and dots scattered over the whole window, redrawn at the frame rate, cost a third of a core for a decoration. At
+/// this pace each step moves a dot by two or three pixels, which still reads as a slow drift.</remarks>
 public sealed class MenuParticles : Component
 {
     public const int Count = 10;
+    /// <summary>How often the dots move.</summary>
+    public const float StepSeconds = 0.125f;
     private const float MinSize = 14, MaxSize = 46;
     private const float MinSeconds = 3f, MaxSeconds = 6f;
     private const float Drift = 120f;
+    private const float Alpha = 0.35f, FadedAlpha = 0.1f;
 
     internal Vector2 area = new(720, 1280);
 
-    private readonly List<TweenBase> tweens = [];
+    private readonly List<Dot> dots = [];
     private Platform.Random.IRandomSource? random;
-    private readonly List<Image> dots = [];
+
+    private sealed record Dot(Image Image, Color Tint)
+    {
+        public Vector2 Start { get; set; }
+        public Vector2 End { get; set; }
+        public float Seconds { get; set; }
+    }
 
     protected override void OnEnabled()
     {
@@ -29,26 +42,47 @@ public sealed class MenuParticles : Component
             for (var i = 0; i < Count; i++)
             {
                 var size = random.Range(MinSize, MaxSize);
-                var dot = UiFactory.CreateImage(GameObject, "Dot" + i, tints[i % tints.Length].WithAlpha(0.35f), new Vector2(size));
-                dot.CornerRadius = size / 2;
-                dot.RaycastTarget = false;
-                dots.Add(dot);
+                var tint = tints[i % tints.Length];
+                var image = UiFactory.CreateImage(GameObject, "Dot" + i, tint.WithAlpha(Alpha), new Vector2(size));
+                image.CornerRadius = size / 2;
+                image.RaycastTarget = false;
+                dots.Add(new Dot(image, tint));
             }
         }
         foreach (var dot in dots)
         {
-            var start = new Vector2(random.Range(-area.X / 2, area.X / 2), random.Range(-area.Y / 2, area.Y / 2));
-            dot.RectTransform.AnchoredPosition = start;
-            var seconds = random.Range(MinSeconds, MaxSeconds);
-            tweens.Add(dot.RectTransform.AnchorPosTo(start + new Vector2(random.Range(-Drift, Drift) / 3, Drift), seconds)
-                .SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo));
-            tweens.Add(dot.FadeTo(0.1f, seconds * 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo));
+            dot.Start = new Vector2(random.Range(-area.X / 2, area.X / 2), random.Range(-area.Y / 2, area.Y / 2));
+            dot.End = dot.Start + new Vector2(random.Range(-Drift, Drift) / 3, Drift);
+            dot.Seconds = random.Range(MinSeconds, MaxSeconds);
+        }
+        var began = Host.Time.Time;
+        Place(0);
+        StartRoutine(Drifting(began));
+    }
+
+    private IEnumerator<Wait> Drifting(double began)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(StepSeconds);
+            Place((float)(Host.Time.Time - began));
         }
     }
 
-    protected override void OnDisabled()
+    private void Place(float elapsed)
     {
-        foreach (var tween in tweens) tween.Kill();
-        tweens.Clear();
+        foreach (var dot in dots)
+        {
+            dot.Image.RectTransform.AnchoredPosition = Vector2.Lerp(dot.Start, dot.End, YoYo(elapsed, dot.Seconds));
+            var fade = YoYo(elapsed, dot.Seconds * 0.7f);
+            dot.Image.Color = dot.Tint.WithAlpha(Alpha + (FadedAlpha - Alpha) * fade);
+        }
+    }
+
+    /// <summary>There and back on an eased path, once every two periods.</summary>
+    private static float YoYo(float elapsed, float period)
+    {
+        var phase = elapsed / period % 2f;
+        return Easing.Evaluate(Ease.InOutQuad, phase <= 1f ? phase : 2f - phase);
     }
 }

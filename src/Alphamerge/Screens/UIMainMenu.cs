@@ -31,6 +31,7 @@ public sealed class UIMainMenu : Component
     /// <summary>A ready rewarded video, or else the store page of the maker's games in the browser.</summary>
     public void ClickForMoreGames()
     {
+        StopPulse();
         Slide(HiddenX, SlideOutSeconds, Ease.OutQuart);
         var adverts = uiController.Adverts;
         if (adverts.IsLoadedRewardedVideoAd) adverts.ShowRewardedVideoAd(static _ => { });
@@ -41,17 +42,14 @@ public sealed class UIMainMenu : Component
     {
         // A menu left within its first half second starts them the next time it is shown.
         if (!uiParticleSystem.ActiveSelf) StartRoutine(ParticlesAfterDelay());
-        var transform = moreGames.GameObject.Transform;
-        transform.LocalScale = Vector3.One;
-        moreGameAnim = transform.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+        moreGames.GameObject.Transform.LocalScale = Vector3.One;
         check = StartRoutine(CheckForSomethingToOffer());
     }
 
     protected override void OnDisabled()
     {
         moreGames.AnchoredPosition = new Vector2(HiddenX, moreGames.AnchoredPosition.Y);
-        moreGameAnim?.Kill();
-        moreGameAnim = null;
+        StopPulse();
         slide?.Kill();
         slide = null;
         StopRoutine(check);
@@ -73,8 +71,18 @@ public sealed class UIMainMenu : Component
             yield return Wait.Seconds(CheckInterval);
             if (!uiController.Adverts.IsLoadedRewardedVideoAd && !HasStorePage()) continue;
             Slide(ShownX, SlideInSeconds, Ease.InQuart);
+            // The pulse runs only while the button shows: an endless loop off the screen would keep the menu
+            // redrawing for nothing.
+            moreGameAnim = moreGames.GameObject.Transform.ScaleTo(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
             yield break;
         }
+    }
+
+    private void StopPulse()
+    {
+        moreGameAnim?.Kill();
+        moreGameAnim = null;
+        moreGames.GameObject.Transform.LocalScale = Vector3.One;
     }
 
     private bool HasStorePage() =>

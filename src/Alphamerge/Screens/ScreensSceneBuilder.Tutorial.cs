@@ -57,7 +57,7 @@ public static partial class ScreensSceneBuilder
         var layer = UiFactory.CreateStretched(root, "Tutorial");
         var tutorial = layer.GameObject.AddComponent<UITutorial>();
         tutorial.Bind(gameField, map, card.playButton.GameObject.GetRequiredComponent<RectTransform>(),
-            display.starsImage.Select(star => star.RectTransform).ToArray(), display.gameScoreText!.RectTransform,
+            display.starsImage.Select(star => star.RectTransform).ToArray(), display.gameScoreText.RectTransform,
             FrameViewTop + TutorialLayout.GameBandBottom);
         var l = layer.GameObject;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -26,14 +27,8 @@ public sealed class SceneBindingTests
         {
             foreach (var component in Components(root))
             {
-                var type = component.GetType();
-                if (type.Namespace != typeof(UIController).Namespace) continue;
-                checkedTypes.Add(type);
-                foreach (var field in ReferenceFields(type))
-                {
-                    if (nullability.Create(field).WriteState != NullabilityState.NotNull) continue;
-                    if (field.GetValue(component) is null) unset.Add($"{component.GameObject.Name}: {type.Name}.{field.Name}");
-                }
+                if (!IsScreenType(component.GetType())) continue;
+                CheckFields(component, component.GameObject.Name, checkedTypes, unset);
             }
         }
         Assert.Empty(unset);
@@ -44,8 +39,36 @@ public sealed class SceneBindingTests
                 typeof(UIController), typeof(UIMap), typeof(UIMapElement), typeof(UITutorial), typeof(UILetter),
                 typeof(HandTweenAnimation), typeof(UICardWord), typeof(UIFinishGame), typeof(UIGameOver), typeof(UIPause),
                 typeof(UIShopBoosters), typeof(UIGDPR), typeof(UISaveNotice), typeof(UILetterAlphabet),
+                typeof(UIActiveGame), typeof(UIBoosterPanel), typeof(BoosterButtonView),
             },
             checkedTypes);
+    }
+
+    /// <summary>The screens and the in-game display; the social screens' own panels are not bound this way yet.</summary>
+    private static bool IsScreenType(Type type) =>
+        type.Namespace == typeof(UIController).Namespace || type.Namespace == typeof(UIActiveGame).Namespace;
+
+    /// <summary>Checks the non-null fields of a screen's part, and of the plain views it holds (a booster button's
+    /// widgets), which the builder fills as well; each view once, however many fields lead to it.</summary>
+    private static void CheckFields(object part, string where, HashSet<Type> checkedTypes, List<string> unset,
+        HashSet<object>? seen = null)
+    {
+        seen ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
+        if (!seen.Add(part)) return;
+        var type = part.GetType();
+        checkedTypes.Add(type);
+        foreach (var field in ReferenceFields(type))
+        {
+            var value = field.GetValue(part);
+            if (value is null)
+            {
+                if (nullability.Create(field).WriteState == NullabilityState.NotNull) unset.Add($"{where}: {type.Name}.{field.Name}");
+            }
+            else if (value is not Component && value.GetType().IsClass && IsScreenType(value.GetType()))
+            {
+                CheckFields(value, $"{where}.{field.Name}", checkedTypes, unset, seen);
+            }
+        }
     }
 
     private static IEnumerable<Component> Components(GameObject node)

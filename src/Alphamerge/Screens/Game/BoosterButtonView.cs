@@ -9,16 +9,16 @@ namespace Alphamerge.Screens.Game;
 /// <summary>The widgets of one booster button and its running animations.</summary>
 public sealed class BoosterButtonView
 {
-    public Image? image;
-    public RectTransform? rect;
-    public GameObject? active;
-    public GameObject? notActive;
-    public Text? count;
-    public GameObject? closed;
+    internal Image image = null!;
+    internal RectTransform rect = null!;
+    internal GameObject active = null!;
+    internal GameObject notActive = null!;
+    internal Text count = null!;
+    internal GameObject closed = null!;
     public Color activeColor = Color.White;
     /// <summary>The button's press animation; switched off while the card's pulse runs.</summary>
-    public Component? pressAnimation;
-    public RectTransform? glowRect;
+    internal Component pressAnimation = null!;
+    internal RectTransform glowRect = null!;
     internal Tweener? rectTweener;
     internal Tweener? glowRectTweener;
 
@@ -29,13 +29,10 @@ public sealed class BoosterButtonView
         rectTweener = null;
         glowRectTweener?.Kill();
         glowRectTweener = null;
-        if (rect is not null) rect.Transform.LocalScale = System.Numerics.Vector3.One;
-        if (glowRect is not null)
-        {
-            glowRect.Transform.LocalRotation = 0;
-            glowRect.GameObject.SetActive(false);
-        }
-        if (pressAnimation is not null) pressAnimation.Enabled = true;
+        rect.Transform.LocalScale = System.Numerics.Vector3.One;
+        glowRect.Transform.LocalRotation = 0;
+        glowRect.GameObject.SetActive(false);
+        pressAnimation.Enabled = true;
     }
 
     internal void Redraw(bool isOpen, int owned, Color closedColor, bool isCard)
@@ -43,32 +40,25 @@ public sealed class BoosterButtonView
         StopAnimations();
         if (!isOpen)
         {
-            if (image is not null) image.Color = closedColor;
-            active?.SetActive(false);
-            notActive?.SetActive(false);
-            closed?.SetActive(true);
+            image.Color = closedColor;
+            active.SetActive(false);
+            notActive.SetActive(false);
+            closed.SetActive(true);
             return;
         }
-        if (image is not null) image.Color = activeColor;
-        closed?.SetActive(false);
-        active?.SetActive(owned > 0);
-        notActive?.SetActive(owned <= 0);
-        if (owned > 0 && count is not null) count.Value = owned.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        image.Color = activeColor;
+        closed.SetActive(false);
+        active.SetActive(owned > 0);
+        notActive.SetActive(owned <= 0);
+        if (owned > 0) count.Value = owned.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!isCard) return;
         var shown = owned > 0 ? active : notActive;
-        if (glowRect is not null && shown is not null)
-        {
-            glowRect.GameObject.SetParent(shown);
-            glowRect.GameObject.SetAsFirstSibling();
-        }
-        if (rect is not null)
-            rectTweener = rect.Transform.ScaleTo(1.05f, 0.4f).SetLoops(-1, LoopType.Yoyo);
-        if (pressAnimation is not null) pressAnimation.Enabled = false;
-        if (glowRect is not null)
-        {
-            glowRect.GameObject.SetActive(true);
-            glowRect.Transform.LocalRotation = 0;
-            glowRectTweener = glowRect.Transform.LocalRotateTo(-180, 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-        }
+        glowRect.GameObject.SetParent(shown);
+        glowRect.GameObject.SetAsFirstSibling();
+        rectTweener = rect.Transform.ScaleTo(1.05f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+        pressAnimation.Enabled = false;
+        glowRect.GameObject.SetActive(true);
+        glowRect.Transform.LocalRotation = 0;
+        glowRectTweener = glowRect.Transform.LocalRotateTo(-180, 4f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 }

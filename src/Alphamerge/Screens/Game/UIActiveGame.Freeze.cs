@@ -12,13 +12,12 @@ public sealed partial class UIActiveGame
     public void GameField_OnFreezeGame(TypeActionBooster type, Vector2 startPosition)
     {
         _ = type;
-        if (bgLineUpFillImage is null || gameParticles is null) return;
         var glow = bgLineUpFillImage;
         Tween.Kill(glow);
         glow.Color = colorBgFillLineUpImage.WithAlpha(0);
         glow.RectTransform.SizeDelta = Vector2.Zero;
         glow.GameObject.SetActive(true);
-        var fill = (lineUp?.FillRect ?? glow.RectTransform).GetWorldCenter(Host.View);
+        var fill = (lineUp.FillRect ?? glow.RectTransform).GetWorldCenter(Host.View);
         gameParticles.ShowMovedParticle(0.5f, startPosition, new Vector2(fill.X, fill.Y), colorFreezeBoosterParticles,
             () => FreezeTimeline(glow).SetTarget(glow));
     }
@@ -26,9 +25,8 @@ public sealed partial class UIActiveGame
     /// <summary>A new game is not frozen, whatever the glow of the last one had left to pulse.</summary>
     private void StopFreezeGlow()
     {
-        if (bgLineUpFillImage is not { } glow) return;
-        Tween.Kill(glow);
-        glow.GameObject.SetActive(false);
+        Tween.Kill(bgLineUpFillImage);
+        bgLineUpFillImage.GameObject.SetActive(false);
     }
 
     /// <summary>Twenty seconds of pulses, one a second, as long as a freeze lasts.</summary>
@@ -56,10 +54,9 @@ public sealed partial class UIActiveGame
 
     protected override void OnFixedUpdate()
     {
-        if (gameField is null) return;
         // Written only when it changes, so a frozen or paused board leaves the frame still.
         var value = 1 - gameField.UpLinePercentage / 100f;
-        if (lineUp is not null && MathF.Abs(lineUp.Value - value) > 0.0005f) lineUp.SetValueWithoutNotify(value);
+        if (MathF.Abs(lineUp.Value - value) > 0.0005f) lineUp.SetValueWithoutNotify(value);
         if (ResourceManager.IsNull) return;
         var hub = ResourceManager.Instance;
         var high = gameField.GetMaxHeight() >= warningHeight;
@@ -67,9 +64,9 @@ public sealed partial class UIActiveGame
         tCastTop = Warn(boosterCastTop, tCastTop, high && hub.BCastTopLetter.IsOpen());
     }
 
-    private static Tweener? Warn(RectTransform? button, Tweener? pulse, bool warn)
+    private static Tweener? Warn(RectTransform button, Tweener? pulse, bool warn)
     {
-        if (button is null || !warn || pulse is { IsPlaying: true } || !button.GameObject.ActiveInHierarchy) return pulse;
+        if (!warn || pulse is { IsPlaying: true } || !button.GameObject.ActiveInHierarchy) return pulse;
         var transform = button.Transform;
         var grow = transform.ScaleTo(1.064f, 0.4f);
         grow.OnComplete(() => transform.ScaleTo(1f, 0.4f));

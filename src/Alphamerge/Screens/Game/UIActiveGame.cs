@@ -20,25 +20,25 @@ public sealed partial class UIActiveGame : Component
     /// from there, three more rising lines end the game.</summary>
     public const int WarningLinesBelowTop = 2;
 
-    public GameField? gameField;
+    internal GameField gameField = null!;
 
     /// <summary>The display's own particles, which fly from the board up to the word row and the line bar; drawn
     /// above the display and emptied with each new game.</summary>
-    public GameParticles? gameParticles;
-    public RectTransform? wordRect;
-    public UILetter? letterTemplate;
+    internal GameParticles gameParticles = null!;
+    internal RectTransform wordRect = null!;
+    internal UILetter letterTemplate = null!;
     public UILetter[] currWordLetters = [];
-    public RectTransform? topAlphabetGrid;
+    internal RectTransform topAlphabetGrid = null!;
     public UILetterAlphabet[] topAlphabetList = [];
     public int maxWeightInAplhabetList;
-    public Text? gameScoreText;
-    public Image[] starsImage = [];
-    public Sprite? activeSprite, noActiveSprite;
-    public Slider? lineUp;
-    public Image? bgLineUpFillImage;
+    internal Text gameScoreText = null!;
+    internal Image[] starsImage = [];
+    internal Sprite activeSprite = null!, noActiveSprite = null!;
+    internal Slider lineUp = null!;
+    internal Image bgLineUpFillImage = null!;
     public Color colorBgFillLineUpImage = Color.FromBytes(120, 220, 255);
     public Color colorFreezeBoosterParticles = Color.FromBytes(150, 230, 255);
-    public RectTransform? boosterFreeze, boosterCastTop;
+    internal RectTransform boosterFreeze = null!, boosterCastTop = null!;
     public Tweener? tBoosterFreeze, tCastTop;
 
     /// <summary>The world height of the highest resting tile from which the boosters warn; set from the board's
@@ -57,7 +57,6 @@ public sealed partial class UIActiveGame : Component
     /// <summary>Gathers the strip's items from its children, left to right.</summary>
     public void InitTopAlphabeat()
     {
-        if (topAlphabetGrid is null) return;
         var items = new List<UILetterAlphabet>();
         topAlphabetGrid.GameObject.GetComponentsInChildren(items, includeInactive: true);
         topAlphabetList = [.. items];
@@ -65,7 +64,6 @@ public sealed partial class UIActiveGame : Component
 
     protected override void OnEnabled()
     {
-        if (gameField is null) return;
         GameField_OnChangeGameScore(gameField.GameScore);
         if (subscribedTo is not null) return;
         subscribedTo = gameField;
@@ -89,7 +87,7 @@ public sealed partial class UIActiveGame : Component
 
     public void GameField_OnChangeGameScore(int score)
     {
-        if (gameScoreText is not null) gameScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+        gameScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
         var levels = ResourceManager.Instance.LevelManager;
         var stars = levels.CurrentWord is { } word ? levels.CalculationStars(word, score) : 0;
         for (var i = 0; i < starsImage.Length; i++) starsImage[i].Sprite = i + 1 <= stars ? activeSprite : noActiveSprite;
@@ -99,13 +97,10 @@ public sealed partial class UIActiveGame : Component
     {
         ArgumentNullException.ThrowIfNull(word);
         // A flight of the last game would light a slot of this one, or start its freeze glow.
-        gameParticles?.ResetMovedParticles();
+        gameParticles.ResetMovedParticles();
         StopFreezeGlow();
-        if (wordRect is not null && letterTemplate is not null)
-        {
-            SetHeigthLettersRect(word, wordRect);
-            currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: false);
-        }
+        SetHeigthLettersRect(word, wordRect);
+        currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: false);
         InitTopAlphabet(word);
         foreach (var star in starsImage) star.Sprite = noActiveSprite;
     }
@@ -127,9 +122,9 @@ public sealed partial class UIActiveGame : Component
             var weight = word.StartGenNum - 6 + i;
             topAlphabetList[i].SetValues(alphabet[WrapIndex(weight, length)].letters[0].ToString(), weight);
         }
-        maxWeightInAplhabetList = gameField?.GetMaxWeightInField() ?? 0;
+        maxWeightInAplhabetList = gameField.GetMaxWeightInField();
         var k = IndexOfWeight(maxWeightInAplhabetList);
-        if (k < 0 || topAlphabetGrid is null) return;
+        if (k < 0) return;
         topAlphabetGrid.AnchoredPosition = topAlphabetGrid.AnchoredPosition with { X = -AlphabetSpacing * k };
         ChangeColorsInAlphabetLine(k);
     }
@@ -162,7 +157,7 @@ public sealed partial class UIActiveGame : Component
         if (letter.IsSpecial || letter.Weight <= maxWeightInAplhabetList) return;
         maxWeightInAplhabetList = letter.Weight;
         var k = IndexOfWeight(letter.Weight);
-        if (k < 0 || topAlphabetGrid is null) return;
+        if (k < 0) return;
         topAlphabetGrid.AnchorPosTo(topAlphabetGrid.AnchoredPosition with { X = -AlphabetSpacing * k }, 0.5f)
             .OnComplete(() => ChangeColorsInAlphabetLine(k));
     }
@@ -171,7 +166,7 @@ public sealed partial class UIActiveGame : Component
     {
         ArgumentNullException.ThrowIfNull(letter);
         _ = wordLetter;
-        if (index < 0 || index >= currWordLetters.Length || gameParticles is null) return;
+        if (index < 0 || index >= currWordLetters.Length) return;
         var slot = currWordLetters[index];
         var alphabet = ResourceManager.Instance.LevelManager.CurrLevelData.Alphabet;
         var local = letter.WeightLocal;

@@ -22,21 +22,19 @@ public sealed class UIBoosterPanel : Component
     public static readonly Vector2 FreezeLabelStart = new(-UIBoosterPanelBuilder.ButtonSpacing / 2, LabelStartY);
     public static readonly Vector2 TopCastLabelStart = new(UIBoosterPanelBuilder.ButtonSpacing / 2, LabelStartY);
 
-    public GameField? gameField;
+    internal GameField gameField = null!;
     public PanelType panelType = PanelType.Game;
     public Color closedColor = Color.FromHex("#7A7A8A");
-    public RectTransform? notAvailableRect;
-    public CanvasGroup? notAvailableCanvasGroup;
-    public Text? notAvailableText;
-    public BoosterButtonView fr = new();
-    public BoosterButtonView topCast = new();
+    internal RectTransform notAvailableRect = null!;
+    internal CanvasGroup notAvailableCanvasGroup = null!;
+    internal Text notAvailableText = null!;
+    internal readonly BoosterButtonView fr = new();
+    internal readonly BoosterButtonView topCast = new();
     private Sequence? notAvailableTextSequence;
 
     public const string OpensFromWordKey = "OpensFromWord";
 
     private static ResourceManager Hub => ResourceManager.Instance;
-
-    private GameField Field => gameField ??= GameField.Instance;
 
     protected override void OnEnabled()
     {
@@ -80,13 +78,13 @@ public sealed class UIBoosterPanel : Component
         }
         if (booster.Count > 0 && hub.Process == GameProcess.Active)
         {
-            if (Field.IsUsedFreezeTime) return;
+            if (gameField.IsUsedFreezeTime) return;
             booster.Count--;
             RedrawFreezeBooster();
             Analytics.RemoveBooster(1, "freeze", "use_freeze");
             // The particle flies in the board's world, so the button's place is asked in world units.
-            var at = fr.rect?.GetWorldCenter(Host.View) ?? Vector3.Zero;
-            Field.FreezeGame(TypeActionBooster.FromClick, new Vector2(at.X, at.Y));
+            var at = fr.rect.GetWorldCenter(Host.View);
+            gameField.FreezeGame(TypeActionBooster.FromClick, new Vector2(at.X, at.Y));
             return;
         }
         if (hub.Process != GameProcess.FinishLevel) hub.ChangeGameProcess(GameProcess.ShopBoosters);
@@ -114,11 +112,11 @@ public sealed class UIBoosterPanel : Component
         }
         if (booster.Count > 0 && hub.Process == GameProcess.Active)
         {
-            if (Field.IsUsedCastTopLetter) return;
+            if (gameField.IsUsedCastTopLetter) return;
             booster.Count--;
             RedrawTopCastBooster();
             Analytics.RemoveBooster(1, "top_cast", "use_top_cast");
-            Field.CastTopLetter();
+            gameField.CastTopLetter();
             return;
         }
         if (hub.Process != GameProcess.FinishLevel) hub.ChangeGameProcess(GameProcess.ShopBoosters);
@@ -136,24 +134,21 @@ public sealed class UIBoosterPanel : Component
     {
         notAvailableTextSequence?.Kill(complete: true);
         notAvailableTextSequence = null;
-        if (notAvailableRect is not { } label) return;
-        if (notAvailableText is not null)
-        {
-            notAvailableText.Value = string.Format(CultureInfo.InvariantCulture, LanguageManager.Instance.GetText("Global", OpensFromWordKey),
-                opensAtWord);
-        }
+        var label = notAvailableRect;
+        notAvailableText.Value = string.Format(CultureInfo.InvariantCulture, LanguageManager.Instance.GetText("Global", OpensFromWordKey),
+            opensAtWord);
         label.AnchoredPosition = startPosition;
         label.Transform.LocalScale = Vector3.One;
-        if (notAvailableCanvasGroup is not null) notAvailableCanvasGroup.Alpha = 1;
+        notAvailableCanvasGroup.Alpha = 1;
         label.GameObject.SetActive(true);
         var sequence = Tween.Sequence();
         sequence.Insert(0, label.AnchorPosTo(new Vector2(startPosition.X, startPosition.Y + LabelRise), 1f));
         sequence.Insert(0, label.Transform.ScaleTo(1.05f, 0.4f).SetEase(Ease.OutCubic));
         sequence.Insert(0.6f, label.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutCubic));
-        if (notAvailableCanvasGroup is not null) sequence.Insert(0.7f, notAvailableCanvasGroup.FadeTo(0, 0.3f).SetEase(Ease.OutCubic));
+        sequence.Insert(0.7f, notAvailableCanvasGroup.FadeTo(0, 0.3f).SetEase(Ease.OutCubic));
         sequence.OnComplete(() => label.GameObject.SetActive(false));
         notAvailableTextSequence = sequence;
     }
 
-    public bool IsNotAvailableShown => notAvailableRect?.GameObject.ActiveSelf ?? false;
+    public bool IsNotAvailableShown => notAvailableRect.GameObject.ActiveSelf;
 }

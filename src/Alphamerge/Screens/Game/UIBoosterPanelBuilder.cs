@@ -22,8 +22,9 @@ public static class UIBoosterPanelBuilder
     private static readonly Color badge = Color.FromHex("#FF5A5F");
     private static readonly Color glow = Color.FromHex("#FFF176");
 
-    public static UIBoosterPanel Create(GameObject parent, PanelType type, GameField? field)
+    public static UIBoosterPanel Create(GameObject parent, PanelType type, GameField field)
     {
+        ArgumentNullException.ThrowIfNull(field);
         var root = UiFactory.CreateRect(parent, type == PanelType.Card ? "BoosterPanelCard" : "BoosterPanelGame", new Vector2(ButtonSpacing * 2 + ButtonSize, ButtonSize + 60));
         root.GameObject.SetActive(false);
         var panel = root.GameObject.AddComponent<UIBoosterPanel>();
@@ -52,10 +53,10 @@ public static class UIBoosterPanelBuilder
         var size = new Vector2(ButtonSize);
         var button = UiFactory.CreateButton(parent, name, size, tint, null, at);
         Icon(button.GameObject, "Icon", icon, size * 0.6f, Vector2.Zero);
-        var image = button.GetComponent<Image>()!;
+        var image = button.GameObject.GetRequiredComponent<Image>();
         image.CornerRadius = ButtonSize / 2;
         view.image = image;
-        view.rect = button.GetComponent<RectTransform>();
+        view.rect = button.GameObject.GetRequiredComponent<RectTransform>();
         view.activeColor = tint;
         view.pressAnimation = button.GameObject.AddComponent<UIButtonAnim>();
         // The owned and none-owned badges are holders with the badge drawn inside, so that the glow, moved in as

@@ -75,7 +75,6 @@ public static partial class ScreensSceneBuilder
         panel.popupWindow = popupWindow;
         panel.vkLoginPanel = LoginCard(screen, "VkLogin", vkBlue, controller.ClickVkLogin, out panel.loginButton, out panel.notSetUpLabel);
         panel.vkUserInfoPanel = PlayerCard(screen, controller.ClickVkLogout, out panel.avatarSprite, out panel.firstNameLabel, out panel.secondNameLabel);
-        panel.logoutBtn = panel.vkUserInfoPanel.GetComponentInChildren<Button>()!;
         panel.vkInviteFriendsPanel = TextButton(screen, "Friends", "Social", "Friends", socialButtonSize, new Vector2(0, 80), Palette.Play,
             controller.ClickToVkFriendsButton).GameObject;
         Localized(screen, "GroupsTitle", "Social", "Groups", new Vector2(560, 70), new Vector2(0, -80), 42, Color.White, bold: true);

@@ -44,9 +44,10 @@ public sealed class SceneBindingTests
             checkedTypes);
     }
 
-    /// <summary>The screens and the in-game display; the social screens' own panels are not bound this way yet.</summary>
+    /// <summary>The screens with the in-game display and the social screens.</summary>
     private static bool IsScreenType(Type type) =>
-        type.Namespace == typeof(UIController).Namespace || type.Namespace == typeof(UIActiveGame).Namespace;
+        type.Namespace is { } space &&
+        (space == typeof(UIController).Namespace || space.StartsWith(typeof(UIController).Namespace + ".", StringComparison.Ordinal));
 
     /// <summary>Checks the non-null fields of a screen's part, and of the plain views it holds (a booster button's
     /// widgets), which the builder fills as well; each view once, however many fields lead to it.</summary>

@@ -22,7 +22,6 @@ public sealed class UIVkPanel : Component
     internal Button groupVkGameButton = null!;
     internal Text groupVkGameButtonLabel = null!;
     internal UIPopupWindow popupWindow = null!;
-    internal Button logoutBtn = null!;
 
     private bool subscribed;
 

@@ -18,6 +18,8 @@ internal static class DesktopGameServices
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
         var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, host.Log);
         var tokens = new KeyringTokenStore(new PrivateFileTokenStore(host.Services.Device.DataFolder, host.Log), host.Log);
+        host.SetSingleton<Alphamerge.Services.IScreenCapture>(new Window.FramebufferCapture());
+        host.SetSingleton<Alphamerge.Services.IPicturesFolder>(PicturesFolder.FromEnvironment());
         return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures, Tokens: tokens,
             Redirects: new LoopbackRedirectListener(host.Post), Window: new DesktopWindowMode());
     }

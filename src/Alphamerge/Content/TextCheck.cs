@@ -20,7 +20,7 @@ internal static partial class TextCheck
         "SettingsScreen/Join", "SettingsScreen/GPGSSignIn", "SettingsScreen/GPGSSignOut", "SettingsScreen/MessageVkGameGroup",
         "FriendsScreen/Invite", "FriendsScreen/Inviting", "FriendsScreen/Sent", "FriendsScreen/ErrorInvite",
         "FriendsScreen/InviteMessagePopup", "Share/ShareMessage", "RateUs/RateUsTitle", "RateUs/RateUsMess",
-        "RateUs/RateUsYesBtn", "RateUs/RateUsNoBtn",
+        "RateUs/RateUsYesBtn", "RateUs/RateUsNoBtn", "Sharing/RateButton", "Sharing/Saved", "Sharing/NotSaved",
         "Tutorial/MatchGame_1", "Tutorial/MatchGame_2", "Tutorial/MatchGame_3", "Tutorial/MatchGame_4",
         "Tutorial/MatchGame_5", "Tutorial/MatchGame_6", "Tutorial/MatchGame_7",
         "Global/Play", "Global/Continue", "Global/Close", "Global/Yes", "Global/Score", "Global/GameOver",

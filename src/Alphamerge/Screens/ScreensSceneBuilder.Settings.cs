@@ -10,9 +10,9 @@ namespace Alphamerge.Screens;
 // The settings popup and the small language button, which it shares with the map.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 settingsCard = new(620, 900);
-    private const float SettingsTitleY = 390;
-    private const float SettingsFirstRowY = 280;
+    private static readonly Vector2 settingsCard = new(620, 1000);
+    private const float SettingsTitleY = 430;
+    private const float SettingsFirstRowY = 330;
     private const float SettingsRowStep = 112;
     private const float SettingsLabelX = -150;
     private const float SettingsControlX = 150;
@@ -22,8 +22,9 @@ public static partial class ScreensSceneBuilder
     private static readonly Vector2 fullscreenToggleSize = new(104, 60);
     private static readonly Vector2 languageButtonSize = new(250, 92);
     private static readonly Vector2 privacyButtonSize = new(440, 96);
-    private const float PrivacyButtonY = -280;
-    private const float SettingsCloseY = -385;
+    private const float PrivacyButtonY = -240;
+    private const float RateButtonY = -345;
+    private const float SettingsCloseY = -448;
     private static readonly Vector2 smallLangSize = new(116, 104);
     private static readonly Vector2 smallLangFlagSize = new(76, 54);
 
@@ -74,6 +75,9 @@ public static partial class ScreensSceneBuilder
         var privacy = Button(c, "PrivacyButton", privacyButtonSize, new Vector2(0, PrivacyButtonY), Palette.Violet, popup.ClickPrivacyPolicy);
         Icon(privacy.GameObject, "Icon", MenuIcons.Privacy, new Vector2(56, 56), new Vector2(-170, 4));
         Localized(privacy.GameObject, "Label", "Settings", "Privacy", new Vector2(320, 70), new Vector2(20, 4), 36, Color.White, bold: true);
+        var rate = Button(c, "RateButton", privacyButtonSize, new Vector2(0, RateButtonY), Palette.Warm, popup.ClickRateUs);
+        Icon(rate.GameObject, "Icon", ScreenIcons.Star, new Vector2(56, 56), new Vector2(-170, 4));
+        Localized(rate.GameObject, "Label", "Sharing", "RateButton", new Vector2(320, 70), new Vector2(20, 4), 36, Color.White, bold: true);
         TextButton(c, "Close", "Global", "Close", new Vector2(320, 100), new Vector2(0, SettingsCloseY), Palette.SkyDeep,
             controller.ClickCloseSettingsPanel);
         return popup;

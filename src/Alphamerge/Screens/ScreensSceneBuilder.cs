@@ -63,9 +63,10 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.ShopBoosters, BuildShopBoosters(root, controller));
         BuildSmallGift(mapBar, controller, BuildGiftPopup(root, controller));
         controller.BindPopup(GameProcess.SocialLogin, BuildLoginPopup(root, controller));
-        controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
+        var settings = controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
         controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
         var tutorial = BuildTutorial(root, gameField, map, card, display);
+        AddRateUs(root, map, settings);
         var consent = BuildConsent(root);
         AddConsentLinks(consent);
 
@@ -76,6 +77,7 @@ public static partial class ScreensSceneBuilder
         fade.GameObject.SetActive(false);
         controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
+        AddSharing(scene, root, controller, card);
         if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
         AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 

@@ -28,6 +28,9 @@ public sealed class UICardWord : UIPopup, IPlayButtonPopup
     internal Button playButton = null!;
     /// <summary>The share buttons, once sharing is built; the card shows them for a word that has been won.</summary>
     internal GameObject? sharePanel;
+    internal UIController? uiController;
+    internal RectTransform? screenshotBottomLeft;
+    internal RectTransform? screenshotTopRight;
     public Color notAvailableColor = Color.FromBytes(204, 233, 252);
     public Color particleEnergyColor = EnergySpending.ParticleEnergyColor;
     /// <summary>The picture, and how far it moves down while the score under it is hidden, so that no hole is left.</summary>
@@ -38,6 +41,12 @@ public sealed class UICardWord : UIPopup, IPlayButtonPopup
     /// <summary>The picture's tint while the word has never been won; greyed and see-through, so that a word
     /// not yet played reads as locked.</summary>
     public static readonly Color GrayTint = new(0.55f, 0.6f, 0.66f, 0.55f);
+
+    public void ClickShare()
+    {
+        if (uiController is not null && screenshotBottomLeft is not null && screenshotTopRight is not null)
+            uiController.ClickShareButton(screenshotBottomLeft, screenshotTopRight);
+    }
 
     protected override void OnEnabled()
     {

@@ -33,6 +33,8 @@ public sealed class UIFinishGame : UIPopup
     internal Sprite noActiveSprite = null!;
     internal Image starImage1 = null!, starImage2 = null!, starImage3 = null!;
     internal Image starHaloImage1 = null!, starHaloImage2 = null!, starHaloImage3 = null!;
+    internal RectTransform? screenshotBottomLeft;
+    internal RectTransform? screenshotTopRight;
 
     public static readonly Vector2 StickerStart = new(-114, -24);
 
@@ -152,6 +154,12 @@ public sealed class UIFinishGame : UIPopup
     }
 
     public void ClickContinueGame() => uiController.ShowInterstitialAfterWord();
+
+    public void ClickShare()
+    {
+        if (screenshotBottomLeft is not null && screenshotTopRight is not null)
+            uiController.ClickShareButton(screenshotBottomLeft, screenshotTopRight);
+    }
 
     public void AnimScaleText(Text text)
     {

@@ -18,6 +18,8 @@ public sealed class UIMap : Component
     public const float ElementAboveMarker = 66f;
 
     internal UIController uiController = null!;
+    /// <summary>The large question the map asks after the words that call for a rating; absent in a scene without it.</summary>
+    internal UIBigPopupWindow? rateUsPopup;
     internal ScrollRect scrollRect = null!;
     internal UIMapElement templateMapElement = null!;
     internal RectTransform[] parentMarkers = [];
@@ -108,8 +110,8 @@ public sealed class UIMap : Component
         var hub = ResourceManager.Instance;
         if (hub.IsNeedShowingRateUs)
         {
-            // The rate-us prompt comes with the sharing screens; the flag is cleared so that it is asked only once.
             hub.IsNeedShowingRateUs = false;
+            if (rateUsPopup is not null) RateUs.ShowMessage(Host, rateUsPopup);
         }
         if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel) scrollRect.Enabled = false;
     }

@@ -5,8 +5,8 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the language and
-/// the privacy page.</summary>
+/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the language,
+/// the privacy page and the rating question.</summary>
 public sealed class UISettings : UIPopup
 {
     internal UIController uiController = null!;
@@ -19,6 +19,8 @@ public sealed class UISettings : UIPopup
     /// <summary>Absent where the game runs with no window to switch (tests, or a host without one).</summary>
     internal Toggle? fullscreenToggle;
 
+    internal UIBigPopupWindow? rateUsPopup;
+
     private bool subscribed;
 
     private static ResourceManager Hub => ResourceManager.Instance;
@@ -28,6 +30,11 @@ public sealed class UISettings : UIPopup
     public void ClickChangeSoundState() => Hub.IsSoundEnable = !Hub.IsSoundEnable;
 
     public void ClickPrivacyPolicy() => WebPages.Open(Host, WebPages.PrivacyPolicyKey);
+
+    public void ClickRateUs()
+    {
+        if (rateUsPopup is not null) RateUs.ShowMessage(Host, rateUsPopup);
+    }
 
     public void ChangeMusicVolume(float value) => Hub.Audio.MusicVolume = value;
 

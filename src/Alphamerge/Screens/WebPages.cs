@@ -11,12 +11,16 @@ public static class WebPages
     public const string PrivacyPolicyKey = "privacy_policy_url";
     public const string TermsOfUseKey = "terms_of_use_url";
 
+    /// <summary>The game's page in the store: the rating prompt opens it and the shared message names it.</summary>
+    public const string StorePageKey = "store_page_url";
+
     /// <summary>The keys the settings file is made with; the maker replaces the addresses with its own.</summary>
     public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
     {
         [MoreGamesKey] = "https://www.example.com/alphamerge/more-games",
         [PrivacyPolicyKey] = "https://www.example.com/alphamerge/privacy",
         [TermsOfUseKey] = "https://www.example.com/alphamerge/terms",
+        [StorePageKey] = "https://www.example.com/alphamerge/store",
     };
 
     /// <summary>Opens the page of the setting <paramref name="key"/>; false, with a warning, when its address is

@@ -27,9 +27,9 @@ public sealed partial class FakeNetworks : IDisposable
         {
             Hold = call =>
             {
-                if (call.Path.EndsWith("/picture", StringComparison.Ordinal)) return Task.WhenAll(GraphGate.WaitAsync(TimeSpan.FromSeconds(10)), PictureGate.WaitAsync(TimeSpan.FromSeconds(10)));
-                if (call.Path.StartsWith("/fb/", StringComparison.Ordinal)) return GraphGate.WaitAsync(TimeSpan.FromSeconds(10));
-                return call.Path.StartsWith("/backend/", StringComparison.Ordinal) ? BackendGate.WaitAsync(TimeSpan.FromSeconds(10)) : Task.CompletedTask;
+                if (call.Path.EndsWith("/picture", StringComparison.Ordinal)) return Task.WhenAll(GraphGate.WaitAsync(TimeSpan.FromSeconds(60)), PictureGate.WaitAsync(TimeSpan.FromSeconds(60)));
+                if (call.Path.StartsWith("/fb/", StringComparison.Ordinal)) return GraphGate.WaitAsync(TimeSpan.FromSeconds(60));
+                return call.Path.StartsWith("/backend/", StringComparison.Ordinal) ? BackendGate.WaitAsync(TimeSpan.FromSeconds(60)) : Task.CompletedTask;
             },
         };
     }

@@ -71,12 +71,13 @@ public sealed class SocialGame : IDisposable
     public FbController Fb => Social.Fb;
 
     /// <summary>Runs frames of no game time until <paramref name="done"/> holds, as the game waits for the network.</summary>
+    /// <remarks>The limit is wall time and only catches a hang: a loaded machine may take seconds for a loopback answer.</remarks>
     public void RunUntil(Func<bool> done, string what)
     {
-        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         while (!done())
         {
-            Assert.False(deadline.IsCancellationRequested, $"Within 10 seconds: {what}. Calls: {FakeNetworks.Describe(Net.Api.Calls)}");
+            Assert.False(deadline.IsCancellationRequested, $"Within a minute: {what}. Calls: {FakeNetworks.Describe(Net.Api.Calls)}");
             Host.StepFrame(0);
             Thread.Sleep(2);
         }

@@ -5,6 +5,7 @@ using Alphamerge.Platform.Net;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Social;
 using Alphamerge.State;
+using Alphamerge.Tests.Social.Support;
 using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Server.Tests.Support;
@@ -17,7 +18,7 @@ public sealed class SignedInGame : IDisposable
 
     public SignedInGame(BackendServer server)
     {
-        Log = new MemoryLog();
+        Log = new SharedLog();
         Analytics = new RecordingAnalyticsSink();
         GameHost? running = null;
         http = new SystemHttpClient(action => running!.Post(action), Log);
@@ -39,7 +40,7 @@ public sealed class SignedInGame : IDisposable
 
     public ResourceManager Hub { get; }
 
-    public MemoryLog Log { get; }
+    public SharedLog Log { get; }
 
     public RecordingAnalyticsSink Analytics { get; }
 

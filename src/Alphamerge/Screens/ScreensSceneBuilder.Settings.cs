@@ -114,13 +114,14 @@ public static partial class ScreensSceneBuilder
         return component;
     }
 
-    /// <summary>The map's own buttons over its bar's lower edge: the settings at the left, the language at the right.</summary>
+    /// <summary>The map's own buttons under its bar's right end: the language, and the settings below it. The left
+    /// side under the bar is the gift's and the social corners', which slide in there.</summary>
     private static void BuildMapMenuButtons(GameObject mapBar, UIController controller)
     {
-        var settings = IconButton(mapBar, "SettingsButton", MenuIcons.Gear, new Vector2(88, 88), new Vector2(60, -70), Palette.SkyDeep,
+        var settings = IconButton(mapBar, "SettingsButton", MenuIcons.Gear, new Vector2(88, 88), new Vector2(-58, -190), Palette.SkyDeep,
             controller.ClickSettingsPanel);
-        settings.GameObject.GetRequiredComponent<RectTransform>().AnchorMin = Vector2.Zero;
-        settings.GameObject.GetRequiredComponent<RectTransform>().AnchorMax = Vector2.Zero;
+        settings.GameObject.GetRequiredComponent<RectTransform>().AnchorMin = new Vector2(1, 0);
+        settings.GameObject.GetRequiredComponent<RectTransform>().AnchorMax = new Vector2(1, 0);
         var lang = LanguageButton(mapBar, controller, smallLangSize, new Vector2(UISmallLangChange.HiddenX, -80), slides: true);
         var rect = lang.GameObject.GetRequiredComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0);

@@ -83,9 +83,9 @@ public static partial class ScreensSceneBuilder
     private static void BuildSocialCorners(GameObject mapBar, UIController controller)
     {
         _ = controller;
-        var vk = Corner<UIVkSmall>(mapBar, "VkSmall", -130, "VK", vkBlue);
+        var vk = Corner<UIVkSmall>(mapBar, "VkSmall", -260, "VK", vkBlue);
         vk.GameObject.GetComponent<Button>()!.OnClick.AddListener(vk.ClickVkSmallWindow);
-        var fb = Corner<UIFbSmall>(mapBar, "FbSmall", -250, "f", fbBlue);
+        var fb = Corner<UIFbSmall>(mapBar, "FbSmall", -380, "f", fbBlue);
         fb.GameObject.GetComponent<Button>()!.OnClick.AddListener(fb.ClickFbSmallWindow);
     }
 

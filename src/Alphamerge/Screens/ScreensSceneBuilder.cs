@@ -76,6 +76,7 @@ public static partial class ScreensSceneBuilder
         fade.GameObject.SetActive(false);
         controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
+        BuildHouseAdvert(scene, root);
         if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
         AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 

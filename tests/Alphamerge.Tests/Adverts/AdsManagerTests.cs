@@ -12,6 +12,7 @@ public sealed class AdsManagerTests
         public Fixture(bool soundOn = true)
         {
             Game = TestGame.Create();
+            Game.WithHouseAdverts = true;
             Game.Store.SetInt(ResourceManager.SoundOnKey, soundOn ? 1 : 0);
             Game.Host.SetSingleton<IAdClient>(Network);
             Game.Host.SetSingleton<IPlacementAdService>(Placements);

@@ -10,9 +10,9 @@ namespace Alphamerge.Screens;
 // The settings popup and the small language button, which it shares with the map.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 settingsCard = new(620, 900);
-    private const float SettingsTitleY = 390;
-    private const float SettingsFirstRowY = 280;
+    private static readonly Vector2 settingsCard = new(620, 1012);
+    private const float SettingsTitleY = 446;
+    private const float SettingsFirstRowY = 336;
     private const float SettingsRowStep = 112;
     private const float SettingsLabelX = -150;
     private const float SettingsControlX = 150;
@@ -22,8 +22,8 @@ public static partial class ScreensSceneBuilder
     private static readonly Vector2 fullscreenToggleSize = new(104, 60);
     private static readonly Vector2 languageButtonSize = new(250, 92);
     private static readonly Vector2 privacyButtonSize = new(440, 96);
-    private const float PrivacyButtonY = -280;
-    private const float SettingsCloseY = -385;
+    private const float PrivacyButtonY = -336;
+    private const float SettingsCloseY = -441;
     private static readonly Vector2 smallLangSize = new(116, 104);
     private static readonly Vector2 smallLangFlagSize = new(76, 54);
 
@@ -68,6 +68,8 @@ public static partial class ScreensSceneBuilder
             y -= SettingsRowStep;
         }
 
+        InterstitialsSwitch(c, popup, y);
+        y -= SettingsRowStep;
         SettingsLabel(c, "LanguageLabel", "Language", y);
         LanguageButton(c, controller, languageButtonSize, new Vector2(SettingsControlX, y), slides: false);
 

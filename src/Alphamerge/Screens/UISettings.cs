@@ -5,7 +5,7 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the language and
+/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the adverts between games, the language and
 /// the privacy page.</summary>
 public sealed class UISettings : UIPopup
 {
@@ -18,6 +18,9 @@ public sealed class UISettings : UIPopup
 
     /// <summary>Absent where the game runs with no window to switch (tests, or a host without one).</summary>
     internal Toggle? fullscreenToggle;
+
+    /// <summary>On while adverts between games are allowed, that is while the no-adverts flag is off.</summary>
+    internal Toggle interstitialsToggle = null!;
 
     private bool subscribed;
 
@@ -38,6 +41,9 @@ public sealed class UISettings : UIPopup
         if (Window is { } window && window.IsFullscreen != isOn) window.ToggleFullscreen();
     }
 
+    // Rewarded videos stay on offer either way: the player asks for each of them.
+    public void ChangeInterstitials(bool isOn) => Hub.IsNoAds = !isOn;
+
     protected override void OnEnabled()
     {
         if (ResourceManager.IsNull) return;
@@ -46,6 +52,7 @@ public sealed class UISettings : UIPopup
         musicSlider.SetValueWithoutNotify(hub.Audio.MusicVolume);
         effectsSlider.SetValueWithoutNotify(hub.Audio.EffectsVolume);
         FollowWindow();
+        interstitialsToggle.SetIsOnWithoutNotify(!hub.IsNoAds);
         if (subscribed) return;
         hub.OnChangeSoundState += ShowSoundState;
         subscribed = true;

@@ -89,4 +89,35 @@ public sealed class HouseAdvertTests
         var languages = Assert.Single(bodies, body => body.Contains("Русский", StringComparison.Ordinal));
         Assert.DoesNotContain("English", languages, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_settings_switch_turns_the_interstitials_after_a_word_off_and_on_and_is_stored()
+    {
+        var game = ScreenGame.Started(houseAdverts: true);
+        var card = game.Host.Scene.FindComponent<UIHouseAdvert>()!;
+        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        var settings = game.Controller.Screen<UISettings>();
+        Assert.True(settings.interstitialsToggle.IsOn);
+
+        game.ClickNamed(settings, "Interstitials");
+        Assert.True(game.Hub.IsNoAds);
+        Assert.Equal(1, game.Game.Store.GetInt(ResourceManager.IsNoAdsKey, 0));
+        var levels = game.Hub.LevelManager;
+        levels.CurrentWordId = levels.Words[10].WordId;
+        game.Hub.ChangeGameProcess(GameProcess.Active);
+        Assert.True(AdsManager.Instance.IsLoadedInterstitial);
+        game.Controller.ShowInterstitialAfterWord();
+        Assert.False(card.IsShowing);
+
+        game.Hub.ChangeGameProcess(GameProcess.Settings);
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.False(settings.interstitialsToggle.IsOn);
+        game.ClickNamed(settings, "Interstitials");
+        Assert.False(game.Hub.IsNoAds);
+        game.Controller.ShowInterstitialAfterWord();
+        Assert.True(card.IsShowing);
+        Assert.False(card.CanClose);
+        Assert.True(game.Hub.Audio.IsMute);
+    }
 }

@@ -120,4 +120,41 @@ public sealed class HouseAdvertTests
         Assert.False(card.CanClose);
         Assert.True(game.Hub.Audio.IsMute);
     }
+
+    [Fact]
+    public void A_whole_game_loses_continues_by_a_house_video_wins_and_doubles_its_coins_by_another()
+    {
+        var game = ScreenGame.Started(houseAdverts: true);
+        game.Hub.IsNeedShowTutorial = false;
+        var card = game.Host.Scene.FindComponent<UIHouseAdvert>()!;
+        var close = card.closeButton.GetRequiredComponent<Platform.UI.RectTransform>();
+        game.OpenMap();
+        game.PlayWord(0);
+        game.Field.GameOver();
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UIGameOver>(), "ContinueForVideo");
+        game.Host.RunFor(UIHouseAdvert.RewardedSeconds + 0.1);
+        game.Host.Click(close);
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+
+        game.Solve();
+        game.Host.RunFor(3);
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        var won = game.Controller.Screen<UIFinishGame>();
+        // A fresh install has no coins: all there are, the won game paid.
+        var coins = game.Hub.TotalMoney;
+        Assert.True(coins > 0);
+        game.ClickNamed(won, "DoubleCoins");
+        Assert.True(card.IsShowing);
+        Assert.True(game.Hub.Audio.IsMute);
+        game.Host.RunFor(UIHouseAdvert.RewardedSeconds + 0.1);
+        game.Host.Click(close);
+        game.Host.RunFor(3);
+
+        Assert.Equal(2 * coins, game.Hub.TotalMoney);
+        Assert.False(card.IsShowing);
+        Assert.False(game.Hub.Audio.IsMute);
+        Assert.True(game.Hub.IsSoundEnable);
+    }
 }

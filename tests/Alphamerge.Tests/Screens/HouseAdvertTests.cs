@@ -157,4 +157,17 @@ public sealed class HouseAdvertTests
         Assert.False(game.Hub.Audio.IsMute);
         Assert.True(game.Hub.IsSoundEnable);
     }
+
+    [Fact]
+    public void The_back_key_leaves_the_screen_under_a_showing_advert_alone()
+    {
+        var (game, card) = Lost();
+        game.ClickNamed(game.Controller.Screen<UIGameOver>(), "ContinueForVideo");
+
+        game.Host.PressBack();
+        game.Host.RunFor(ScreenGame.SlideDone);
+
+        Assert.True(card.IsShowing);
+        Assert.Equal(GameProcess.GameOver, game.Hub.Process);
+    }
 }

@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         hubObject.AddComponent<Social.FbController>();
         hubObject.AddComponent<Social.VkController>();
         hubObject.AddComponent<Social.SocialNetworkManager>();
+        hubObject.AddComponent<Adverts.AdsManager>();
 
         gift.GiftElements = ReadSceneData(host, GiftTable.Path, GiftTable.Read) ?? [];
         hub.Achievements.Configure(ReadSceneData(host, AchievementManager.ListPath, AchievementManager.ReadList) ?? []);

@@ -6,8 +6,7 @@ namespace Alphamerge.Desktop.Services;
 
 /// <summary>What the game is given of the outside on the desktop: analytics appended to a file in the data folder,
 /// notifications from in-process timers, the words' pictures from the colour emoji font, and the social sign-ins' tokens
-/// kept in the keyring and returned to a loopback listener. There are no adverts yet, so the game keeps its manager that
-/// never has one.
+/// kept in the keyring and returned to a loopback listener. No advert network is given: the game shows its own adverts.
 /// </summary>
 internal static class DesktopGameServices
 {

@@ -10,9 +10,10 @@ namespace Alphamerge.Screens;
 // The settings popup and the small language button, which it shares with the map.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 settingsCard = new(620, 1000);
-    private const float SettingsTitleY = 430;
-    private const float SettingsFirstRowY = 330;
+    // Six rows, then the privacy page, the rating question and Close: the card is as tall as the screen allows.
+    private static readonly Vector2 settingsCard = new(620, 1124);
+    private const float SettingsTitleY = 500;
+    private const float SettingsFirstRowY = 390;
     private const float SettingsRowStep = 112;
     private const float SettingsLabelX = -150;
     private const float SettingsControlX = 150;
@@ -22,9 +23,9 @@ public static partial class ScreensSceneBuilder
     private static readonly Vector2 fullscreenToggleSize = new(104, 60);
     private static readonly Vector2 languageButtonSize = new(250, 92);
     private static readonly Vector2 privacyButtonSize = new(440, 96);
-    private const float PrivacyButtonY = -240;
-    private const float RateButtonY = -345;
-    private const float SettingsCloseY = -448;
+    private const float PrivacyButtonY = -282;
+    private const float RateButtonY = -387;
+    private const float SettingsCloseY = -492;
     private static readonly Vector2 smallLangSize = new(116, 104);
     private static readonly Vector2 smallLangFlagSize = new(76, 54);
 
@@ -69,6 +70,8 @@ public static partial class ScreensSceneBuilder
             y -= SettingsRowStep;
         }
 
+        InterstitialsSwitch(c, popup, y);
+        y -= SettingsRowStep;
         SettingsLabel(c, "LanguageLabel", "Language", y);
         LanguageButton(c, controller, languageButtonSize, new Vector2(SettingsControlX, y), slides: false);
 

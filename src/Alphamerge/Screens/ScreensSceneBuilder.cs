@@ -78,6 +78,7 @@ public static partial class ScreensSceneBuilder
         controller.Bind(canvas, gameField, fade, dim, tutorial, consent);
         BuildSaveNotice(scene, root);
         AddSharing(scene, root, controller, card);
+        BuildHouseAdvert(scene, root);
         if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
         AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 

@@ -79,7 +79,8 @@ public sealed partial class UIController : Component
 
     protected override void OnUpdate()
     {
-        if (!Host.Input.BackPressed || IsTutotialShow()) return;
+        // An advert over the screens is closed by its own button only, as a phone's full-screen advert is.
+        if (!Host.Input.BackPressed || IsTutotialShow() || Host.GetSingleton<Adverts.IHouseAdvertCard>() is { IsShowing: true }) return;
         var process = Hub.Process;
         switch (ProcessTable.Row(process).Back)
         {

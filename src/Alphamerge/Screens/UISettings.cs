@@ -5,8 +5,8 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the language,
-/// the privacy page and the rating question.</summary>
+/// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the adverts between
+/// games, the language, the privacy page and the rating question.</summary>
 public sealed class UISettings : UIPopup
 {
     internal UIController uiController = null!;
@@ -20,6 +20,8 @@ public sealed class UISettings : UIPopup
     internal Toggle? fullscreenToggle;
 
     internal UIBigPopupWindow? rateUsPopup;
+    /// <summary>On while adverts between games are allowed, that is while the no-adverts flag is off.</summary>
+    internal Toggle interstitialsToggle = null!;
 
     private bool subscribed;
 
@@ -45,6 +47,9 @@ public sealed class UISettings : UIPopup
         if (Window is { } window && window.IsFullscreen != isOn) window.ToggleFullscreen();
     }
 
+    // Rewarded videos stay on offer either way: the player asks for each of them.
+    public void ChangeInterstitials(bool isOn) => Hub.IsNoAds = !isOn;
+
     protected override void OnEnabled()
     {
         if (ResourceManager.IsNull) return;
@@ -53,6 +58,7 @@ public sealed class UISettings : UIPopup
         musicSlider.SetValueWithoutNotify(hub.Audio.MusicVolume);
         effectsSlider.SetValueWithoutNotify(hub.Audio.EffectsVolume);
         FollowWindow();
+        interstitialsToggle.SetIsOnWithoutNotify(!hub.IsNoAds);
         if (subscribed) return;
         hub.OnChangeSoundState += ShowSoundState;
         subscribed = true;

@@ -1,6 +1,6 @@
 namespace Alphamerge.Services;
 
-/// <summary>The advert manager until adverts exist: never a video, never an interstitial.</summary>
+/// <summary>An advert manager with nothing to show: never a video, never an interstitial.</summary>
 public sealed class NoAdvertManager : IAdvertManager
 {
     public bool IsLoadedRewardedVideoAd => false;

@@ -38,9 +38,10 @@ internal sealed class ScreenGame
 
     /// <summary>A fresh install, past the consent popup, on the main menu.</summary>
     public static ScreenGame Started(int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null,
-        IWindowMode? window = null, ISettings? settings = null, bool developer = false)
+        IWindowMode? window = null, ISettings? settings = null, bool developer = false, bool houseAdverts = false)
     {
-        var game = Launched(seed: seed, systemLanguage: systemLanguage, adverts: adverts, window: window, settings: settings, developer: developer);
+        var game = Launched(seed: seed, systemLanguage: systemLanguage, adverts: adverts, window: window, settings: settings, developer: developer,
+            houseAdverts: houseAdverts);
         game.Host.Click(game.Controller.gdpr.acceptButton!);
         game.Host.RunFor(0.1);
         return game;
@@ -49,10 +50,11 @@ internal sealed class ScreenGame
     /// <summary>The game started on a store (a fresh one when none is given), its first frames run.</summary>
     public static ScreenGame Launched(
         MemoryPreferenceStore? store = null, int seed = 1, string systemLanguage = "en", IAdvertManager? adverts = null,
-        IWindowMode? window = null, ISettings? settings = null, bool developer = false)
+        IWindowMode? window = null, ISettings? settings = null, bool developer = false, bool houseAdverts = false)
     {
         var test = TestGame.Create(RepositoryAssets.Content(), store, systemLanguage: systemLanguage, seed: seed, settings: settings);
         test.WithScreens = true;
+        test.WithHouseAdverts = houseAdverts;
         test.Adverts = adverts;
         test.Window = window;
         test.DeveloperKeys = developer;

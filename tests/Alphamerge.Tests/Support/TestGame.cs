@@ -64,6 +64,10 @@ public sealed class TestGame
     /// <summary>The advert manager the scene is built with; the game's own, that never has an advert, when null.</summary>
     public IAdvertManager? Adverts { get; set; }
 
+    /// <summary>Whether the scene answers the screens with its own advert manager and house adverts; when it does not,
+    /// and no <see cref="Adverts"/> is given, no advert is ever loaded.</summary>
+    public bool WithHouseAdverts { get; set; }
+
     /// <summary>The window's fullscreen switch the scene is built with; none, as in a host without a window, when null.</summary>
     public IWindowMode? Window { get; set; }
 
@@ -78,7 +82,8 @@ public sealed class TestGame
     public TestGame Start()
     {
         Host.MakeCurrent();
-        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language, Adverts, Window: Window));
+        Hub = GameSceneBuilder.Build(Host, new GameSceneOptions(Analytics, Notifications, WithScreens, DeveloperKeys, Language,
+            WithHouseAdverts ? null : Adverts ?? new NoAdvertManager(), Window: Window));
         Host.Step();
         return this;
     }

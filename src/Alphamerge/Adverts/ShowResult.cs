@@ -1,0 +1,8 @@
+namespace Alphamerge.Adverts;
+
+public enum ShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

@@ -81,6 +81,11 @@ public sealed partial class MotionLetterElement
                 var under = field.CheckIntersectLetterBelow(lowest, 0.2f, -0.05f, 0.2f, 0.4f);
                 if (under?.Motion?.Tag == GameField.TAG_MOVES_UP_LETTER) SnapOnTop(letter, below, offset);
             }
+            else if (below.Motion?.IsHeldByDrag(field) == true)
+            {
+                // It is not resting on a line, so neither is this one: it sits on it and falls on with it.
+                SnapOnTop(letter, below, offset);
+            }
             else
             {
                 // A tile that got into the one below (a twin it was falling into when a merge elsewhere won the

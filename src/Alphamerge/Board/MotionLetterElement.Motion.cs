@@ -154,7 +154,9 @@ public sealed partial class MotionLetterElement
     {
         var below = field.ProbeBottom(letter);
         if (below is not null) return below.Motion == this || WillMerge(field, below, letter);
-        if (field.CheckIntersectLetterBelow(letter, 0.2f, -0.64f, 0.2f, 0.4f) is not null) return false;
+        // A tile waits for the one falling away under it to open a gap first, unless a drag holds that one in the air.
+        if (field.CheckIntersectLetterBelow(letter, 0.2f, -0.64f, 0.2f, 0.4f) is { } deep && deep.Motion?.IsHeldByDrag(field) != true)
+            return false;
         return letter.Transform.Position.Y + stepMoveDownY > field.Settings.startPosY;
     }
 
@@ -162,6 +164,19 @@ public sealed partial class MotionLetterElement
     /// more merges, so there a twin is as solid as any other tile; else a tile falling onto it would sink into it.</summary>
     private static bool WillMerge(GameField field, RenderLetterElement other, RenderLetterElement letter) =>
         !field.IsGameFinished && other.IsEqualWeight(letter.Weight);
+
+    /// <summary>Whether this container is falling but stands, through falling containers, on a dragged one, which
+    /// stops it between the lines for as long as the finger holds.</summary>
+    internal bool IsHeldByDrag(GameField field)
+    {
+        if (Tag != GameField.TAG_MOVES_DOWN_LETTER) return false;
+        foreach (var letter in renderLetters)
+        {
+            if (FallingProbe(field, letter)?.Motion is not { } below || below == this) continue;
+            if (below.Tag == GameField.TAG_DRAG_LETTER || below.IsHeldByDrag(field)) return true;
+        }
+        return false;
+    }
 
     private RenderLetterElement? FallingProbe(GameField field, RenderLetterElement letter) =>
         field.CheckIntersectLetterBelow(letter, 0.2f, stepMoveDownY, 0.2f, 0.4f);

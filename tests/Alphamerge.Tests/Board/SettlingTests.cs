@@ -211,6 +211,28 @@ public sealed class SettlingTests
         Assert.Equal(GameField.TAG_STATIC_LETTER, upper.Motion!.Tag);
     }
 
+    [Fact]
+    public void A_tile_over_one_stopped_in_its_fall_by_a_held_drag_comes_down_onto_it()
+    {
+        // The finger lifts the bottom tile a little and holds it: the tile over the empty cell above falls until it
+        // meets the dragged one and hangs there, within the deep probe's reach of the tile resting above it.
+        var board = BoardGame.Empty(6);
+        var held = board.Place(0, 0, 4);
+        var stopped = board.Place(0, 2, 9);
+        var top = board.Place(0, 3, 12);
+        board.Host.PointerDown(board.Screen(held.Position2D));
+        board.Host.PointerMove(board.Screen(held.Position2D + new Vector2(0, 0.28f)));
+        var breaches = StepChecked(board, 40);
+        Assert.Empty(breaches);
+        Assert.Equal(GameField.TAG_DRAG_LETTER, held.Motion!.Tag);
+        Assert.True(stopped.Position2D.Y < board.Cell(0, 2).Y - 0.1f, $"the middle tile is at {stopped.Position2D}");
+        Assert.Equal(board.Offset, top.Position2D.Y - stopped.Position2D.Y, 0.001f);
+        board.Host.PointerUp(board.Screen(held.Position2D));
+        Assert.Empty(StepChecked(board, 60));
+        AssertAt(board.Cell(0, 1), stopped);
+        AssertAt(board.Cell(0, 2), top);
+    }
+
     /// <summary>Lines 0 to <paramref name="lines"/> − 1 of a column, in two weights that alternate, so nothing merges.</summary>
     private static void FillColumn(BoardGame board, int row, int lines)
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.UI;
+
+namespace Alphamerge.Screens;
+
+// The hints that point at a button of another screen, and the two that show a drag over the board's fixed openings.
+public sealed partial class UITutorial
+{
+    internal CanvasGroup tGift = null!;
+    internal CanvasGroup tDoubleMoney = null!;
+    internal CanvasGroup tRockBunch = null!;
+    internal CanvasGroup tChestBunch = null!;
+    internal CanvasGroup tEnergy_1 = null!;
+    internal CanvasGroup tShopMoney = null!;
+    internal CanvasGroup tEnergy_2 = null!;
+    internal CanvasGroup tFreezeTime_1 = null!;
+    internal CanvasGroup tFreezeTime_2 = null!;
+    internal CanvasGroup tFreezeTime_3 = null!;
+    internal CanvasGroup tCastTopLetter_1 = null!;
+    internal CanvasGroup tCastTopLetter_2 = null!;
+    internal CanvasGroup tCastTopLetter_3 = null!;
+
+    /// <summary>What a pointing hint is made of: the ring and the nudging hand, held together over the target, and the
+    /// text panel beside it; and how the target is found when the hint appears, since the screens lay their buttons out
+    /// only when they show.</summary>
+    internal sealed record Pointer(RectTransform Holder, RectTransform Ring, HandTweenAnimation Hand, RectTransform Panel,
+        Func<RectTransform?> Target);
+
+    /// <summary>Room left round a target inside its ring, and between the ring and the text panel.</summary>
+    public const float RingMargin = 18f;
+    public const float PanelGap = 40f;
+
+    internal readonly Dictionary<CanvasGroup, Pointer> pointers = [];
+
+    /// <summary>Rings the target, puts the hand's fingertip under its centre, and puts the text on the side of the screen
+    /// with more room: above a target in the lower half, below one in the upper.</summary>
+    private void PlacePointer(CanvasGroup window)
+    {
+        if (!pointers.TryGetValue(window, out var pointer) || pointer.Target() is not { } target) return;
+        var centre = CentreOf(target);
+        var size = target.GetCanvasRect().Size;
+        pointer.Holder.AnchoredPosition = centre;
+        pointer.Ring.SizeDelta = size + new Vector2(RingMargin * 2);
+        pointer.Hand.nudgeFrom = HandAt(new Vector2(0, -size.Y / 4));
+        pointer.Hand.Play();
+        var panelHalf = pointer.Panel.SizeDelta.Y / 2;
+        var offset = size.Y / 2 + RingMargin + PanelGap + panelHalf + (centre.Y < 0 ? 0 : HandSize);
+        pointer.Panel.AnchoredPosition = new Vector2(0, centre.Y < 0 ? centre.Y + offset : centre.Y - offset);
+    }
+}

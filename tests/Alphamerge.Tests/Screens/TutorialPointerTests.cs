@@ -109,4 +109,32 @@ public sealed class TutorialPointerTests
         game.Host.RunFor(Settle);
         Assert.False(On(tutorial.tFreezeTime_3));
     }
+
+    /// <summary>The won popup at the doubling step: the hint comes once the counters have rolled, over the double-coins
+    /// button, and the button moves the step on.</summary>
+    [Fact]
+    public void The_double_coins_hint_comes_late_over_its_button_and_the_button_moves_on()
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.Hub.StepTutorial = TutorialStep.DoubleMoney;
+        game.OpenMap();
+        game.PlayWord(0, afterPlay: 0.2);
+        game.Solve();
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        game.Host.RunFor(UITutorial.DoubleMoneyDelay - 0.5);
+        Assert.True(tutorial.tDoubleMoney.Alpha < 0.01f);
+        game.Host.RunFor(UIController.FinishPopupDelay + 1.5);
+        Assert.True(On(tutorial.tDoubleMoney));
+        Assert.Equal(1f, tutorial.tDoubleMoney.Alpha, 3);
+        var pointer = tutorial.pointers[tutorial.tDoubleMoney];
+        var button = pointer.Target()!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(button.GetScreenCenter(game.Host.View)));
+
+        game.Host.Click(button);
+        Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);
+        game.Host.RunFor(Settle);
+        Assert.False(On(tutorial.tDoubleMoney));
+    }
 }

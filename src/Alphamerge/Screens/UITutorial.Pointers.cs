@@ -38,6 +38,22 @@ public sealed partial class UITutorial
     private void PlacePointer(CanvasGroup window)
     {
         if (!pointers.TryGetValue(window, out var pointer) || pointer.Target() is not { } target) return;
+        PlacePointer(pointer, target);
+    }
+
+    /// <summary>A target that slides in, as the gift button does, is followed until it stops: placed once, the ring
+    /// would stay where the button was when the hint appeared.</summary>
+    protected override void OnLateUpdate()
+    {
+        foreach (var (window, pointer) in pointers)
+        {
+            if (!window.GameObject.ActiveSelf || window.Alpha <= 0 || pointer.Target() is not { } target) continue;
+            if (Vector2.DistanceSquared(CentreOf(target), pointer.Holder.AnchoredPosition) > 1) PlacePointer(pointer, target);
+        }
+    }
+
+    private void PlacePointer(Pointer pointer, RectTransform target)
+    {
         var centre = CentreOf(target);
         var size = target.GetCanvasRect().Size;
         pointer.Holder.AnchoredPosition = centre;

@@ -137,4 +137,37 @@ public sealed class TutorialPointerTests
         game.Host.RunFor(Settle);
         Assert.False(On(tutorial.tDoubleMoney));
     }
+
+    /// <summary>The rock and chest openings: each hint holds the lines over its word's fixed opening, and the first merge
+    /// there moves the step on and lets the lines rise.</summary>
+    [Theory]
+    [InlineData(TutorialStep.RockBunch, UITutorial.RockBunchIndex, "tRockBunch", TutorialStep.ChestBunch)]
+    [InlineData(TutorialStep.ChestBunch, UITutorial.ChestBunchIndex, "tChestBunch", TutorialStep.Energy_1)]
+    public void A_bunch_hint_holds_the_lines_until_the_first_merge(TutorialStep step, int index, string window, TutorialStep next)
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.Hub.StepTutorial = step;
+        game.OpenMap();
+        game.Controller.ClickOpenCardWord(game.Levels(index));
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
+        game.Host.RunFor(Settle);
+        var hint = tutorial.GameObject.FindActive(window)!.GetRequiredComponent<CanvasGroup>();
+        Assert.Equal(1f, hint.Alpha, 3);
+        Assert.True(tutorial.IsTutotialShow());
+        Assert.False(game.Field.IsNewLineUp);
+
+        // A move with no merge keeps the step; the first merge moves it.
+        var steps = new List<TutorialStep>();
+        game.Field.OnMatchingLetter += _ => steps.Add(game.Hub.StepTutorial);
+        for (var tries = 0; tries < 20 && steps.Count == 0; tries++)
+        {
+            if (!game.PlayAMove()) game.Host.RunFor(0.5);
+        }
+        Assert.Equal(next, Assert.Single(steps.Take(1)));
+        Assert.True(game.Field.IsNewLineUp);
+        game.Host.RunFor(Settle);
+        Assert.False(On(hint));
+    }
 }

@@ -46,11 +46,12 @@ public static partial class ScreensSceneBuilder
         tutorial.tCastTopLetter_3 = PointerHint(layer, tutorial, "tCastTopLetter_3", "CastTopLetter_3", () => Booster("TopCast"));
     }
 
+    /// <summary>The ring is warm rather than white: most of its targets sit on white popups.</summary>
     private static CanvasGroup PointerHint(GameObject layer, UITutorial tutorial, string name, string key, Func<RectTransform?> target)
     {
         var window = Window(layer, name);
         var holder = Rect(window.GameObject, "Pointer", Vector2.Zero, Vector2.Zero);
-        var ring = Outlined(holder.GameObject, "Ring", Vector2.One, Color.White.WithAlpha(PointerLayout.RingFillAlpha), Color.White,
+        var ring = Outlined(holder.GameObject, "Ring", Vector2.One, Color.White.WithAlpha(PointerLayout.RingFillAlpha), Palette.Warm,
             TutorialLayout.RingThickness, PointerLayout.RingRadius);
         var hand = Hand(holder.GameObject, "Hand", HandTweenAnimation.AnimType.NeedClick);
         var panel = HintPanel(window.GameObject, key, Vector2.Zero);

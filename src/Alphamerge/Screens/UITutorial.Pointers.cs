@@ -37,8 +37,11 @@ public sealed partial class UITutorial
     /// with more room: above a target in the lower half, below one in the upper.</summary>
     private void PlacePointer(CanvasGroup window)
     {
-        if (!pointers.TryGetValue(window, out var pointer) || pointer.Target() is not { } target) return;
-        PlacePointer(pointer, target);
+        if (!pointers.TryGetValue(window, out var pointer)) return;
+        // With nothing to point at (the energy popup when full has no restore button) the text shows alone.
+        var target = pointer.Target();
+        pointer.Holder.GameObject.SetActive(target is not null);
+        if (target is not null) PlacePointer(pointer, target);
     }
 
     /// <summary>A target that slides in, as the gift button does, is followed until it stops: placed once, the ring
@@ -60,8 +63,12 @@ public sealed partial class UITutorial
         pointer.Ring.SizeDelta = size + new Vector2(RingMargin * 2);
         pointer.Hand.nudgeFrom = HandAt(new Vector2(0, -size.Y / 4));
         pointer.Hand.Play();
+        // Under the hand, clear of the popup's own text above its buttons; over the target when that would leave the
+        // screen, as under the booster buttons at the bottom of the game.
         var panelHalf = pointer.Panel.SizeDelta.Y / 2;
-        var offset = size.Y / 2 + RingMargin + PanelGap + panelHalf + (centre.Y < 0 ? 0 : HandSize);
-        pointer.Panel.AnchoredPosition = new Vector2(0, centre.Y < 0 ? centre.Y + offset : centre.Y - offset);
+        var below = centre.Y - (size.Y / 2 + HandSize + PanelGap + panelHalf);
+        var screenHalf = GameObject.GetRequiredComponent<RectTransform>().GetCanvasRect().Height / 2;
+        var above = centre.Y + size.Y / 2 + RingMargin + PanelGap + panelHalf;
+        pointer.Panel.AnchoredPosition = new Vector2(0, below - panelHalf > -screenHalf ? below : above);
     }
 }

@@ -112,6 +112,18 @@ public sealed class HandTweenAnimation : Component
         }
     }
 
+    /// <summary>The arc each drag shows when its hint lays out no path of its own.</summary>
+    public static (Vector2 From, Vector2 To, float Height) ArcOf(AnimType type) => type switch
+    {
+        AnimType.Match or AnimType.ActiveGameTutorial_1 => (new(14, 52), new(242, -100), 150),
+        AnimType.DestroyRockBunch => (new(20, -60), new(250, -60), 110),
+        AnimType.ActiveGameTutorial_2 => (new(162, -102), new(87, -23), 50),
+        AnimType.ActiveGameTutorial_3 => (new(-65, -25), new(174, -101), 150),
+        AnimType.ActiveGameTutorial_4 => (new(92, -23), new(-137, -22), 150),
+        AnimType.Step1 => (new(-154, -348), new(4, -348), 150),
+        _ => (Vector2.Zero, Vector2.Zero, 0),
+    };
+
     private static (float FadeIn, float Hold, float FadeOut, float Pause) ArcTiming(AnimType type) => type switch
     {
         AnimType.Step1 => (0.05f, 0.2f, 0.2f, 0.5f),

@@ -52,7 +52,8 @@ public static partial class ScreensSceneBuilder
         public static readonly Vector2 InstructionTextSize = new(610, 104);
     }
 
-    private static UITutorial BuildTutorial(GameObject root, GameField gameField, UIMap map, UICardWord card, UIActiveGame display)
+    private static UITutorial BuildTutorial(GameObject root, UIController controller, GameField gameField, UIMap map, UICardWord card,
+        UIActiveGame display)
     {
         var layer = UiFactory.CreateStretched(root, "Tutorial");
         var tutorial = layer.GameObject.AddComponent<UITutorial>();
@@ -62,6 +63,7 @@ public static partial class ScreensSceneBuilder
         var l = layer.GameObject;
 
         BuildFirstGame(l, tutorial);
+        BuildPointerHints(l, tutorial, controller, root, display);
 
         tutorial.tSelectLevel = Window(l, "tSelectLevel");
         // Low on the hills, clear of the path of words and of the hand that comes from under the current word.

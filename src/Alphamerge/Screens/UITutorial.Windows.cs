@@ -19,8 +19,7 @@ public sealed partial class UITutorial
     private List<HintWindow>? windows;
     private readonly List<CanvasGroup> helpers = [];
 
-    /// <summary>The windows that exist; the hints of the gift, the double coins, the bunches, the energy, the coin shop
-    /// and the boosters join this table with their screens.</summary>
+    /// <summary>Every hint window, with what it does to the lines and the back key.</summary>
     private List<HintWindow> Windows => windows ??= BuildWindows();
 
     private List<HintWindow> BuildWindows()
@@ -33,6 +32,19 @@ public sealed partial class UITutorial
         // game paused before then does not go on without new lines.
         Add(tActiveGame, stops: true, restores: true, counted: true, null);
         Add(tScoreUp, stops: true, restores: true, counted: true, PlaceScoreUp);
+        Add(tGift, stops: false, restores: false, counted: true, () => PlacePointer(tGift));
+        Add(tDoubleMoney, stops: false, restores: false, counted: true, () => PlacePointer(tDoubleMoney));
+        Add(tRockBunch, stops: true, restores: true, counted: true, null);
+        Add(tChestBunch, stops: true, restores: true, counted: true, null);
+        Add(tEnergy_1, stops: false, restores: false, counted: true, () => PlacePointer(tEnergy_1));
+        Add(tShopMoney, stops: false, restores: false, counted: true, () => PlacePointer(tShopMoney));
+        Add(tEnergy_2, stops: false, restores: false, counted: true, () => PlacePointer(tEnergy_2));
+        Add(tFreezeTime_1, stops: true, restores: true, counted: true, () => PlacePointer(tFreezeTime_1));
+        Add(tFreezeTime_2, stops: false, restores: false, counted: true, () => PlacePointer(tFreezeTime_2));
+        Add(tFreezeTime_3, stops: true, restores: true, counted: true, () => PlacePointer(tFreezeTime_3));
+        Add(tCastTopLetter_1, stops: true, restores: true, counted: true, () => PlacePointer(tCastTopLetter_1));
+        Add(tCastTopLetter_2, stops: false, restores: false, counted: true, () => PlacePointer(tCastTopLetter_2));
+        Add(tCastTopLetter_3, stops: true, restores: true, counted: true, () => PlacePointer(tCastTopLetter_3));
         helpers.Clear();
         helpers.AddRange([tActiveGameMask, tActiveGameStep1, tActiveGameHand]);
         return list;

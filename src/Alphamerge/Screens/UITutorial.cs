@@ -100,10 +100,19 @@ public sealed partial class UITutorial : Component
         Hub.StepTutorial = TutorialStep.NoScoreUp;
     }
 
+    /// <summary>The words whose fixed openings carry the rocks and the chests, by catalogue index.</summary>
+    public const int RockBunchIndex = 6;
+    public const int ChestBunchIndex = 7;
+    /// <summary>Merges before the third hint of each booster lesson.</summary>
+    public const int BoosterLessonMerges = 5;
+    /// <summary>The double-coins hint waits for the won popup's counters to finish rolling.</summary>
+    public const float DoubleMoneyDelay = 2.5f;
+
     public void ResourceManager_OnChangeTutorialStep(TutorialStep step)
     {
         HideAllTutorial();
-        // The third freeze-time and cast-top hints show here, the moment their steps are reached, once the game has them.
+        if (step == TutorialStep.CastTopLetterBooster_3) AnimShowTutorialWindow(tCastTopLetter_3);
+        if (step == TutorialStep.FreezeTimeBooster_3) AnimShowTutorialWindow(tFreezeTime_3);
         if (Hub.Process == GameProcess.Active && Hub.StepTutorial == TutorialStep.ScoreUp)
         {
             HideAllTutorial();
@@ -136,6 +145,39 @@ public sealed partial class UITutorial : Component
                 hub.StepTutorial = TutorialStep.NoTutorialInGame;
                 HideAllTutorial();
                 break;
+            case GameProcess.Active when on && step == TutorialStep.RockBunch && CurrentWordIndex == RockBunchIndex:
+                AnimShowTutorialWindow(tRockBunch);
+                break;
+            case GameProcess.Active when on && step == TutorialStep.ChestBunch && CurrentWordIndex == ChestBunchIndex:
+                AnimShowTutorialWindow(tChestBunch);
+                break;
+            case GameProcess.Active when on && step == TutorialStep.FreezeTimeBooster_1 && hub.BFreezeTime.IsOpen():
+                AnimShowTutorialWindow(tFreezeTime_1);
+                break;
+            case GameProcess.Active when on && step == TutorialStep.CastTopLetterBooster_1 && hub.BCastTopLetter.IsOpen():
+                AnimShowTutorialWindow(tCastTopLetter_1);
+                break;
+            case GameProcess.FinishLevel when on && step == TutorialStep.DoubleMoney:
+                AnimShowTutorialWindow(tDoubleMoney, DoubleMoneyDelay);
+                break;
+            case GameProcess.ShopMoney when on && step == TutorialStep.ShopMoney:
+                AnimShowTutorialWindow(tShopMoney);
+                break;
+            case GameProcess.EnergyPanel when on && step == TutorialStep.Energy_1 && !hub.Energy.IsEnoughEnergyForNewGame:
+                AnimShowTutorialWindow(tEnergy_1);
+                break;
+            case GameProcess.EnergyPanel when on && step == TutorialStep.Energy_2:
+                AnimShowTutorialWindow(tEnergy_2);
+                break;
+            case GameProcess.ShopBoosters when on && step == TutorialStep.FreezeTimeBooster_2:
+                AnimShowTutorialWindow(tFreezeTime_2);
+                break;
+            case GameProcess.ShopBoosters when on && step == TutorialStep.CastTopLetterBooster_2:
+                AnimShowTutorialWindow(tCastTopLetter_2);
+                break;
+            case GameProcess.Map when on && step == TutorialStep.Gift:
+                AnimShowTutorialWindow(tGift);
+                break;
             case GameProcess.CardWord when on && step == TutorialStep.CardLevel:
                 AnimShowTutorialWindow(tCardLevel);
                 break;
@@ -159,6 +201,22 @@ public sealed partial class UITutorial : Component
                 if (++countMatchLetter < ScoreUpMerges) return;
                 countMatchLetter = 0;
                 hub.StepTutorial = TutorialStep.ScoreUp;
+                break;
+            case TutorialStep.PrepareFreezeTimeBooster_3:
+                if (++countMatchLetter < BoosterLessonMerges) return;
+                countMatchLetter = 0;
+                hub.StepTutorial = TutorialStep.FreezeTimeBooster_3;
+                break;
+            case TutorialStep.PrepareCastTopLetterBooster_3:
+                if (++countMatchLetter < BoosterLessonMerges) return;
+                countMatchLetter = 0;
+                hub.StepTutorial = TutorialStep.CastTopLetterBooster_3;
+                break;
+            case TutorialStep.RockBunch when CurrentWordIndex == RockBunchIndex:
+                hub.StepTutorial = TutorialStep.ChestBunch;
+                break;
+            case TutorialStep.ChestBunch when CurrentWordIndex == ChestBunchIndex:
+                hub.StepTutorial = TutorialStep.Energy_1;
                 break;
         }
     }

@@ -1,0 +1,173 @@
+using Alphamerge.Lang;
+using Alphamerge.Platform.UI;
+using Alphamerge.Screens;
+using Alphamerge.Screens.Game;
+using Alphamerge.State;
+
+namespace Alphamerge.Tests.Screens;
+
+public sealed class TutorialPointerTests
+{
+    private const double Settle = 1.5;
+
+    private static bool On(CanvasGroup window) => window.GameObject.ActiveSelf;
+
+    /// <summary>The hints over the screens met after the first games: each appears when its screen opens at its step,
+    /// keeps the back key, and rings what it points at with its hand on it.</summary>
+    [Theory]
+    [InlineData(TutorialStep.Gift, GameProcess.Map, "tGift", "Gift", "SmallGift")]
+    [InlineData(TutorialStep.Energy_1, GameProcess.EnergyPanel, "tEnergy_1", "Energy_1", "RestoreForCoins")]
+    [InlineData(TutorialStep.Energy_2, GameProcess.EnergyPanel, "tEnergy_2", "Energy_2", "RestoreForCoins")]
+    [InlineData(TutorialStep.ShopMoney, GameProcess.ShopMoney, "tShopMoney", "ShopMoney", "TakeButton")]
+    [InlineData(TutorialStep.FreezeTimeBooster_2, GameProcess.ShopBoosters, "tFreezeTime_2", "FreezeTime_2", "GetButton")]
+    [InlineData(TutorialStep.CastTopLetterBooster_2, GameProcess.ShopBoosters, "tCastTopLetter_2", "CastTopLetter_2", "GetButton")]
+    public void A_screen_hint_shows_at_its_step_and_rings_its_button(TutorialStep step, GameProcess process, string window,
+        string key, string target)
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.OpenMap();
+        // An empty energy: the first energy hint is about a game that cannot start.
+        game.Hub.Energy.Value = 0;
+        game.Hub.StepTutorial = step;
+        game.Hub.ChangeGameProcess(process);
+        game.Host.RunFor(Settle);
+
+        var hint = tutorial.GameObject.FindActive(window)!.GetRequiredComponent<CanvasGroup>();
+        Assert.True(On(hint));
+        Assert.Equal(1f, hint.Alpha, 3);
+        Assert.True(tutorial.IsTutotialShow());
+        var shown = hint.GameObject.FindActive("Text")!.GetRequiredComponent<Text>().Value;
+        Assert.Equal(LanguageManager.Instance.GetText("Tutorial", key), shown);
+        var pointer = tutorial.pointers[hint];
+        Assert.Equal(target, pointer.Target()!.GameObject.Name);
+        var aimed = pointer.Target()!.GetScreenCenter(game.Host.View);
+        Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(aimed));
+        var hand = pointer.Hand.RectTr.GetScreenRect(game.Host.View);
+        Assert.InRange(hand.Center.Y - aimed.Y, 0, UITutorial.HandSize);
+        Assert.False(pointer.Panel.GetScreenRect(game.Host.View).Contains(aimed));
+
+        // Any other step hides it.
+        game.Hub.StepTutorial = TutorialStep.PrepareCastTopLetterBooster;
+        game.Host.RunFor(Settle);
+        Assert.False(On(hint));
+    }
+
+    [Fact]
+    public void The_first_energy_hint_waits_for_an_energy_too_low_for_a_game()
+    {
+        var game = ScreenGame.Started();
+        game.OpenMap();
+        game.Hub.StepTutorial = TutorialStep.Energy_1;
+        game.Hub.ChangeGameProcess(GameProcess.EnergyPanel);
+        game.Host.RunFor(Settle);
+        Assert.False(On(game.Controller.tutorial.tEnergy_1));
+    }
+
+    /// <summary>The freeze lesson in a game: five merges bring its third hint, which holds the lines over the freeze
+    /// button until it is pressed.</summary>
+    [Fact]
+    public void Five_merges_bring_the_third_freeze_hint_which_holds_the_lines_until_the_button()
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.Hub.StepTutorial = TutorialStep.NoScoreUp;
+        game.OpenMap();
+        // The first word is won in fewer merges than the lesson counts; the second is longer.
+        game.PlayWord(0, afterPlay: 0.2);
+        game.Solve();
+        game.Host.RunFor(UIController.FinishPopupDelay + 3);
+        game.ClickNamed(game.Controller.Screen<UIFinishGame>(), "ContinueButton");
+        game.Host.RunFor(Settle);
+        game.Hub.StepTutorial = TutorialStep.PrepareFreezeTimeBooster_3;
+        game.Hub.BFreezeTime.Count = 3;
+        var merges = 0;
+        int? reachedAt = null;
+        game.Field.OnMatchingLetter += _ =>
+        {
+            merges++;
+            if (game.Hub.StepTutorial == TutorialStep.FreezeTimeBooster_3) reachedAt ??= merges;
+        };
+        game.PlayWord(1, afterPlay: 0.2);
+        for (var tries = 0; tries < 60 && game.Hub.StepTutorial == TutorialStep.PrepareFreezeTimeBooster_3; tries++)
+        {
+            if (!game.PlayAMove()) game.Host.RunFor(0.5);
+        }
+        Assert.True(reachedAt is not null, $"step {game.Hub.StepTutorial} after {merges} merges, process {game.Hub.Process}");
+        Assert.Equal(UITutorial.BoosterLessonMerges, reachedAt);
+        Assert.Equal(0, tutorial.countMatchLetter);
+        game.Host.RunFor(Settle);
+        Assert.True(On(tutorial.tFreezeTime_3));
+        Assert.False(game.Field.IsNewLineUp);
+        var pointer = tutorial.pointers[tutorial.tFreezeTime_3];
+        var button = pointer.Target()!;
+        Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(button.GetScreenCenter(game.Host.View)));
+
+        game.Host.Click(button);
+        Assert.Equal(TutorialStep.PrepareDoubleMoney, game.Hub.StepTutorial);
+        Assert.True(game.Field.IsNewLineUp);
+        game.Host.RunFor(Settle);
+        Assert.False(On(tutorial.tFreezeTime_3));
+    }
+
+    /// <summary>The won popup at the doubling step: the hint comes once the counters have rolled, over the double-coins
+    /// button, and the button moves the step on.</summary>
+    [Fact]
+    public void The_double_coins_hint_comes_late_over_its_button_and_the_button_moves_on()
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.Hub.StepTutorial = TutorialStep.DoubleMoney;
+        game.OpenMap();
+        game.PlayWord(0, afterPlay: 0.2);
+        game.Solve();
+        Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
+        game.Host.RunFor(UITutorial.DoubleMoneyDelay - 0.5);
+        Assert.True(tutorial.tDoubleMoney.Alpha < 0.01f);
+        game.Host.RunFor(UIController.FinishPopupDelay + 1.5);
+        Assert.True(On(tutorial.tDoubleMoney));
+        Assert.Equal(1f, tutorial.tDoubleMoney.Alpha, 3);
+        var pointer = tutorial.pointers[tutorial.tDoubleMoney];
+        var button = pointer.Target()!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(button.GetScreenCenter(game.Host.View)));
+
+        game.Host.Click(button);
+        Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);
+        game.Host.RunFor(Settle);
+        Assert.False(On(tutorial.tDoubleMoney));
+    }
+
+    /// <summary>The rock and chest openings: each hint holds the lines over its word's fixed opening, and the first merge
+    /// there moves the step on and lets the lines rise.</summary>
+    [Theory]
+    [InlineData(TutorialStep.RockBunch, UITutorial.RockBunchIndex, "tRockBunch", TutorialStep.ChestBunch)]
+    [InlineData(TutorialStep.ChestBunch, UITutorial.ChestBunchIndex, "tChestBunch", TutorialStep.Energy_1)]
+    public void A_bunch_hint_holds_the_lines_until_the_first_merge(TutorialStep step, int index, string window, TutorialStep next)
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.Hub.StepTutorial = step;
+        game.OpenMap();
+        game.Controller.ClickOpenCardWord(game.Levels(index));
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
+        game.Host.RunFor(Settle);
+        var hint = tutorial.GameObject.FindActive(window)!.GetRequiredComponent<CanvasGroup>();
+        Assert.Equal(1f, hint.Alpha, 3);
+        Assert.True(tutorial.IsTutotialShow());
+        Assert.False(game.Field.IsNewLineUp);
+
+        // A move with no merge keeps the step; the first merge moves it.
+        var steps = new List<TutorialStep>();
+        game.Field.OnMatchingLetter += _ => steps.Add(game.Hub.StepTutorial);
+        for (var tries = 0; tries < 20 && steps.Count == 0; tries++)
+        {
+            if (!game.PlayAMove()) game.Host.RunFor(0.5);
+        }
+        Assert.Equal(next, Assert.Single(steps.Take(1)));
+        Assert.True(game.Field.IsNewLineUp);
+        game.Host.RunFor(Settle);
+        Assert.False(On(hint));
+    }
+}

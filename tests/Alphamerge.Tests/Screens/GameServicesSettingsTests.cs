@@ -62,4 +62,32 @@ public sealed class GameServicesSettingsTests
         Assert.True(GameServicesIntegration.Instance.IsAuthenticated);
         Assert.Equal([screen], opened);
     }
+
+    [Fact]
+    public void Our_own_screens_list_the_best_scores_among_the_rivals_and_the_five_achievements_with_their_day()
+    {
+        var (game, settings) = OpenSettings();
+        game.ClickNamed(settings, "GPGSSignButton");
+        game.Hub.BestScore = 1;
+        game.Hub.BestScore = 12;
+        var board = game.Host.Scene.FindComponent<UIGameServiceBoard>()!;
+
+        game.ClickNamed(settings, "RateTableButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.True(board.IsShown);
+        Assert.Equal("Leaderboard", board.Title);
+        var lines = board.Lines.ToList();
+        Assert.Single(lines, l => l.EndsWith(". You | EN  2026-03-01 | 12", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" | 15", StringComparison.Ordinal) && !l.Contains("You", StringComparison.Ordinal));
+        var scores = lines.Select(l => long.Parse(l.Split(" | ")[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(scores.OrderDescending(), scores);
+
+        board.Hide();
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(settings, "AchievementsButton");
+        Assert.Equal(
+            ["First word | Open your first word | 2026-03-01", "Deep dive | Have exactly 20 words open | Locked",
+             "Like | Open a special word | Locked", "Russian flavour | Open two special words | Locked", "Master | Best score above 1178 | Locked"],
+            board.Lines);
+    }
 }

@@ -1,0 +1,43 @@
+namespace Alphamerge.GameServices;
+
+/// <summary>What the game's own leaderboard and achievements screens list, from the service kept on this device.</summary>
+public static class GameServiceBoards
+{
+    /// <summary>The five achievements in the order they are unlocked in, with their text keys.</summary>
+    public static readonly (string Id, string Key)[] AchievementKeys =
+    [
+        (GameServiceIds.AchievementFirstWord, "FirstWord"),
+        (GameServiceIds.AchievementDeepDive, "DeepDive"),
+        (GameServiceIds.AchievementLike, "Like"),
+        (GameServiceIds.AchievementRussianFlavor, "RussianFlavor"),
+        (GameServiceIds.AchievementMaster, "Master"),
+    ];
+
+    /// <summary>A line of the leaderboard: the player's best in one language, or a made-up rival's score.</summary>
+    public sealed record Row(string Name, long Score, string Date, string Language, bool IsPlayer);
+
+    public sealed record AchievementRow(string Id, string Key, string? UnlockedOn);
+
+    /// <summary>The player's best score of each language, dated the day it was reached, among the rivals' scores,
+    /// highest first; a tie puts the player first.</summary>
+    public static List<Row> Leaderboard(IReadOnlyList<LocalGameServices.ScoreEntry> scores, IReadOnlyList<string> botNames)
+    {
+        ArgumentNullException.ThrowIfNull(scores);
+        ArgumentNullException.ThrowIfNull(botNames);
+        var rows = scores.GroupBy(s => s.Language)
+            .Select(g => g.OrderByDescending(s => s.Score).First())
+            .Select(s => new Row(string.Empty, s.Score, s.Date, s.Language, IsPlayer: true))
+            .ToList();
+        rows.AddRange(botNames.Select((name, i) => new Row(name, BotScore(i), string.Empty, string.Empty, IsPlayer: false)));
+        return rows.OrderByDescending(r => r.Score).ThenByDescending(r => r.IsPlayer).ToList();
+    }
+
+    /// <summary>The rivals' scores climb a fixed ladder, so that the player passes one after another as words open.</summary>
+    public static long BotScore(int index) => 5L * (index + 1) * (index + 2) / 2;
+
+    public static List<AchievementRow> Achievements(IReadOnlyDictionary<string, string> unlocked)
+    {
+        ArgumentNullException.ThrowIfNull(unlocked);
+        return AchievementKeys.Select(a => new AchievementRow(a.Id, a.Key, unlocked.TryGetValue(a.Id, out var day) ? day : null)).ToList();
+    }
+}

@@ -6,6 +6,7 @@ using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Tweening;
 using Alphamerge.Platform.UI;
+using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
@@ -38,12 +39,13 @@ public sealed class UIGameServiceBoard : Component
     {
         ArgumentNullException.ThrowIfNull(local);
         var texts = LanguageManager.Instance;
-        var rows = GameServiceBoards.Leaderboard(local.Scores, botNameKeys.Select(key => texts.GetText("AI", key)).ToList());
+        var rows = GameServiceBoards.Visible(GameServiceBoards.Leaderboard(local.Scores,
+            botNameKeys.Select(key => texts.GetText("AI", key)).ToList(), texts.CurrentCodeId, ResourceManager.Instance.BestScore), names.Length);
         Clear();
-        for (var i = 0; i < Math.Min(rows.Count, names.Length); i++)
+        for (var i = 0; i < rows.Count; i++)
         {
-            var row = rows[i];
-            names[i].Value = (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + (row.IsPlayer ? texts.GetText(Section, "You") : row.Name);
+            var (place, row) = rows[i];
+            names[i].Value = place.ToString(CultureInfo.InvariantCulture) + ". " + (row.IsPlayer ? texts.GetText(Section, "You") : row.Name);
             details[i].Value = row.IsPlayer ? row.Language + "  " + row.Date : string.Empty;
             values[i].Value = row.Score.ToString(CultureInfo.InvariantCulture);
             marks[i].Color = row.IsPlayer ? Palette.Warm.WithAlpha(0.25f) : Palette.PanelShade;

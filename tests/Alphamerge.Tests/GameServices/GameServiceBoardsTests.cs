@@ -28,4 +28,18 @@ public sealed class GameServiceBoardsTests
             rows.Select(r => r.Id));
         Assert.Equal([null, null, null, null, "2026-03-05"], rows.Select(r => r.UnlockedOn));
     }
+
+    [Fact]
+    public void A_new_player_is_on_the_board_at_0_and_stays_on_the_screen_below_the_rivals()
+    {
+        var bots = Enumerable.Range(1, 12).Select(i => "Bot" + i).ToList();
+
+        var rows = GameServiceBoards.Leaderboard([], bots, "RU", 0);
+        var visible = GameServiceBoards.Visible(rows, 10);
+
+        Assert.Equal(13, rows.Count);
+        Assert.Equal(10, visible.Count);
+        Assert.Equal((13, true, "RU", 0L), (visible[^1].Place, visible[^1].Row.IsPlayer, visible[^1].Row.Language, visible[^1].Row.Score));
+        Assert.Equal(Enumerable.Range(1, 9), visible.Take(9).Select(v => v.Place));
+    }
 }

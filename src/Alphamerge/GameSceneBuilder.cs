@@ -26,6 +26,7 @@ public static class GameSceneBuilder
         if (options?.Tokens is { } tokens) host.SetSingleton(tokens);
         if (options?.Redirects is { } redirects) host.SetSingleton(redirects);
         if (options?.Window is { } window) host.SetSingleton(window);
+        if (options?.GameServices is { } gameServices) host.SetSingleton(gameServices);
         // Before the hub, which loads the progress of the language it finds.
         if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);
@@ -63,6 +64,7 @@ public static class GameSceneBuilder
         hubObject.AddComponent<Social.VkController>();
         hubObject.AddComponent<Social.SocialNetworkManager>();
         hubObject.AddComponent<Adverts.AdsManager>();
+        hubObject.AddComponent<GameServices.GameServicesIntegration>();
 
         gift.GiftElements = ReadSceneData(host, GiftTable.Path, GiftTable.Read) ?? [];
         hub.Achievements.Configure(ReadSceneData(host, AchievementManager.ListPath, AchievementManager.ReadList) ?? []);

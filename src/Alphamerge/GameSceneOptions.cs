@@ -19,7 +19,10 @@ namespace Alphamerge;
 /// <param name="Tokens">Where the social networks' tokens are kept; for the run only when not given.</param>
 /// <param name="Redirects">The loopback listener of a browser sign-in; without one Facebook sign-in is off.</param>
 /// <param name="Window">The window's fullscreen switch; the settings popup shows none when not given.</param>
+/// <param name="GameServices">The game service for the leaderboard and achievements; the one kept on this device when
+/// not given.</param>
 public sealed record GameSceneOptions(
     IAnalyticsSink? Analytics = null, INotificationPlugin? Notifications = null, bool WithScreens = true, bool DeveloperKeys = false,
     LanguageManager.LanguageList? Language = null, IAdvertManager? Adverts = null, IWordPictureSource? WordPictures = null,
-    ITokenStore? Tokens = null, IRedirectListener? Redirects = null, IWindowMode? Window = null);
+    ITokenStore? Tokens = null, IRedirectListener? Redirects = null, IWindowMode? Window = null,
+    IGameServicesClient? GameServices = null);

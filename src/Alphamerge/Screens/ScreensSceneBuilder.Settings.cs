@@ -10,10 +10,10 @@ namespace Alphamerge.Screens;
 // The settings popup and the small language button, which it shares with the map.
 public static partial class ScreensSceneBuilder
 {
-    // Six rows, then the privacy page, the rating question and Close: the card is as tall as the screen allows.
-    private static readonly Vector2 settingsCard = new(620, 1124);
-    private const float SettingsTitleY = 500;
-    private const float SettingsFirstRowY = 390;
+    // Seven rows, then the privacy page, the rating question and Close: the card is as tall as the screen allows.
+    private static readonly Vector2 settingsCard = new(620, 1236);
+    private const float SettingsTitleY = 556;
+    private const float SettingsFirstRowY = 446;
     private const float SettingsRowStep = 112;
     private const float SettingsLabelX = -150;
     private const float SettingsControlX = 150;
@@ -23,9 +23,12 @@ public static partial class ScreensSceneBuilder
     private static readonly Vector2 fullscreenToggleSize = new(104, 60);
     private static readonly Vector2 languageButtonSize = new(250, 92);
     private static readonly Vector2 privacyButtonSize = new(440, 96);
-    private const float PrivacyButtonY = -282;
-    private const float RateButtonY = -387;
-    private const float SettingsCloseY = -492;
+    private const float PrivacyButtonY = -338;
+    private const float RateButtonY = -443;
+    private const float SettingsCloseY = -548;
+    private static readonly Vector2 gpgsButtonSize = new(250, 92);
+    private static readonly Vector2 gameScreenButtonSize = new(104, 92);
+    private const float GameScreenButtonsApart = 124;
     private static readonly Vector2 smallLangSize = new(116, 104);
     private static readonly Vector2 smallLangFlagSize = new(76, 54);
 
@@ -74,6 +77,8 @@ public static partial class ScreensSceneBuilder
         y -= SettingsRowStep;
         SettingsLabel(c, "LanguageLabel", "Language", y);
         LanguageButton(c, controller, languageButtonSize, new Vector2(SettingsControlX, y), slides: false);
+        y -= SettingsRowStep;
+        GameServicesRow(c, popup, controller, y);
 
         var privacy = Button(c, "PrivacyButton", privacyButtonSize, new Vector2(0, PrivacyButtonY), Palette.Violet, popup.ClickPrivacyPolicy);
         Icon(privacy.GameObject, "Icon", MenuIcons.Privacy, new Vector2(56, 56), new Vector2(-170, 4));
@@ -84,6 +89,19 @@ public static partial class ScreensSceneBuilder
         TextButton(c, "Close", "Global", "Close", new Vector2(320, 100), new Vector2(0, SettingsCloseY), Palette.SkyDeep,
             controller.ClickCloseSettingsPanel);
         return popup;
+    }
+
+    /// <summary>The sign-in button where a row's label goes, and the leaderboard and the achievements side by side.</summary>
+    private static void GameServicesRow(GameObject card, UISettings popup, UIController controller, float y)
+    {
+        var sign = Button(card, "GPGSSignButton", gpgsButtonSize, new Vector2(SettingsLabelX, y), Palette.SkyDeep, popup.ClickGPGSign);
+        popup.gpgsIcon = Icon(sign.GameObject, "Icon", GameServiceIcons.Service, new Vector2(60, 60), new Vector2(-gpgsButtonSize.X / 2 + 44, 4));
+        popup.gpgsText = Localized(sign.GameObject, "Label", UISettings.GpgsSection, "GPGSSignIn", new Vector2(gpgsButtonSize.X - 96, 60),
+            new Vector2(40, 4), 32, Color.White, bold: true).GameObject.GetRequiredComponent<Lang.LocalizationUIText>();
+        IconButton(card, "RateTableButton", GameServiceIcons.Leaderboard, gameScreenButtonSize,
+            new Vector2(SettingsControlX - GameScreenButtonsApart / 2, y), Palette.Warm, controller.ClickToRateTable);
+        IconButton(card, "AchievementsButton", GameServiceIcons.Achievements, gameScreenButtonSize,
+            new Vector2(SettingsControlX + GameScreenButtonsApart / 2, y), Palette.Violet, controller.ClickToAchievements);
     }
 
     private static void SettingsLabel(GameObject card, string name, string key, float y)

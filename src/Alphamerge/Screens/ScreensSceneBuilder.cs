@@ -67,6 +67,7 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
         var tutorial = BuildTutorial(root, controller, gameField, map, card, display);
         AddRateUs(root, map, settings);
+        AddGameServiceBoard(host, root);
         var consent = BuildConsent(root);
         AddConsentLinks(consent);
 

@@ -6,8 +6,9 @@ using Alphamerge.State;
 namespace Alphamerge.Screens;
 
 /// <summary>The settings popup: the sound switch, the two volumes, the window's fullscreen switch, the adverts between
-/// games, the language, the privacy page and the rating question.</summary>
-public sealed class UISettings : UIPopup
+/// games, the language, the game service, the privacy page
+/// and the rating question.</summary>
+public sealed partial class UISettings : UIPopup
 {
     internal UIController uiController = null!;
     internal Image soundButtonImage = null!;
@@ -54,6 +55,7 @@ public sealed class UISettings : UIPopup
     {
         if (ResourceManager.IsNull) return;
         var hub = Hub;
+        UpdateGPGSBtn();
         ShowSoundState(hub.IsSoundEnable);
         musicSlider.SetValueWithoutNotify(hub.Audio.MusicVolume);
         effectsSlider.SetValueWithoutNotify(hub.Audio.EffectsVolume);

@@ -1,3 +1,5 @@
+using Alphamerge.GameServices;
+using Alphamerge.Platform.Storage;
 using Alphamerge.State;
 using Alphamerge.State.Economy;
 using Alphamerge.Tests.Support;
@@ -25,7 +27,10 @@ public class GiftTests
     [Fact]
     public void A_taken_gift_counts_down_twenty_hours_and_opens_once()
     {
-        var game = TestGame.Started();
+        // Counts the store's writes: the automatic sign-in of a fresh installation would write one of its own.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameServicesIntegration.AutoLoginKey, 0);
+        var game = TestGame.Started(store: store);
         var gift = game.Hub.Gift;
         var opened = new List<bool>();
         var ticks = 0;

@@ -1,0 +1,93 @@
+using Alphamerge.GameServices;
+using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.UI;
+using Alphamerge.Screens;
+
+namespace Alphamerge.Tests.Screens;
+
+public sealed class GameServicesSettingsTests
+{
+    // Past the automatic sign-in of a fresh installation, so that only the player's presses sign in.
+    private static (ScreenGame Game, UISettings Settings) OpenSettings(MemoryPreferenceStore? store = null)
+    {
+        if (store is null)
+        {
+            store = new MemoryPreferenceStore();
+            store.SetInt(GameServicesIntegration.AutoLoginKey, 0);
+        }
+        var game = ScreenGame.Launched(store);
+        if (game.Controller.gdpr.acceptButton is { GameObject.ActiveInHierarchy: true } accept) game.Host.Click(accept);
+        game.Host.RunFor(0.1);
+        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        return (game, game.Controller.Screen<UISettings>());
+    }
+
+    private static string SignText(UISettings settings) => settings.gpgsText.GameObject.GetRequiredComponent<Text>().Value;
+
+    [Fact]
+    public void The_sign_in_button_turns_the_service_on_and_off_and_says_what_it_will_do()
+    {
+        var (game, settings) = OpenSettings();
+        Assert.False(GameServicesIntegration.Instance.IsAuthenticated);
+        Assert.Equal("Sign in", SignText(settings));
+        Assert.Equal(settings.gpgsDeactiveColor, settings.gpgsIcon.Color);
+
+        game.ClickNamed(settings, "GPGSSignButton");
+        Assert.True(GameServicesIntegration.Instance.IsAuthenticated);
+        Assert.Equal("Sign out", SignText(settings));
+        Assert.Equal(settings.gpgsActiveColor, settings.gpgsIcon.Color);
+        game.Host.RunFor(0.1);
+
+        var (again, reopened) = OpenSettings(game.Game.Store.AsSaved());
+        Assert.Equal("Sign out", SignText(reopened));
+        again.ClickNamed(reopened, "GPGSSignButton");
+        Assert.False(GameServicesIntegration.Instance.IsAuthenticated);
+        Assert.Equal("Sign in", SignText(reopened));
+    }
+
+    [Theory]
+    [InlineData("RateTableButton", "leaderboard")]
+    [InlineData("AchievementsButton", "achievements")]
+    public void The_screen_buttons_sign_in_first_and_open_their_screen(string button, string screen)
+    {
+        var (game, settings) = OpenSettings();
+        var local = Assert.IsType<LocalGameServices>(GameServicesIntegration.Instance.Client);
+        var opened = new List<string>();
+        local.LeaderboardRequested += id => opened.Add("leaderboard");
+        local.AchievementsRequested += () => opened.Add("achievements");
+
+        game.ClickNamed(settings, button);
+
+        Assert.True(GameServicesIntegration.Instance.IsAuthenticated);
+        Assert.Equal([screen], opened);
+    }
+
+    [Fact]
+    public void Our_own_screens_list_the_best_scores_among_the_rivals_and_the_five_achievements_with_their_day()
+    {
+        var (game, settings) = OpenSettings();
+        game.ClickNamed(settings, "GPGSSignButton");
+        game.Hub.BestScore = 1;
+        game.Hub.BestScore = 12;
+        var board = game.Host.Scene.FindComponent<UIGameServiceBoard>()!;
+
+        game.ClickNamed(settings, "RateTableButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.True(board.IsShown);
+        Assert.Equal("Leaderboard", board.Title);
+        var lines = board.Lines.ToList();
+        Assert.Single(lines, l => l.EndsWith(". You | EN  2026-03-01 | 12", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" | 15", StringComparison.Ordinal) && !l.Contains("You", StringComparison.Ordinal));
+        var scores = lines.Select(l => long.Parse(l.Split(" | ")[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(scores.OrderDescending(), scores);
+
+        board.Hide();
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(settings, "AchievementsButton");
+        Assert.Equal(
+            ["First word | Open your first word | 2026-03-01", "Deep dive | Have exactly 20 words open | Locked",
+             "Like | Open a special word | Locked", "Russian flavour | Open two special words | Locked", "Master | Best score above 1178 | Locked"],
+            board.Lines);
+    }
+}

@@ -1,4 +1,5 @@
 using Alphamerge.Adverts;
+using Alphamerge.GameServices;
 using Alphamerge.Screens;
 using Alphamerge.State;
 
@@ -156,6 +157,8 @@ public sealed class HouseAdvertTests
         Assert.False(card.IsShowing);
         Assert.False(game.Hub.Audio.IsMute);
         Assert.True(game.Hub.IsSoundEnable);
+        // The game service signed in by itself on this fresh install, so the first word won is in the achievement store.
+        Assert.True(game.Hub.Achievements.IsAchievOpenByGooglePlayId(GameServiceIds.AchievementFirstWord));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Alphamerge.Desktop.Services;
 using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Tests.Support;
 using Alphamerge.Platform.Time;
 using Alphamerge.State;
 using Alphamerge.State.AnalyticsEvents;
@@ -71,55 +72,5 @@ public class JsonLinesAnalyticsSinkTests
         var lines = disk.Text.Split('\n');
         Assert.Equal(["a", "b", "d", ""], lines.Select(l => l.Length == 0 ? "" : JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()));
         Assert.Single(log.Entries, e => e.Message.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
-    }
-
-    // A file on a disk of a few hundred bytes: a write that does not fit puts what fits and then fails, as a real one does.
-    private sealed class SmallDisk(int size)
-    {
-        private readonly MemoryStream file = new();
-
-        public int Size { get; set; } = size;
-
-        public string Text => System.Text.Encoding.UTF8.GetString(file.ToArray());
-
-        public Stream Open(string path)
-        {
-            file.Position = file.Length;
-            return new Handle(this);
-        }
-
-        private sealed class Handle(SmallDisk disk) : Stream
-        {
-            public override bool CanRead => false;
-
-            public override bool CanSeek => true;
-
-            public override bool CanWrite => true;
-
-            public override long Length => disk.file.Length;
-
-            public override long Position
-            {
-                get => disk.file.Position;
-                set => disk.file.Position = value;
-            }
-
-            public override void Write(byte[] buffer, int offset, int count)
-            {
-                var room = (int)Math.Max(0, disk.Size - disk.file.Position);
-                disk.file.Write(buffer, offset, Math.Min(count, room));
-                if (count > room) throw new IOException("No space left on device");
-            }
-
-            public override void SetLength(long value) => disk.file.SetLength(value);
-
-            public override void Flush()
-            {
-            }
-
-            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-            public override long Seek(long offset, SeekOrigin origin) => disk.file.Seek(offset, origin);
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Tests.Storage;
+using Alphamerge.Platform.Tests.Support;
 using Alphamerge.Platform.Time;
 
 namespace Alphamerge.Platform.Tests.Logging;
@@ -108,56 +109,4 @@ public sealed class FileLogTests : IDisposable
     private static string LevelAndMessage(string line) => line[(line.IndexOf(" [", StringComparison.Ordinal) + 1)..];
 
     private static string Message(string line) => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..];
-
-    // A file on a disk of a few hundred bytes: a write that does not fit puts what fits and then fails, as a real one does.
-    private sealed class SmallDisk(int size)
-    {
-        private readonly MemoryStream file = new();
-
-        public int Size { get; set; } = size;
-
-        public byte[] Bytes => file.ToArray();
-
-        public string[] Lines() => System.Text.Encoding.UTF8.GetString(Bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-        public Stream Open(string path)
-        {
-            file.Position = file.Length;
-            return new Handle(this);
-        }
-
-        private sealed class Handle(SmallDisk disk) : Stream
-        {
-            public override bool CanRead => false;
-
-            public override bool CanSeek => true;
-
-            public override bool CanWrite => true;
-
-            public override long Length => disk.file.Length;
-
-            public override long Position
-            {
-                get => disk.file.Position;
-                set => disk.file.Position = value;
-            }
-
-            public override void Write(byte[] buffer, int offset, int count)
-            {
-                var room = (int)Math.Max(0, disk.Size - disk.file.Position);
-                disk.file.Write(buffer, offset, Math.Min(count, room));
-                if (count > room) throw new IOException("No space left on device");
-            }
-
-            public override void SetLength(long value) => disk.file.SetLength(value);
-
-            public override void Flush()
-            {
-            }
-
-            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-            public override long Seek(long offset, SeekOrigin origin) => disk.file.Seek(offset, origin);
-        }
-    }
 }

@@ -17,6 +17,14 @@ internal static class MovePlayer
         return true;
     }
 
+    /// <summary>The strongest move the solver finds on the board as it is, dragged; false when there is none.</summary>
+    public static bool PlayBest(GameHost host, GameField field)
+    {
+        if (BoardSolver.FindPlay(BoardSnapshot.Of(field)) is not { } move) return false;
+        Drag(host, move.Path);
+        return true;
+    }
+
     /// <summary>Presses at the path's first point, moves along each leg in small steps and lets go at its last.</summary>
     public static void Drag(GameHost host, IReadOnlyList<Vector2> path, int stepsPerLeg = 12)
     {

@@ -53,6 +53,9 @@ public sealed class PictureFactory
     public Texture LetterTile(char letter, Color color) =>
         Get($"tile:{letter}:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Letter(letter, color, Glyphs));
 
+    public Texture MergeRule(char letter, Color color, char next, Color nextColor) =>
+        Get($"merge-rule:{letter}{next}", () => MergeRulePicture.Draw(letter, color, next, nextColor, Glyphs));
+
     public Texture CoveredSlot(Color color) =>
         Get($"covered:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Covered(color, Glyphs));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Alphamerge.Board;
+using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
@@ -50,10 +51,15 @@ public static partial class ScreensSceneBuilder
         public const float FrameRadius = 22;
         public static readonly Vector2 InstructionSize = new(660, 130);
         public static readonly Vector2 InstructionTextSize = new(610, 104);
+        // The picture of a merge under the first instruction, with the colours of the alphabet's first two tiles.
+        public static readonly Vector2 MergeRuleSize = new(320, 80);
+        public const float MergeRuleY = UITutorial.ActiveGameTextY - 125;
+        public static readonly Color FirstTile = Color.FromHex("#F28585");
+        public static readonly Color SecondTile = Color.FromHex("#F29A85");
     }
 
     private static UITutorial BuildTutorial(GameObject root, UIController controller, GameField gameField, UIMap map, UICardWord card,
-        UIActiveGame display)
+        UIActiveGame display, IGlyphRasterizer? glyphs)
     {
         var layer = UiFactory.CreateStretched(root, "Tutorial");
         var tutorial = layer.GameObject.AddComponent<UITutorial>();
@@ -62,7 +68,7 @@ public static partial class ScreensSceneBuilder
             FrameViewTop + TutorialLayout.GameBandBottom);
         var l = layer.GameObject;
 
-        BuildFirstGame(l, tutorial);
+        BuildFirstGame(l, tutorial, glyphs);
         BuildPointerHints(l, tutorial, controller, root, display);
 
         tutorial.tSelectLevel = Window(l, "tSelectLevel");
@@ -93,7 +99,7 @@ public static partial class ScreensSceneBuilder
     }
 
     /// <summary>The first game's helpers under its instruction: the mask, the frame round the first move, the hand.</summary>
-    private static void BuildFirstGame(GameObject layer, UITutorial tutorial)
+    private static void BuildFirstGame(GameObject layer, UITutorial tutorial, IGlyphRasterizer? glyphs)
     {
         tutorial.tActiveGameMask = Window(layer, "tActiveGameMask");
         var mask = Panel(tutorial.tActiveGameMask.GameObject, "Mask", TutorialLayout.MaskSize, Vector2.Zero,
@@ -104,6 +110,7 @@ public static partial class ScreensSceneBuilder
         tutorial.tActiveGameStep1 = Window(layer, "tActiveGameStep1");
         tutorial.activeGameStep1Frame = Outlined(tutorial.tActiveGameStep1.GameObject, "Frame", TutorialLayout.FrameSize,
             Color.White.WithAlpha(TutorialLayout.FrameFillAlpha), Palette.Warm, TutorialLayout.FrameThickness, TutorialLayout.FrameRadius);
+        tutorial.mergeRule = MergeRule(tutorial.tActiveGameStep1.GameObject, glyphs);
 
         tutorial.tActiveGame = Window(layer, "tActiveGame");
         var card = HintPanel(tutorial.tActiveGame.GameObject, "MatchGame_1", Vector2.Zero, TutorialLayout.InstructionSize,
@@ -116,6 +123,23 @@ public static partial class ScreensSceneBuilder
 
         tutorial.tActiveGameHand = Window(layer, "tActiveGameHand");
         tutorial.activeGameHand = Hand(tutorial.tActiveGameHand.GameObject, "Hand", HandTweenAnimation.AnimType.Step1);
+    }
+
+    /// <summary>Two equal tiles make the next letter, in the player's alphabet, under the first instruction until the
+    /// first merge.</summary>
+    private static UITutorialLocalizationLetter MergeRule(GameObject window, IGlyphRasterizer? glyphs)
+    {
+        var pictures = PictureFactory.Shared(glyphs);
+        Sprite Picture(char letter, char next) =>
+            new(pictures.MergeRule(letter, TutorialLayout.FirstTile, next, TutorialLayout.SecondTile));
+        var latin = Picture('A', 'B');
+        var image = Icon(window, "MergeRule", latin, TutorialLayout.MergeRuleSize, Vector2.Zero);
+        image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = new Vector2(0.5f, 1);
+        image.RectTransform.AnchoredPosition = new Vector2(0, TutorialLayout.MergeRuleY);
+        var letters = image.GameObject.AddComponent<UITutorialLocalizationLetter>();
+        letters.enLetter = latin;
+        letters.ruLetter = Picture('А', 'Б');
+        return letters;
     }
 
     /// <summary>A lightly filled shape with a strong edge, drawn round what a hint points at.</summary>

@@ -65,7 +65,7 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.SocialLogin, BuildLoginPopup(root, controller));
         var settings = controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
         controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
-        var tutorial = BuildTutorial(root, controller, gameField, map, card, display);
+        var tutorial = BuildTutorial(root, controller, gameField, map, card, display, host.Services.Glyphs);
         AddRateUs(root, map, settings);
         AddGameServiceBoard(host, root);
         var consent = BuildConsent(root);

@@ -37,6 +37,8 @@ public sealed partial class UITutorial
     internal HandTweenAnimation activeGameHand = null!;
     internal RectTransform selectLevelRing = null!;
     internal RectTransform activeGameStep1Frame = null!;
+    /// <summary>The merge shown in the player's alphabet under the first instruction.</summary>
+    internal UITutorialLocalizationLetter mergeRule = null!;
     internal RectTransform activeGameMaskRect = null!;
     internal RectTransform scoreUpRing = null!;
     internal RectTransform[] gameStars = [];

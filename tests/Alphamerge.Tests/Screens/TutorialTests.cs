@@ -327,6 +327,42 @@ public sealed class TutorialTests
         Assert.Equal(GameProcess.Active, game.Hub.Process);
     }
 
+    /// <summary>The first instruction's picture of a merge follows the language while it shows, in Russian or Latin
+    /// letters; a language written in Latin letters after Russian gets the Latin picture back.</summary>
+    [Fact]
+    public void The_merge_picture_of_the_first_game_is_drawn_in_the_players_alphabet()
+    {
+        var game = ScreenGame.Started(systemLanguage: "ru");
+        var letters = game.Controller.tutorial.mergeRule;
+        var latin = letters.enLetter;
+        game.OpenMap();
+        game.PlayWord(0, afterPlay: Settle);
+        Assert.True(letters.GameObject.ActiveInHierarchy);
+        Assert.Same(letters.ruLetter, letters.Img!.Sprite);
+
+        var languages = LanguageManager.Instance;
+        foreach (var (lang, shown) in new[]
+        {
+            (LanguageManager.LanguageList.English, latin),
+            (LanguageManager.LanguageList.Russian, letters.ruLetter),
+            (LanguageManager.LanguageList.French, latin),
+            (LanguageManager.LanguageList.Turkish, latin),
+        })
+        {
+            languages.ChangeLanguage(lang);
+            Assert.True(ReferenceEquals(shown, letters.Img!.Sprite), $"{lang} shows {letters.Img.Sprite?.Name}");
+        }
+
+        // Hidden, it leaves the picture alone, and shown again it catches up.
+        game.PlayAMove();
+        game.Host.RunFor(Settle);
+        Assert.False(letters.GameObject.ActiveInHierarchy);
+        languages.ChangeLanguage(LanguageManager.LanguageList.Russian);
+        Assert.Same(latin, letters.Img!.Sprite);
+        game.Controller.tutorial.tActiveGameStep1.GameObject.SetActive(true);
+        Assert.Same(letters.ruLetter, letters.Img!.Sprite);
+    }
+
     /// <summary>Plays moves until the board has merged at least once more, and lets the hints follow.</summary>
     private static void MergeOnce(ScreenGame game, Func<int> merges)
     {

@@ -15,8 +15,8 @@ public static partial class ScreensSceneBuilder
     {
         public const float RingFillAlpha = 0.12f;
         public const float RingRadius = 30;
-        /// <summary>The drag the bunch hints show, from a tile to its twin across the bottom rows, in the overlay's
-        /// anchored units from the middle of the screen.</summary>
+        /// <summary>Where the bunch hints' hand draws its arc until the board comes to rest and the drag is worked out
+        /// on it, in the overlay's anchored units from the middle of the screen.</summary>
         public static readonly Vector2 BunchHandAt = new(-130, -260);
     }
 
@@ -32,8 +32,8 @@ public static partial class ScreensSceneBuilder
         tutorial.tGift = PointerHint(layer, tutorial, "tGift", "Gift", () => Named(root, "SmallGift"));
         tutorial.tDoubleMoney = PointerHint(layer, tutorial, "tDoubleMoney", "DoubleMoney",
             () => controller.Screen<UIFinishGame>().rewardedRect);
-        tutorial.tRockBunch = BunchHint(layer, "tRockBunch", "RockBunch", HandTweenAnimation.AnimType.DestroyRockBunch);
-        tutorial.tChestBunch = BunchHint(layer, "tChestBunch", "ChestBunch", HandTweenAnimation.AnimType.Match);
+        tutorial.tRockBunch = BunchHint(layer, tutorial, "tRockBunch", "RockBunch", HandTweenAnimation.AnimType.DestroyRockBunch);
+        tutorial.tChestBunch = BunchHint(layer, tutorial, "tChestBunch", "ChestBunch", HandTweenAnimation.AnimType.Match);
         tutorial.tEnergy_1 = PointerHint(layer, tutorial, "tEnergy_1", "Energy_1", Energy);
         tutorial.tShopMoney = PointerHint(layer, tutorial, "tShopMoney", "ShopMoney",
             () => Named(controller.Screen<UIShopMoney>().freeCell, "TakeButton"));
@@ -60,7 +60,7 @@ public static partial class ScreensSceneBuilder
     }
 
     /// <summary>The text over the board where the first game's instruction was, and a hand dragging across the opening.</summary>
-    private static CanvasGroup BunchHint(GameObject layer, string name, string key, HandTweenAnimation.AnimType type)
+    private static CanvasGroup BunchHint(GameObject layer, UITutorial tutorial, string name, string key, HandTweenAnimation.AnimType type)
     {
         var window = Window(layer, name);
         var card = HintPanel(window.GameObject, key, Vector2.Zero, TutorialLayout.InstructionSize, TutorialLayout.InstructionTextSize,
@@ -70,6 +70,7 @@ public static partial class ScreensSceneBuilder
         var holder = Rect(window.GameObject, "Drag", Vector2.Zero, PointerLayout.BunchHandAt);
         var hand = Hand(holder.GameObject, "Hand", type);
         (hand.arcFrom, hand.arcTo, hand.arcHeight) = HandTweenAnimation.ArcOf(type);
+        tutorial.bunchHands[window] = hand;
         return window;
     }
 }

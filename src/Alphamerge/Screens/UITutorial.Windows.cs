@@ -34,8 +34,8 @@ public sealed partial class UITutorial
         Add(tScoreUp, stops: true, restores: true, counted: true, PlaceScoreUp);
         Add(tGift, stops: false, restores: false, counted: true, () => PlacePointer(tGift));
         Add(tDoubleMoney, stops: false, restores: false, counted: true, () => PlacePointer(tDoubleMoney));
-        Add(tRockBunch, stops: true, restores: true, counted: true, null);
-        Add(tChestBunch, stops: true, restores: true, counted: true, null);
+        Add(tRockBunch, stops: true, restores: true, counted: true, () => ShowBunchLesson(tRockBunch, chest: false));
+        Add(tChestBunch, stops: true, restores: true, counted: true, () => ShowBunchLesson(tChestBunch, chest: true));
         Add(tEnergy_1, stops: false, restores: false, counted: true, () => PlacePointer(tEnergy_1));
         Add(tShopMoney, stops: false, restores: false, counted: true, () => PlacePointer(tShopMoney));
         Add(tEnergy_2, stops: false, restores: false, counted: true, () => PlacePointer(tEnergy_2));

@@ -1,8 +1,10 @@
+using Alphamerge.Board;
 using Alphamerge.Lang;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
 using Alphamerge.State;
+using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -138,12 +140,13 @@ public sealed class TutorialPointerTests
         Assert.False(On(tutorial.tDoubleMoney));
     }
 
-    /// <summary>The rock and chest openings: each hint holds the lines over its word's fixed opening, and the first merge
-    /// there moves the step on and lets the lines rise.</summary>
+    /// <summary>The rock and chest openings: each hint holds the lines over its word's fixed opening, its hand drags over
+    /// the board as it lies (a free letter onto the one stuck to the rock, the key onto the chest), and copying that
+    /// drag is the first merge, which moves the step on and lets the lines rise.</summary>
     [Theory]
     [InlineData(TutorialStep.RockBunch, UITutorial.RockBunchIndex, "tRockBunch", TutorialStep.ChestBunch)]
     [InlineData(TutorialStep.ChestBunch, UITutorial.ChestBunchIndex, "tChestBunch", TutorialStep.Energy_1)]
-    public void A_bunch_hint_holds_the_lines_until_the_first_merge(TutorialStep step, int index, string window, TutorialStep next)
+    public void A_bunch_hint_shows_its_drag_on_the_opening_and_copying_it_moves_on(TutorialStep step, int index, string window, TutorialStep next)
     {
         var game = ScreenGame.Started();
         var tutorial = game.Controller.tutorial;
@@ -154,20 +157,39 @@ public sealed class TutorialPointerTests
         game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(Settle);
         var hint = tutorial.GameObject.FindActive(window)!.GetRequiredComponent<CanvasGroup>();
+        for (var waited = 0; waited < 30 && hint.Alpha < 1; waited++) game.Host.RunFor(0.1);
         Assert.Equal(1f, hint.Alpha, 3);
         Assert.True(tutorial.IsTutotialShow());
         Assert.False(game.Field.IsNewLineUp);
 
-        // A move with no merge keeps the step; the first merge moves it.
+        static int BunchSize(RenderLetterElement tile) => tile.Motion?.RenderLetters.Count ?? 1;
+        var lesson = tutorial.BunchLesson;
+        Assert.NotNull(lesson);
+        if (step == TutorialStep.RockBunch)
+        {
+            Assert.True(lesson.Moved.IsLetter && lesson.Target!.IsLetter);
+            Assert.Equal(1, BunchSize(lesson.Moved));
+            Assert.True(BunchSize(lesson.Target) > 1, "the drag does not end on the letter stuck to the rock");
+        }
+        else
+        {
+            Assert.True(lesson.Moved.IsKeyChest, "the drag does not start at the key");
+            Assert.True(lesson.Target!.IsChest, "the drag does not end on the chest");
+        }
+        // The hand's fingertip runs the drag's path, from its first point to its last.
+        var hand = tutorial.bunchHands[hint];
+        var points = hand.path.Select(p => p + UITutorial.FingertipFromCentre * UITutorial.HandSize).ToArray();
+        Assert.Equal(tutorial.FromWorld(lesson.Path[0]), points[0]);
+        Assert.Equal(tutorial.FromWorld(lesson.Path[^1]), points[^1]);
+
         var steps = new List<TutorialStep>();
         game.Field.OnMatchingLetter += _ => steps.Add(game.Hub.StepTutorial);
-        for (var tries = 0; tries < 20 && steps.Count == 0; tries++)
-        {
-            if (!game.PlayAMove()) game.Host.RunFor(0.5);
-        }
+        MovePlayer.Drag(game.Host, lesson.Path);
+        game.Host.RunFor(0.5);
         Assert.Equal(next, Assert.Single(steps.Take(1)));
         Assert.True(game.Field.IsNewLineUp);
         game.Host.RunFor(Settle);
         Assert.False(On(hint));
+        Assert.Null(tutorial.BunchLesson);
     }
 }

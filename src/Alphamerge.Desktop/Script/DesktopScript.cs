@@ -13,7 +13,8 @@ namespace Alphamerge.Desktop.Script;
 
 /// <summary>Plays a short list of steps in the running window, so that a screenshot can show a given screen:
 /// "click:NAME" taps the first active object of that name, "wait:S" waits, "lang:CODE" switches the language,
-/// "solve" merges twins (and reads a hint that holds the lines) until the word is won, "lose" ends the game as lost,
+/// "solve" merges twins (and reads a hint that holds the lines) until the word is won, "merge:N" does so for N merges,
+/// "lose" ends the game as lost,
 /// "back" presses Escape.</summary>
 internal sealed class DesktopScript : Component
 {
@@ -46,8 +47,12 @@ internal sealed class DesktopScript : Component
                     LanguageManager.Instance.ChangeLanguage(lang);
                     yield return Wait.NextFrame;
                     break;
-                case "solve":
-                    for (var moves = 0; moves < 300 && ResourceManager.Instance.Process == GameProcess.Active; moves++)
+                case "solve" or "merge":
+                    var merges = 0;
+                    var wanted = verb == "merge" ? int.Parse(argument, CultureInfo.InvariantCulture) : int.MaxValue;
+                    void Count(RenderLetterElement _) => merges++;
+                    GameField.Instance.OnMatchingLetter += Count;
+                    for (var moves = 0; moves < 300 && merges < wanted && ResourceManager.Instance.Process == GameProcess.Active; moves++)
                     {
                         // A twin onto its twin; failing that, a tile off a covered twin, as the first game asks.
                         if (BoardSolver.FindHint(BoardSnapshot.Of(GameField.Instance)) is not { } move)
@@ -66,6 +71,7 @@ internal sealed class DesktopScript : Component
                         while (drag.MoveNext()) yield return drag.Current;
                         yield return Wait.Seconds(0.25f);
                     }
+                    GameField.Instance.OnMatchingLetter -= Count;
                     break;
                 case "lose":
                     GameField.Instance.GameOver();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
+using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
@@ -38,11 +39,18 @@ public sealed partial class UITutorial
     private void PlacePointer(CanvasGroup window)
     {
         if (!pointers.TryGetValue(window, out var pointer)) return;
-        // With nothing to point at (the energy popup when full has no restore button) the text shows alone.
+        // With nothing to point at (the energy popup when full has no restore button) the text shows alone, low on
+        // the screen, clear of the popup's own text.
         var target = pointer.Target();
         pointer.Holder.GameObject.SetActive(target is not null);
         if (target is not null) PlacePointer(pointer, target);
+        else pointer.Panel.AnchoredPosition = new Vector2(0, -ScreenHalfHeight + LowPanelFromBottom);
     }
+
+    /// <summary>Where a hint's text stands when it has nothing to point at, up from the bottom of the screen.</summary>
+    public const float LowPanelFromBottom = 120f;
+
+    private float ScreenHalfHeight => GameObject.GetRequiredComponent<RectTransform>().GetCanvasRect().Height / 2;
 
     /// <summary>A target that slides in, as the gift button does, is followed until it stops: placed once, the ring
     /// would stay where the button was when the hint appeared.</summary>
@@ -63,12 +71,15 @@ public sealed partial class UITutorial
         pointer.Ring.SizeDelta = size + new Vector2(RingMargin * 2);
         pointer.Hand.nudgeFrom = HandAt(new Vector2(0, -size.Y / 4));
         pointer.Hand.Play();
-        // Under the hand, clear of the popup's own text above its buttons; over the target when that would leave the
-        // screen, as under the booster buttons at the bottom of the game.
+        // Under the hand, clear of the popup's own text above its buttons. A target at the bottom of the game (the
+        // booster buttons) has its text where the game's other hints stand, over the board's empty top: right over
+        // the buttons it would hide the tiles the player is about to save.
         var panelHalf = pointer.Panel.SizeDelta.Y / 2;
         var below = centre.Y - (size.Y / 2 + HandSize + PanelGap + panelHalf);
-        var screenHalf = GameObject.GetRequiredComponent<RectTransform>().GetCanvasRect().Height / 2;
-        var above = centre.Y + size.Y / 2 + RingMargin + PanelGap + panelHalf;
+        var screenHalf = ScreenHalfHeight;
+        var above = Hub.Process == GameProcess.Active
+            ? screenHalf + ActiveGameTextY
+            : centre.Y + size.Y / 2 + RingMargin + PanelGap + panelHalf;
         pointer.Panel.AnchoredPosition = new Vector2(0, below - panelHalf > -screenHalf ? below : above);
     }
 }

@@ -104,6 +104,9 @@ public sealed class TutorialPointerTests
         var pointer = tutorial.pointers[tutorial.tFreezeTime_3];
         var button = pointer.Target()!;
         Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(button.GetScreenCenter(game.Host.View)));
+        // Its text stands over the board's empty top, not over the tiles just above the button.
+        var panel = pointer.Panel.GetScreenRect(game.Host.View);
+        Assert.All(game.Field.RenderLettersOnField, tile => Assert.False(panel.Contains(game.Screen(tile.Position2D))));
 
         game.Host.Click(button);
         Assert.Equal(TutorialStep.PrepareDoubleMoney, game.Hub.StepTutorial);

@@ -71,15 +71,15 @@ public sealed partial class UITutorial
         pointer.Ring.SizeDelta = size + new Vector2(RingMargin * 2);
         pointer.Hand.nudgeFrom = HandAt(new Vector2(0, -size.Y / 4));
         pointer.Hand.Play();
-        // Under the hand, clear of the popup's own text above its buttons. A target at the bottom of the game (the
-        // booster buttons) has its text where the game's other hints stand, over the board's empty top: right over
-        // the buttons it would hide the tiles the player is about to save.
+        // Under the hand, clear of the popup's own text above its buttons. A target too low for that has its text
+        // higher up: in the game (the booster buttons) where the game's other hints stand, over the board's empty top,
+        // since right over the buttons it would hide the tiles the player is about to save; on a popup (the won
+        // popup's double-coins button) at the top of the screen, over the dimmed screen behind, since over the popup
+        // it would hide its score and its Continue button.
         var panelHalf = pointer.Panel.SizeDelta.Y / 2;
         var below = centre.Y - (size.Y / 2 + HandSize + PanelGap + panelHalf);
         var screenHalf = ScreenHalfHeight;
-        var above = Hub.Process == GameProcess.Active
-            ? screenHalf + ActiveGameTextY
-            : centre.Y + size.Y / 2 + RingMargin + PanelGap + panelHalf;
+        var above = Hub.Process == GameProcess.Active ? screenHalf + ActiveGameTextY : screenHalf - PanelGap - panelHalf;
         pointer.Panel.AnchoredPosition = new Vector2(0, below - panelHalf > -screenHalf ? below : above);
     }
 }

@@ -136,6 +136,11 @@ public sealed class TutorialPointerTests
         var button = pointer.Target()!;
         Assert.True(button.GameObject.ActiveInHierarchy);
         Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(button.GetScreenCenter(game.Host.View)));
+        // Its text leaves the popup readable: the score, the coins and the Continue button.
+        var won = game.Controller.Screen<UIFinishGame>();
+        var panel = pointer.Panel.GetScreenRect(game.Host.View);
+        Assert.All(new[] { won.GameObject.FindActive("ContinueButton")!.GetRequiredComponent<RectTransform>(), won.earnedMoneyText.RectTransform },
+            covered => Assert.False(panel.Overlaps(covered.GetScreenRect(game.Host.View)), $"the text covers {covered.GameObject.Name}"));
 
         game.Host.Click(button);
         Assert.Equal(TutorialStep.RockBunch, game.Hub.StepTutorial);

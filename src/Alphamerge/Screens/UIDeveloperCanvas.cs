@@ -61,6 +61,8 @@ public sealed class UIDeveloperCanvas : Component
             words[i].IsAvailable = true;
             words[i].Score = OpenedWordScore;
         }
+        // The word after them opens too, as a win opens it: with none open the map would have no current word to show.
+        if (OpenedWords < words.Count) words[OpenedWords].IsAvailable = true;
         Hub.SaveAllToPreferenceStore();
         LanguageManager.Instance.ChangeLanguage(LanguageManager.Instance.CurrentLang);
     }

@@ -86,5 +86,13 @@ public sealed class DeveloperPanelTests
         game.ClickNamed(panel, "AddTotalMoney");
         Assert.Equal(coins + UIDeveloperCanvas.AddedMoney, game.Hub.TotalMoney);
         Assert.Equal(UIDeveloperCanvas.OpenedWordScore, game.Levels(0).Score);
+
+        game.ClickNamed(panel, "Close");
+        // The map comes back on the next word to play, as it would for a player who had won them.
+        game.OpenMap();
+        game.Host.RunFor(1);
+        var current = game.Element(UIDeveloperCanvas.OpenedWords);
+        Assert.Equal(UIMapElement.MapElementState.Current, current.State);
+        Assert.True(game.Host.View.Viewport.Contains(game.Host.ScreenPointOf(current)), "the next word is off the screen");
     }
 }

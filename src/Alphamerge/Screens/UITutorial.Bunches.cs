@@ -30,7 +30,8 @@ public sealed partial class UITutorial
         var holder = hand.GameObject.Parent!.GetRequiredComponent<RectTransform>();
         while (window.GameObject.ActiveSelf)
         {
-            while (!IsAtRest(gameField)) yield return Wait.NextFrame;
+            while (!IsAtRest(gameField) && window.GameObject.ActiveSelf) yield return Wait.NextFrame;
+            if (!window.GameObject.ActiveSelf) break;
             var board = BoardSnapshot.Of(gameField);
             BunchLesson = chest ? KeyOntoChest(board) : OntoStuckLetter(board) ?? BoardSolver.FindHint(board);
             if (BunchLesson is { } move)

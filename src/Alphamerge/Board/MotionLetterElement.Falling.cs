@@ -28,7 +28,7 @@ public sealed partial class MotionLetterElement
                 remaining++;
                 continue;
             }
-            if (field.GetOverlapOtherLetter(letter, 0.2f, false) is { } other && other.IsEqualWeight(letter.Weight))
+            if (OverlapWhileFalling(field, letter, below) is { } other && other.IsEqualWeight(letter.Weight))
             {
                 other.MatchNewWeight(letter);
                 continue;
@@ -98,6 +98,17 @@ public sealed partial class MotionLetterElement
             }
         }
         if (allClear && IsLive) MoveDown();
+    }
+
+    /// <summary>The tile that <paramref name="letter"/>, falling onto <paramref name="below"/>, overlaps enough to merge
+    /// with. A twin that falls too gets away by a step each step, so when it has taken its step already the tile
+    /// above never gains on it: there it is looked for where this tile's own step takes it.</summary>
+    private RenderLetterElement? OverlapWhileFalling(GameField field, RenderLetterElement letter, RenderLetterElement below)
+    {
+        if (field.GetOverlapOtherLetter(letter, 0.2f, false) is { } other) return other;
+        if (below.Motion?.Tag != GameField.TAG_MOVES_DOWN_LETTER) return null;
+        var ahead = letter.Position2D + new Vector2(0, stepMoveDownY);
+        return field.GetOverlapOtherLetterWithPosition(letter, ahead, 0.2f, false) is { } next && next == below ? next : null;
     }
 
     private void SnapOnTop(RenderLetterElement letter, RenderLetterElement below, float offset)

@@ -169,6 +169,18 @@ public sealed partial class GameField : Component
         return GetPosYByLineId((int)MathF.Round((yPos - fieldValue.startPosY) / fieldValue.offset));
     }
 
+    /// <summary>The line Y a falling tile settles on. While a line rises in, the board's lines are those at rest
+    /// lifted by how far the rise has come: settled onto a line at rest, a tile rose on a part of a pitch behind the
+    /// tiles around it, over a gap or into the cell of the tile under it once the rise ended.</summary>
+    public float GetSettlingLinePosY(float yPos)
+    {
+        if (riseLift == 0) return GetRestingLinePosY(yPos);
+        var atRest = yPos - riseLift;
+        // The line rising in is a line too, one pitch under line 0.
+        if (atRest < fieldValue.startPosY - fieldValue.offset / 2) return fieldValue.startPosY - fieldValue.offset + riseLift;
+        return GetRestingLinePosY(atRest) + riseLift;
+    }
+
     public int GetRowIdByPosX(float xPos) => IndexOf(EnsureLists().x, GetFixedRowPosX(xPos));
 
     public int GetLineIdByPosY(float yPos) => IndexOf(EnsureLists().y, GetFixedLinePosY(yPos));

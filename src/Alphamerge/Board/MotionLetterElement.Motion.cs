@@ -69,8 +69,9 @@ public sealed partial class MotionLetterElement
     public void SetStatic()
     {
         SetTag(GameField.TAG_STATIC_LETTER);
-        Transform.Position = GetPositionFixed();
         var field = Field;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(field.GetFixedRowPosX(p.X), field.GetSettlingLinePosY(p.Y), p.Z);
         var count = Snapshot();
         for (var i = 0; i < count; i++)
         {

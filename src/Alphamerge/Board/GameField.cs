@@ -169,17 +169,16 @@ public sealed partial class GameField : Component
         return GetPosYByLineId((int)MathF.Round((yPos - fieldValue.startPosY) / fieldValue.offset));
     }
 
-    /// <summary>The line Y a falling tile settles on. While a line rises in, the board's lines are those at rest
-    /// lifted by how far the rise has come: settled onto a line at rest, a tile rose on a part of a pitch behind the
-    /// tiles around it, over a gap or into the cell of the tile under it once the rise ended.</summary>
-    public float GetSettlingLinePosY(float yPos)
-    {
-        if (riseLift == 0) return GetRestingLinePosY(yPos);
-        var atRest = yPos - riseLift;
-        // The line rising in is a line too, one pitch under line 0.
-        if (atRest < fieldValue.startPosY - fieldValue.offset / 2) return fieldValue.startPosY - fieldValue.offset + riseLift;
-        return GetRestingLinePosY(atRest) + riseLift;
-    }
+    /// <summary>How far the line rising in has lifted the board, as an offset from the lines at rest within half a
+    /// pitch either way; 0 when no line rises.</summary>
+    internal float RiseLift => riseLift > fieldValue.offset / 2 ? riseLift - fieldValue.offset : riseLift;
+
+    /// <summary>How far <paramref name="yPos"/>, on or above line 0, lies off the nearest line at rest.</summary>
+    internal float LiftOf(float yPos) => yPos - GetRestingLinePosY(yPos);
+
+    /// <summary>The line Y a tile settles on among lines <paramref name="lift"/> off those at rest.</summary>
+    public float GetSettlingLinePosY(float yPos, float lift) =>
+        MathF.Abs(lift) < 0.001f ? GetRestingLinePosY(yPos) : GetRestingLinePosY(yPos - lift) + lift;
 
     public int GetRowIdByPosX(float xPos) => IndexOf(EnsureLists().x, GetFixedRowPosX(xPos));
 

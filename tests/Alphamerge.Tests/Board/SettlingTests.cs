@@ -276,6 +276,23 @@ public sealed class SettlingTests
         AssertAt(board.Cell(1, 2), upper);
     }
 
+    [Fact]
+    public void A_tile_that_lands_on_the_floor_during_a_rise_rests_on_line_0()
+    {
+        // A column whose tile of the new line left play has nothing rising in it: the floor stays where it is.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        var heavy = field.CurrentWord.StartGenNum + 8;
+        board.Place(0, 0, heavy);
+        field.GenerateNewLineLetters(false);
+        field.DisableLetter(field.RenderLettersOnField.First(t => t.Position2D.Y < field.Value.startPosY && field.GetRowIdByPosX(t.Position2D.X) == 1));
+        // It lands late in the rise, with the rising lines more than half a pitch up.
+        board.Host.RunFrames(24, 0.02f);
+        var dropped = Falling(board, board.Place(1, 1, heavy + 1), 0);
+        Assert.Empty(StepChecked(board, 40));
+        AssertAt(board.Cell(1, 0), dropped);
+    }
+
     /// <summary>Puts the tile's container <paramref name="above"/> its cell and lets it fall.</summary>
     private static RenderLetterElement Falling(BoardGame board, RenderLetterElement tile, float above)
     {

@@ -64,6 +64,7 @@ public sealed partial class GameField
     {
         StopAllRoutines();
         rise = null;
+        riseLift = 0;
         waitingLines = 0;
         foreach (var letter in allRenderLetters) ResetRenderLetter(letter);
         foreach (var motion in allMotionLetters) ResetMotionLetter(motion, true);
@@ -152,7 +153,9 @@ public sealed partial class GameField
             var s = GameTime.FixedDeltaTime * RiseSpeed;
             UpdateMoveUpPos(s);
             t += s;
+            riseLift = t;
         }
+        riseLift = 0;
         for (var i = 0; i < motionLettersOnField.Count; i++)
         {
             if (motionLettersOnField[i].Tag == TAG_MOVES_UP_LETTER) motionLettersOnField[i].MoveUpCompleted();

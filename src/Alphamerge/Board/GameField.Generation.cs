@@ -16,6 +16,9 @@ public sealed partial class GameField
     private Routine? rise;
     private int waitingLines;
 
+    // How far the lines rising now have come: what settles meanwhile settles among them.
+    private float riseLift;
+
     public RenderLetterElement? GenerateMotionContainer(Vector2 position, int weight, TypeGenerateWeight type)
     {
         var letter = GetNotActiveRenderLetter();

@@ -69,7 +69,7 @@ public sealed partial class GameField
             FinishLevel();
         }
         OnMatchingLetter?.Invoke(letter);
-        if (letter.Weight >= RenderLetterElement.ChestWeight) StartRoutine(DisableLater(letter, letter.Motion));
+        if (letter.Weight >= RenderLetterElement.ChestWeight) StartRoutine(DisableLater(letter, letter.Releases));
         CheckIssetPairLetterForMatching();
     }
 
@@ -113,10 +113,13 @@ public sealed partial class GameField
         return false;
     }
 
-    private IEnumerator<Wait> DisableLater(RenderLetterElement letter, MotionLetterElement? motion)
+    /// <summary>Removes a finished chest or key, unless it left play meanwhile: a key stays a key when it takes a chest,
+    /// so it may take another and leave by the earlier removal, and the pool hands out its tile and container again
+    /// together, to a tile the later removal must not touch.</summary>
+    private IEnumerator<Wait> DisableLater(RenderLetterElement letter, int releases)
     {
         yield return Wait.Seconds(FinishedSpecialDelay);
-        if (letter.GameObject.ActiveSelf && ReferenceEquals(letter.Motion, motion)) DisableLetter(letter);
+        if (letter.GameObject.ActiveSelf && letter.Releases == releases) DisableLetter(letter);
     }
 
     public void DisableLetter(RenderLetterElement letter)

@@ -169,6 +169,17 @@ public sealed partial class GameField : Component
         return GetPosYByLineId((int)MathF.Round((yPos - fieldValue.startPosY) / fieldValue.offset));
     }
 
+    /// <summary>How far the line rising in has lifted the board, as an offset from the lines at rest within half a
+    /// pitch either way; 0 when no line rises.</summary>
+    internal float RiseLift => riseLift > fieldValue.offset / 2 ? riseLift - fieldValue.offset : riseLift;
+
+    /// <summary>How far <paramref name="yPos"/>, on or above line 0, lies off the nearest line at rest.</summary>
+    internal float LiftOf(float yPos) => yPos - GetRestingLinePosY(yPos);
+
+    /// <summary>The line Y a tile settles on among lines <paramref name="lift"/> off those at rest.</summary>
+    public float GetSettlingLinePosY(float yPos, float lift) =>
+        MathF.Abs(lift) < 0.001f ? GetRestingLinePosY(yPos) : GetRestingLinePosY(yPos - lift) + lift;
+
     public int GetRowIdByPosX(float xPos) => IndexOf(EnsureLists().x, GetFixedRowPosX(xPos));
 
     public int GetLineIdByPosY(float yPos) => IndexOf(EnsureLists().y, GetFixedLinePosY(yPos));

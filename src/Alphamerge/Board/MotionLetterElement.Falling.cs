@@ -28,7 +28,7 @@ public sealed partial class MotionLetterElement
                 remaining++;
                 continue;
             }
-            if (field.GetOverlapOtherLetter(letter, 0.2f, false) is { } other && other.IsEqualWeight(letter.Weight))
+            if (OverlapWhileFalling(field, letter, below) is { } other && other.IsEqualWeight(letter.Weight))
             {
                 other.MatchNewWeight(letter);
                 continue;
@@ -93,12 +93,30 @@ public sealed partial class MotionLetterElement
                 // goes up with it.
                 var sunk = letter.Transform.Position.Y - below.Transform.Position.Y < offset - Epsilon;
                 if (sunk) SnapOnTop(letter, below, offset);
-                SetStatic();
+                SetStatic(LinesOf(field, below));
                 if (sunk && IsLive) LiftTilesAbove(field, offset);
             }
         }
         if (allClear && IsLive) MoveDown();
     }
+
+    /// <summary>The tile that <paramref name="letter"/>, falling onto <paramref name="below"/>, overlaps enough to merge
+    /// with. A twin that falls too gets away by a step each step, so when it has taken its step already the tile
+    /// above never gains on it: there it is looked for where this tile's own step takes it.</summary>
+    private RenderLetterElement? OverlapWhileFalling(GameField field, RenderLetterElement letter, RenderLetterElement below)
+    {
+        if (field.GetOverlapOtherLetter(letter, 0.2f, false) is { } other) return other;
+        if (below.Motion?.Tag != GameField.TAG_MOVES_DOWN_LETTER) return null;
+        var ahead = letter.Position2D + new Vector2(0, stepMoveDownY);
+        return field.GetOverlapOtherLetterWithPosition(letter, ahead, 0.2f, false) is { } next && next == below ? next : null;
+    }
+
+    /// <summary>The lines a tile settles on over <paramref name="below"/>, as an offset from those at rest: a resting
+    /// tile's own, or over a tile still falling the board's as they are now, which a line rising in lifts. Settled
+    /// onto the lines at rest during a rise, a tile rose on a part of a pitch behind the tiles around it, over a gap
+    /// or into the cell of the tile under it once the rise ended.</summary>
+    private static float LinesOf(GameField field, RenderLetterElement below) =>
+        below.Motion?.Tag == GameField.TAG_STATIC_LETTER ? field.LiftOf(below.Transform.Position.Y) : field.RiseLift;
 
     private void SnapOnTop(RenderLetterElement letter, RenderLetterElement below, float offset)
     {

@@ -66,11 +66,15 @@ public sealed partial class MotionLetterElement
         return new Vector3(Field.GetFixedRowPosX(p.X), Field.GetRestingLinePosY(p.Y), p.Z);
     }
 
-    public void SetStatic()
+    public void SetStatic() => SetStatic(0);
+
+    /// <summary>Settles among lines <paramref name="lift"/> off those at rest: those of what it lands on.</summary>
+    internal void SetStatic(float lift)
     {
         SetTag(GameField.TAG_STATIC_LETTER);
-        Transform.Position = GetPositionFixed();
         var field = Field;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(field.GetFixedRowPosX(p.X), field.GetSettlingLinePosY(p.Y, lift), p.Z);
         var count = Snapshot();
         for (var i = 0; i < count; i++)
         {

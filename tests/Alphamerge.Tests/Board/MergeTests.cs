@@ -145,6 +145,32 @@ public sealed class MergeTests
     }
 
     [Fact]
+    public void A_key_that_took_two_chests_leaves_once_and_spares_the_tile_the_pool_makes_of_it_next()
+    {
+        // A key that absorbs a chest stays a key and leaves 0.8 s later. Taking a second chest meanwhile, it was due to
+        // leave twice: the first removal took it back to the pool, the second a tile of the new line made of it.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        board.Place(0, 0, 12);
+        board.Place(3, 0, 12);
+        var key = board.Place(1, 0, RenderLetterElement.KeyWeight);
+        board.Place(1, 1, RenderLetterElement.ChestWeight).Motion!.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        board.Host.RunFor(0.3);
+        board.Place(1, 1, RenderLetterElement.ChestWeight).Motion!.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        board.Host.RunFor(0.3);
+        Assert.Equal(RenderLetterElement.KeyWeight, key.Weight);
+        Assert.Equal(3, field.RenderLettersOnField.Count);
+        board.Host.RunFor(0.3);
+        Assert.False(key.GameObject.ActiveSelf);
+        field.GenerateNewLineLetters(false);
+        var line = field.RenderLettersOnField.Where(t => t.Position2D.Y < field.Value.startPosY).ToList();
+        Assert.Contains(key, line);
+        board.Host.RunFor(1);
+        Assert.All(line, t => Assert.True(t.GameObject.ActiveSelf, $"{t.GameObject.Name} of the new line left play"));
+        Assert.Equal(line.Count + 2, field.RenderLettersOnField.Count);
+    }
+
+    [Fact]
     public void A_touch_picks_the_nearest_tile_within_reach_but_never_one_still_rising_in_from_below()
     {
         var board = BoardGame.Empty(6);

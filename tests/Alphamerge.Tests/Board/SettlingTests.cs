@@ -233,6 +233,74 @@ public sealed class SettlingTests
         AssertAt(board.Cell(0, 2), top);
     }
 
+    [Theory]
+    // The twin first in play order: it takes its step before the tile above looks for it, which then never gains on
+    // it and falls drawn over it to the floor.
+    [InlineData(true)]
+    // The tile above first: it finds its twin before that moves.
+    [InlineData(false)]
+    public void A_tile_falling_into_its_falling_twin_merges_with_it_on_the_way_down(bool twinFirst)
+    {
+        var board = BoardGame.Empty(6);
+        // A pair elsewhere, so that the merge calls no new line.
+        board.Place(5, 0, 9);
+        board.Place(6, 0, 9);
+        var twin = twinFirst ? Falling(board, board.Place(0, 6, 5), 0) : null;
+        var above = Falling(board, board.Place(0, 6, 5), 0.3f);
+        twin ??= Falling(board, board.Place(0, 6, 5), 0);
+        var gone = board.GoneAtMerge(above);
+        Assert.Empty(StepChecked(board, 3));
+        Assert.True(gone());
+        Assert.Equal(6, twin.Weight);
+        Assert.Empty(StepChecked(board, 40));
+        AssertAt(board.Cell(0, 0), twin);
+    }
+
+    [Fact]
+    public void A_tile_that_lands_on_a_falling_one_during_a_rise_rises_in_step_with_the_board()
+    {
+        // It settled onto the lines at rest, a part of a pitch behind the rising ones: once the tile under it landed on
+        // the column, it hung over a gap the deep probe still spanned, and rose so until the rise was over.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        var heavy = field.CurrentWord.StartGenNum + 8;
+        board.Place(0, 0, heavy);
+        field.GenerateNewLineLetters(false);
+        board.Host.RunFrames(7, 0.02f);
+        var lift = field.RenderLettersOnField.First(t => field.GetRowIdByPosX(t.Position2D.X) == 1).Position2D.Y - board.Cell(1, -1).Y;
+        // Heavier than every tile of the new line, so nothing merges; the upper one is first in play order.
+        var upper = Falling(board, board.Place(1, 2, heavy + 3), lift + 0.1f);
+        var lower = Falling(board, board.Place(1, 1, heavy + 1), lift - 0.02f);
+        Assert.Empty(StepChecked(board, 60));
+        AssertAt(board.Cell(1, 1), lower);
+        AssertAt(board.Cell(1, 2), upper);
+    }
+
+    [Fact]
+    public void A_tile_that_lands_on_the_floor_during_a_rise_rests_on_line_0()
+    {
+        // A column whose tile of the new line left play has nothing rising in it: the floor stays where it is.
+        var board = BoardGame.Empty(6);
+        var field = board.Field;
+        var heavy = field.CurrentWord.StartGenNum + 8;
+        board.Place(0, 0, heavy);
+        field.GenerateNewLineLetters(false);
+        field.DisableLetter(field.RenderLettersOnField.First(t => t.Position2D.Y < field.Value.startPosY && field.GetRowIdByPosX(t.Position2D.X) == 1));
+        // It lands late in the rise, with the rising lines more than half a pitch up.
+        board.Host.RunFrames(24, 0.02f);
+        var dropped = Falling(board, board.Place(1, 1, heavy + 1), 0);
+        Assert.Empty(StepChecked(board, 40));
+        AssertAt(board.Cell(1, 0), dropped);
+    }
+
+    /// <summary>Puts the tile's container <paramref name="above"/> its cell and lets it fall.</summary>
+    private static RenderLetterElement Falling(BoardGame board, RenderLetterElement tile, float above)
+    {
+        tile.Motion!.SetPosition(tile.Motion.Transform.Position + new Vector3(0, above, 0));
+        tile.Motion.SetTag(GameField.TAG_MOVES_DOWN_LETTER);
+        return tile;
+    }
+
     /// <summary>Lines 0 to <paramref name="lines"/> − 1 of a column, in two weights that alternate, so nothing merges.</summary>
     private static void FillColumn(BoardGame board, int row, int lines)
     {

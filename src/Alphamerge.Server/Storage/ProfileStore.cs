@@ -33,9 +33,22 @@ public sealed partial class ProfileStore(SqlDialect dialect)
     public async Task CreateSchemaAsync(CancellationToken cancellation = default)
     {
         await using var connection = await OpenAsync(cancellation);
-        foreach (var statement in dialect.Schema)
+        if (dialect.SchemaLock is not { } schemaLock)
         {
-            await using var command = Command(connection, statement);
+            await ExecuteAllAsync(connection, dialect.Schema, null, cancellation);
+            return;
+        }
+        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        await ExecuteAllAsync(connection, [schemaLock, .. dialect.Schema], transaction, cancellation);
+        await transaction.CommitAsync(cancellation);
+    }
+
+    private static async Task ExecuteAllAsync(DbConnection connection, IEnumerable<string> statements,
+        DbTransaction? transaction, CancellationToken cancellation)
+    {
+        foreach (var statement in statements)
+        {
+            await using var command = Command(connection, statement, transaction);
             await command.ExecuteNonQueryAsync(cancellation);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Alphamerge.Desktop.Input;
+using Alphamerge.Desktop.Memory;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Pacing;
 using Alphamerge.Desktop.Rendering;
@@ -42,6 +43,7 @@ internal sealed class DesktopLoop
     {
         var clock = host.Clock;
         var quitAt = clock.Seconds + (options.QuitAfterSeconds ?? double.PositiveInfinity);
+        var startGarbage = new StartGarbage(clock.Seconds);
         while (true)
         {
             var now = clock.Seconds;
@@ -76,6 +78,7 @@ internal sealed class DesktopLoop
                 Raylib.PollInputEvents();
             }
 
+            if (startGarbage.Due(now, !pacer.IsAnimating || activity.OnlyLoops)) StartGarbage.Collect();
             var done = clock.Seconds;
             stats?.Record(now, plan.Step, plan.Draw, done - now);
             if (quitting) return Finish(captured ? ExitCodes.Success : ExitCodes.ScreenshotFailed);

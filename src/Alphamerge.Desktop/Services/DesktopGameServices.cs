@@ -15,7 +15,7 @@ internal static class DesktopGameServices
         ArgumentNullException.ThrowIfNull(host);
         var analytics = new JsonLinesAnalyticsSink(
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
-        var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, host.Log);
+        var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, FontFileOnDisk.Open, host.Log);
         var tokens = new KeyringTokenStore(new PrivateFileTokenStore(host.Services.Device.DataFolder, host.Log), host.Log);
         host.SetSingleton<Alphamerge.Services.IScreenCapture>(new Window.FramebufferCapture());
         host.SetSingleton<Alphamerge.Services.IPicturesFolder>(PicturesFolder.FromEnvironment());

@@ -61,7 +61,9 @@ for ((round = 1; round <= rounds; round++)); do
   # The card is reached through the map; its figure is the CPU only.
   measure_window card 7 game "$work/card$round" --quit-after 18 --script "$pulsing_card_script"
   measure_window bare 5 exec dotnet "$bare" 13
-  note autoplay "$(dotnet "$board_bench" board-autoplay | sed -n 's/.*= \([0-9]*\)x real time.*/\1/p')"
+  autoplay=$(dotnet "$board_bench" board-autoplay)
+  note autoplay "$(sed -n 's/^[^=]*= \([0-9]*\)x real time.*/\1/p' <<<"$autoplay")"
+  note "autoplay again" "$(sed -n 's/.*= \([0-9]*\)x real time.*/\1/p' <<<"$autoplay")"
   echo "round $round of $rounds done"
 done
 
@@ -83,5 +85,6 @@ echo "| of which C heap | $(range 'game heap') MB | $(range 'bare heap') MB |"
 echo "| main menu, CPU of a core | $(range 'game cpu')% | $(range 'bare cpu')% (60 frames a second) |"
 echo "| word card with pulsing boosters | $(range 'card cpu')% | - |"
 echo "| autoplay, game seconds per wall second | $(range autoplay)x | - |"
+echo "| autoplay played again in the same process | $(range 'autoplay again')x | - |"
 echo
 echo "(card's own start and memory, for reference: $(range 'card start') s, $(range 'card rss') MB)"

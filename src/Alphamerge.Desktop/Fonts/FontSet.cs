@@ -5,105 +5,149 @@ namespace Alphamerge.Desktop.Fonts;
 
 /// <summary>The regular and bold faces baked at a few sizes; each draw uses the smallest atlas at least as large as
 /// the text, so that glyphs are only ever scaled down, and never by more than half, which bilinear filtering keeps sharp.</summary>
-/// <remarks>Memory decides what is baked when. Pictures made in code draw their letters bold, on the CPU, from the
-/// glyph images Raylib keeps beside each atlas, at sizes up to the largest; so the bold face is baked whole at the
-/// start. The regular face is drawn from its atlases on the graphics card alone, so its glyph images are let go, and
-/// its largest atlas (a 2048 x 2048 texture, some 13 MB with what it takes to bake) is baked the first time a text
-/// needs it, which a window of the usual size never does. Baking needs the graphics context, so every call is made
-/// on the window's thread, as all drawing and measuring is.</remarks>
+/// <remarks>Memory decides what is baked when. An atlas lives on the graphics card, which a software renderer keeps
+/// in the process (the largest bold one, 2048 x 2048, took 16 MB), and Raylib keeps a CPU image of each glyph beside
+/// it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, up to the largest size;
+/// so the bold face keeps its images, and its largest size is baked at the start for its images alone. Every other
+/// glyph image is let go. The atlases text on the screen needs at the usual window size are baked at the start
+/// (regular text there is at most 48 pixels, bold 64), the larger ones the first time a text needs them, which a
+/// larger window does. Baking needs the
+/// graphics context, so every call is made on the window's thread, as all drawing and measuring is.</remarks>
 internal sealed class FontSet : IDisposable
 {
     /// <summary>Pixel sizes of the atlases, smallest first.</summary>
-    public static readonly int[] Sizes = [24, 48, 96];
+    public static readonly int[] Sizes = [24, 48, 64, 96];
 
     /// <summary>Extra pixels between letters, the same for drawing and measuring.</summary>
     public const float Spacing = 0;
 
-    private readonly Font[] regular;
-    private readonly Font[] bold;
-    private readonly bool boldIsRegular;
-    private readonly string regularPath;
-    private bool largestRegularTried;
+    /// <summary>How many of <see cref="Sizes"/> each face bakes for drawing at the start (the rest wait until needed):
+    /// what a window of the usual size draws, regular text up to 48 pixels, bold up to 64.</summary>
+    public const int RegularAtStart = 2, BoldAtStart = 3;
 
-    private FontSet(Font[] regular, Font[] bold, bool boldIsRegular, string regularPath)
+    private static int Largest => Sizes.Length - 1;
+
+    private readonly Face regular;
+    private readonly Face bold;
+
+    private FontSet(Face regular, Face bold)
     {
         this.regular = regular;
         this.bold = bold;
-        this.boldIsRegular = boldIsRegular;
-        this.regularPath = regularPath;
     }
 
     /// <summary>Loads both faces; needs the window's graphics context. Null, with the reason, when a file is not a
     /// font Raylib can read.</summary>
     public static FontSet? Load(FontFiles files, out string? error)
     {
-        var sameFile = string.Equals(files.Regular, files.Bold, StringComparison.Ordinal);
-        // One file for both is baked whole, as the bold face is.
-        var regular = LoadFace(files.Regular, sameFile ? Sizes.Length : Sizes.Length - 1, keepGlyphImages: sameFile);
-        if (regular is null)
-        {
-            error = $"The font file cannot be read: {files.Regular}";
-            return null;
-        }
-        var bold = sameFile ? regular : LoadFace(files.Bold, Sizes.Length, keepGlyphImages: true);
+        var bold = Face.Load(files.Bold, BoldAtStart, keepGlyphImages: true);
         if (bold is null)
         {
-            Unload(regular);
             error = $"The bold font file cannot be read: {files.Bold}";
             return null;
         }
+        // One file for both is one face, whose glyph images the pictures need.
+        var regular = string.Equals(files.Regular, files.Bold, StringComparison.Ordinal) ? bold : Face.Load(files.Regular, RegularAtStart, keepGlyphImages: false);
+        if (regular is null)
+        {
+            bold.Dispose();
+            error = $"The font file cannot be read: {files.Regular}";
+            return null;
+        }
         error = null;
-        return new FontSet(regular, bold, sameFile, files.Regular);
+        return new FontSet(regular, bold);
+    }
+
+    /// <summary>Which of <see cref="Sizes"/> draws text of this pixel size: the smallest at least as large, else the largest.</summary>
+    public static int SizeIndex(float size)
+    {
+        var i = 0;
+        while (i < Largest && size > Sizes[i]) i++;
+        return i;
     }
 
     /// <summary>The face and atlas to draw text of this pixel size with.</summary>
-    public Font Pick(float size, FontStyle style)
-    {
-        var i = 0;
-        while (i < Sizes.Length - 1 && size > Sizes[i]) i++;
-        if (style == FontStyle.Bold) return bold[i];
-        return i == Sizes.Length - 1 ? LargestRegular() : regular[i];
-    }
+    public Font Pick(float size, FontStyle style) => (style == FontStyle.Bold ? bold : regular).Drawable(SizeIndex(size));
 
-    /// <summary>The face and atlas to draw text into an image on the CPU with: as <see cref="Pick"/>, except that
-    /// the regular face, which keeps no glyph images, gives way to the bold one.</summary>
-    public Font PickWithImages(float size, FontStyle style) => Pick(size, boldIsRegular ? style : FontStyle.Bold);
+    /// <summary>The face to draw text into an image on the CPU with, at the size <see cref="Pick"/> would draw it:
+    /// always the bold face, which alone keeps its glyph images.</summary>
+    public Font PickWithImages(float size) => bold.WithImages(SizeIndex(size));
 
     public void Dispose()
     {
-        Unload(regular);
-        if (!boldIsRegular) Unload(bold);
+        if (!ReferenceEquals(regular, bold)) regular.Dispose();
+        bold.Dispose();
     }
 
-    /// <summary>The regular face's largest atlas, baked now if it was not yet; should the file fail to load now, the
-    /// next size down, scaled up.</summary>
-    private Font LargestRegular()
+    /// <summary>One face: an atlas per size, each baked at the start or when first drawn; for the bold face also the
+    /// glyph images of the largest size, baked at the start with no atlas.</summary>
+    private sealed class Face : IDisposable
     {
-        var largest = Sizes.Length - 1;
-        if (!largestRegularTried && !IsLoaded(regular[largest]))
+        private readonly string path;
+        private readonly bool keepGlyphImages;
+        private readonly Font[] atlases = new Font[Sizes.Length];
+        private readonly bool[] tried = new bool[Sizes.Length];
+        private Font largestImages;
+
+        private Face(string path, bool keepGlyphImages)
         {
-            largestRegularTried = true;
-            if (LoadOne(regularPath, Sizes[largest], keepGlyphImages: false) is { } font) regular[largest] = font;
+            this.path = path;
+            this.keepGlyphImages = keepGlyphImages;
         }
-        return IsLoaded(regular[largest]) ? regular[largest] : regular[largest - 1];
-    }
 
-    private static bool IsLoaded(Font font) => font.Texture.Id != 0;
-
-    /// <summary>The face baked at the first <paramref name="count"/> sizes, the rest left unloaded; null when one fails.</summary>
-    private static Font[]? LoadFace(string path, int count, bool keepGlyphImages)
-    {
-        var faces = new Font[Sizes.Length];
-        for (var i = 0; i < count; i++)
+        public static Face? Load(string path, int bakedAtStart, bool keepGlyphImages)
         {
-            if (LoadOne(path, Sizes[i], keepGlyphImages) is not { } font)
+            var face = new Face(path, keepGlyphImages);
+            for (var i = 0; i < bakedAtStart; i++)
             {
-                Unload(faces);
-                return null;
+                face.tried[i] = true;
+                if (LoadOne(path, Sizes[i], keepGlyphImages) is not { } font)
+                {
+                    face.Dispose();
+                    return null;
+                }
+                face.atlases[i] = font;
             }
-            faces[i] = font;
+            if (keepGlyphImages)
+            {
+                if (LoadOne(path, Sizes[Largest], keepGlyphImages: true) is not { } images)
+                {
+                    face.Dispose();
+                    return null;
+                }
+                // The pictures draw from the glyph images alone; the atlas would only take memory.
+                Raylib.UnloadTexture(images.Texture);
+                images.Texture = default;
+                face.largestImages = images;
+            }
+            return face;
         }
-        return faces;
+
+        /// <summary>The atlas of the size, baked now if it was not yet; should that fail, the next size down, scaled up.</summary>
+        public Font Drawable(int index)
+        {
+            if (!tried[index])
+            {
+                tried[index] = true;
+                // Drawing needs the atlas alone: the glyph images of a size baked late serve nobody.
+                if (LoadOne(path, Sizes[index], keepGlyphImages: false) is { } font) atlases[index] = font;
+            }
+            while (index > 0 && !HasAtlas(atlases[index])) index--;
+            return atlases[index];
+        }
+
+        public Font WithImages(int index) => index == Largest && keepGlyphImages ? largestImages : Drawable(index);
+
+        public void Dispose()
+        {
+            foreach (var font in atlases)
+            {
+                if (HasAtlas(font)) Raylib.UnloadFont(font);
+            }
+            if (largestImages.GlyphCount > 0) Raylib.UnloadFont(largestImages);
+        }
+
+        private static bool HasAtlas(Font font) => font.Texture.Id != 0;
     }
 
     private static Font? LoadOne(string path, int size, bool keepGlyphImages)
@@ -136,14 +180,6 @@ internal sealed class FontSet : IDisposable
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
-        }
-    }
-
-    private static void Unload(ReadOnlySpan<Font> faces)
-    {
-        foreach (var font in faces)
-        {
-            if (IsLoaded(font)) Raylib.UnloadFont(font);
         }
     }
 }

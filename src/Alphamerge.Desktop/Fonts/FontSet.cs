@@ -115,9 +115,10 @@ internal sealed class FontSet : IDisposable
                     face.Dispose();
                     return null;
                 }
-                // The pictures draw from the glyph images alone; the atlas would only take memory.
+                // The pictures draw from the glyph images alone; the atlas would only take memory. A texture of one
+                // pixel stands in for it, as Raylib measures a font with no texture as empty and makes no image of it.
                 Raylib.UnloadTexture(images.Texture);
-                images.Texture = default;
+                images.Texture = Placeholder();
                 face.largestImages = images;
             }
             return face;
@@ -169,6 +170,19 @@ internal sealed class FontSet : IDisposable
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    private static Texture2D Placeholder()
+    {
+        var pixel = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Blank);
+        try
+        {
+            return Raylib.LoadTextureFromImage(pixel);
+        }
+        finally
+        {
+            Raylib.UnloadImage(pixel);
         }
     }
 

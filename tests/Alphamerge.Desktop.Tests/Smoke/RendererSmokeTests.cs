@@ -1,3 +1,4 @@
+using Alphamerge.Desktop.Demo;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
 using StbImageSharp;
@@ -75,5 +76,20 @@ public sealed class RendererSmokeTests : IDisposable
             Assert.True(At(10, y).R < 50, $"Text drawn left of its position at row {y}.");
         }
         Assert.True(letter > 1500, $"Only {letter} bright pixels where the letter is drawn.");
+
+        // The capital made on the CPU from the bold face's largest glyph images: as tall as a capital of its size.
+        int inkTop = -1, inkBottom = -1;
+        for (var y = 230; y < 360; y++)
+        {
+            for (var x = 160; x < 340; x++)
+            {
+                if (At(x, y).R <= 200) continue;
+                if (inkTop < 0) inkTop = y;
+                inkBottom = y;
+                break;
+            }
+        }
+        var capHeight = inkTop < 0 ? 0 : inkBottom - inkTop + 1;
+        Assert.True(capHeight > 0.6f * RenderCheckScene.PictureLetterSize, $"The picture's capital is {capHeight} pixels tall.");
     }
 }

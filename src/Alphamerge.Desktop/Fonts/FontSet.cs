@@ -7,12 +7,12 @@ namespace Alphamerge.Desktop.Fonts;
 /// the text, so that glyphs are only ever scaled down, and never by more than half, which bilinear filtering keeps sharp.</summary>
 /// <remarks>Memory decides what is baked when. An atlas lives on the graphics card, which a software renderer keeps
 /// in the process (the largest bold one, 2048 x 2048, took 16 MB), and Raylib keeps a CPU image of each glyph beside
-/// it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, up to the largest size;
-/// so the bold face keeps its images, and its largest size is baked at the start for its images alone. Every other
-/// glyph image is let go. The atlases text on the screen needs at the usual window size are baked at the start
-/// (regular text there is at most 48 pixels, bold 64), the larger ones the first time a text needs them, which a
-/// larger window does. Baking needs the
-/// graphics context, so every call is made on the window's thread, as all drawing and measuring is.</remarks>
+/// it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, scaled from the largest
+/// size; so the bold face's largest size is baked at the start for its images alone, and every other glyph image is
+/// let go. The atlases text on the screen needs at the usual window size are baked at the start (regular text there
+/// is at most 48 pixels, bold 64), the larger ones the first time a text needs them, which a larger window does.
+/// Baking needs the graphics context, so every call is made on the window's thread, as all drawing and measuring
+/// is.</remarks>
 internal sealed class FontSet : IDisposable
 {
     /// <summary>Pixel sizes of the atlases, smallest first.</summary>
@@ -69,9 +69,10 @@ internal sealed class FontSet : IDisposable
     /// <summary>The face and atlas to draw text of this pixel size with.</summary>
     public Font Pick(float size, FontStyle style) => (style == FontStyle.Bold ? bold : regular).Drawable(SizeIndex(size));
 
-    /// <summary>The face to draw text into an image on the CPU with, at the size <see cref="Pick"/> would draw it:
-    /// always the bold face, which alone keeps its glyph images.</summary>
-    public Font PickWithImages(float size) => bold.WithImages(SizeIndex(size));
+    /// <summary>The face to draw text into an image on the CPU with: the bold face's glyph images of the largest
+    /// size, which Raylib scales to the size asked. Pictures ask for letters larger than the screen's texts, so
+    /// only the largest images are kept.</summary>
+    public Font PickWithImages() => bold.WithImages();
 
     public void Dispose()
     {
@@ -79,8 +80,8 @@ internal sealed class FontSet : IDisposable
         bold.Dispose();
     }
 
-    /// <summary>One face: an atlas per size, each baked at the start or when first drawn; for the bold face also the
-    /// glyph images of the largest size, baked at the start with no atlas.</summary>
+    /// <summary>One face: an atlas per size, each baked at the start or when first drawn, none keeping its glyph
+    /// images; for the bold face also the glyph images of the largest size, baked at the start with no atlas.</summary>
     private sealed class Face : IDisposable
     {
         private readonly string path;
@@ -101,7 +102,7 @@ internal sealed class FontSet : IDisposable
             for (var i = 0; i < bakedAtStart; i++)
             {
                 face.tried[i] = true;
-                if (LoadOne(path, Sizes[i], keepGlyphImages) is not { } font)
+                if (LoadOne(path, Sizes[i], keepGlyphImages: false) is not { } font)
                 {
                     face.Dispose();
                     return null;
@@ -137,7 +138,8 @@ internal sealed class FontSet : IDisposable
             return atlases[index];
         }
 
-        public Font WithImages(int index) => index == Largest && keepGlyphImages ? largestImages : Drawable(index);
+        /// <summary>The glyph images of the largest size, for a face that keeps them; else the largest atlas.</summary>
+        public Font WithImages() => keepGlyphImages ? largestImages : Drawable(Largest);
 
         public void Dispose()
         {

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # How light the game is, against the bare Raylib window of bench/BareWindow, in one run: start to a visible window,
-# resident memory after 5 s (its anonymous part and the C heap), CPU over 10 s on the still main menu and on the word
+# resident memory after 5 s (past the OpenGL driver's libraries, its anonymous part and the C heap), CPU over 10 s on the still main menu and on the word
 # card with pulsing boosters, and the autoplay bot's game seconds per wall second. Each figure is taken ROUNDS times
 # (default 3) and printed as a range; the table at the end is the one in bench/README.md.
 # Usage: bench/light-game.sh [ROUNDS]   (on DISPLAY if set, e.g. an Xvfb :N -screen 0 1280x1024x24; else on an
@@ -9,6 +9,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 source bench/window-bench.sh
 rounds=${1:-3}
+load_before=$(cut -d" " -f1-3 /proc/loadavg)
 
 build_release src/Alphamerge.Desktop/Alphamerge.Desktop.csproj bench/BareWindow/BareWindow.csproj bench/Alphamerge.Board.Bench
 work=$(mktemp -d)
@@ -38,8 +39,9 @@ measure_window() {
   pid=$!
   note "$name start" "$(seconds_to_window "$pid" "$started")"
   sleep "$(awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { s = 5 - (b - a); print (s > 0 ? s : 0) }')"
-  read -r rss anonymous heap <<<"$(memory_mb "$pid")"
+  read -r rss anonymous heap renderer <<<"$(memory_mb "$pid")"
   note "$name rss" "$rss"
+  note "$name past renderer" "$((rss - renderer))"
   note "$name anonymous" "$anonymous"
   note "$name heap" "$heap"
   sleep "$(awk -v a="$started" -v b="$(date +%s.%N)" -v s="$settle" 'BEGIN { s -= b - a; print (s > 0 ? s : 0) }')"
@@ -76,12 +78,15 @@ range() {
 }
 
 echo
+echo "load average at the start: $load_before, at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo
 echo "| | game | bare window |"
 echo "|---|---|---|"
 echo "| start to visible window | $(range 'game start') s | $(range 'bare start') s |"
 echo "| resident memory after 5 s | $(range 'game rss') MB | $(range 'bare rss') MB |"
 echo "| of which anonymous | $(range 'game anonymous') MB | $(range 'bare anonymous') MB |"
 echo "| of which C heap | $(range 'game heap') MB | $(range 'bare heap') MB |"
+echo "| resident memory past the OpenGL driver's own libraries | $(range 'game past renderer') MB | $(range 'bare past renderer') MB |"
 echo "| main menu, CPU of a core | $(range 'game cpu')% | $(range 'bare cpu')% (60 frames a second) |"
 echo "| word card with pulsing boosters | $(range 'card cpu')% | - |"
 echo "| autoplay, game seconds per wall second | $(range autoplay)x | - |"

@@ -38,12 +38,14 @@ seconds_to_window() {
   awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "%.2f", b - a }'
 }
 
-# "RSS ANONYMOUS HEAP" in MB: resident memory, its anonymous part, and the part of that in the C heap ([heap]).
+# "RSS ANONYMOUS HEAP RENDERER" in MB: resident memory, its anonymous part, the part of that in the C heap
+# ([heap]), and the part mapped from the OpenGL driver's own libraries (Mesa's, LLVM that it compiles shaders with).
 memory_mb() {
-  local pid=$1 rss anonymous heap
+  local pid=$1 rss anonymous heap renderer
   [[ -r "/proc/$pid/smaps_rollup" ]] || return 0
   rss=$(awk '/^Rss:/ { print $2 }' "/proc/$pid/smaps_rollup")
   anonymous=$(awk '/^Anonymous:/ { print $2 }' "/proc/$pid/smaps_rollup")
   heap=$(awk '/^[0-9a-f]+-/ { name = $6 } /^Rss:/ && name == "[heap]" { kb += $2 } END { print kb + 0 }' "/proc/$pid/smaps")
-  echo "$((rss / 1024)) $((anonymous / 1024)) $((heap / 1024))"
+  renderer=$(awk '/^[0-9a-f]+-/ { name = $6 } /^Rss:/ && name ~ /libLLVM|\/dri\/|libgallium|libglapi|libGL|libz3/ { kb += $2 } END { print kb + 0 }' "/proc/$pid/smaps")
+  echo "$((rss / 1024)) $((anonymous / 1024)) $((heap / 1024)) $((renderer / 1024))"
 }

@@ -9,11 +9,14 @@ namespace Alphamerge.Desktop.Demo;
 /// smoke test to check the renderer against (hidden option --render-check).</summary>
 /// <remarks>A 2 × 2 texture (red, green / blue, white) upright and turned a quarter clockwise about its centre; a
 /// filled rounded rectangle, an outline and a circle; a letter; the same face's capital made into a picture on the
-/// CPU at a size past the largest atlas, drawn as a texture; and a fill through two nested clips followed by one
+/// CPU at a size past the largest atlas, drawn as a texture; a sign from the atlases' bottom row; and a fill through two nested clips followed by one
 /// drawn after both ended.</remarks>
 internal sealed class RenderCheckScene : Component, IDrawSource
 {
     public const string Letter = "Ж";
+
+    /// <summary>A sign from the last of the atlases' glyphs, in their bottom row.</summary>
+    public const string LastRowSign = "★";
 
     private static readonly Texture quadrants = new(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255], "quadrants");
 
@@ -50,6 +53,8 @@ internal sealed class RenderCheckScene : Component, IDrawSource
             list.Texture(pictureLetter, new RectF(0, 0, pictureLetter.Width, pictureLetter.Height), origin + new Vector2(160, 230),
                 new Vector2(pictureLetter.Width, pictureLetter.Height), Vector2.Zero, 0, Color.White);
         }
+
+        list.Text(LastRowSign, 0, LastRowSign.Length, origin + new Vector2(270, 370), 48, FontStyle.Bold, Color.White);
 
         list.PushClip(At(20, 360, 100, 100));
         list.PushClip(At(70, 410, 200, 200));

@@ -6,8 +6,8 @@ namespace Alphamerge.Desktop.Fonts;
 /// <summary>The regular and bold faces baked at a few sizes; each draw uses the smallest atlas at least as large as
 /// the text, so that glyphs are only ever scaled down, and never by more than half, which bilinear filtering keeps sharp.</summary>
 /// <remarks>Memory decides what is baked when. An atlas lives on the graphics card, which a software renderer keeps
-/// in the process (the largest bold one, 2048 x 2048, took 16 MB), and Raylib keeps a CPU image of each glyph beside
-/// it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, scaled from the largest
+/// in the process (Raylib's own of the largest bold size, 2048 x 2048, took 16 MB; see <see cref="TrimmedFontAtlas"/>
+/// for the smaller ones baked here), and Raylib keeps a CPU image of each glyph beside it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, scaled from the largest
 /// size; so the bold face's largest size is baked at the start for its images alone, and every other glyph image is
 /// let go. The atlases text on the screen needs at the usual window size are baked at the start (regular text there
 /// is at most 48 pixels, bold 64), the larger ones the first time a text needs them, which a larger window does.
@@ -159,14 +159,15 @@ internal sealed class FontSet : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            var font = Raylib.LoadFontEx(path, size, FontCodepoints.All, FontCodepoints.All.Length);
+            // Glyph images come from Raylib's own loading, which keeps them; an atlas alone is baked to fit.
+            var loaded = keepGlyphImages ? Raylib.LoadFontEx(path, size, FontCodepoints.All, FontCodepoints.All.Length) : TrimmedFontAtlas.Load(path, size);
+            if (loaded is not { } font) return null;
             if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < FontCodepoints.All.Length)
             {
                 if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
                 return null;
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            if (!keepGlyphImages) DropGlyphImages(font);
             return font;
         }
         finally
@@ -185,17 +186,6 @@ internal sealed class FontSet : IDisposable
         finally
         {
             Raylib.UnloadImage(pixel);
-        }
-    }
-
-    /// <summary>Frees the CPU copies Raylib keeps of each glyph after the atlas is uploaded; unloading the font later
-    /// frees nothing twice, as the pointers are cleared.</summary>
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
         }
     }
 }

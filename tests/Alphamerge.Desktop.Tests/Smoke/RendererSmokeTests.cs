@@ -77,6 +77,18 @@ public sealed class RendererSmokeTests : IDisposable
         }
         Assert.True(letter > 1500, $"Only {letter} bright pixels where the letter is drawn.");
 
+        // The sign from the atlas's last row, a star: a point at its top, arms far wider below. A glyph cut off with
+        // the atlas's empty rows draws the atlas's edge stretched instead, the same width on every row.
+        var rowWidths = new List<int>();
+        for (var y = 360; y < 450; y++)
+        {
+            var width = 0;
+            for (var x = 260; x < 355; x++) width += At(x, y) is { R: > 200, G: > 200, B: > 200 } ? 1 : 0;
+            if (width > 0) rowWidths.Add(width);
+        }
+        Assert.True(rowWidths.Count > 20 && rowWidths.Max() >= 4 * rowWidths[0],
+            $"The sign {RenderCheckScene.LastRowSign} has rows of {string.Join(", ", rowWidths)} bright pixels.");
+
         // The capital made on the CPU from the bold face's largest glyph images: as tall as a capital of its size.
         int inkTop = -1, inkBottom = -1;
         for (var y = 230; y < 360; y++)

@@ -4,10 +4,9 @@
 # "ten words" screens start from bench/saves/ten-words-en.json (ten English words won, the boosters open).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/window-bench.sh
 
-dotnet build -c Release -v q -nologo src/Alphamerge.Desktop/Alphamerge.Desktop.csproj >/dev/null
-desktop=src/Alphamerge.Desktop/bin/Release/net10.0/Alphamerge.Desktop.dll
-ticks=$(getconf CLK_TCK)
+build_release src/Alphamerge.Desktop/Alphamerge.Desktop.csproj
 play="click:Accept,click:PlayButton,wait:1.5,click:MapElement1,wait:1,click:PlayButton,wait:1.5"
 
 # name | save ("" or a file) | script | seconds before measuring
@@ -20,7 +19,7 @@ screens=(
   "won popup||$play,solve|55"
   "map, ten words|bench/saves/ten-words-en.json|click:PlayButton|6"
   "map after a card closed|bench/saves/ten-words-en.json|click:PlayButton,wait:2.5,click:MapElement11,wait:2,click:CloseButton|9"
-  "card with pulsing boosters|bench/saves/ten-words-en.json|click:PlayButton,wait:2.5,click:MapElement11|7"
+  "card with pulsing boosters|bench/saves/ten-words-en.json|$pulsing_card_script|7"
   "play||$play|7"
 )
 
@@ -33,11 +32,8 @@ for entry in "${screens[@]}"; do
   runner=$!
   sleep "$settle"
   pid=$(pgrep -f -- "--data-dir $data" | tail -1)
-  before=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
-  sleep 10
-  after=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  used=$(cpu_percent "$pid" 10)
   wait "$runner" || true
   rm -rf "$data"
-  awk -v used="$((after - before))" -v hz="$ticks" -v name="$name" \
-    'BEGIN { printf "%-28s %5.1f%% of one core\n", name, 100 * used / hz / 10 }'
+  printf "%-28s %5s%% of one core\n" "$name" "$used"
 done

@@ -16,7 +16,7 @@ var assets = FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory())
     ?? throw new DirectoryNotFoundException("No assets folder above the working folder.");
 if (which is "all" or "board-step") Console.WriteLine(BoardStep(assets));
 if (which is "board-step-still") Console.WriteLine(BoardStep(assets, int.MaxValue));
-if (which is "all" or "board-autoplay") Console.WriteLine(Autoplay(assets));
+if (which is "all" or "board-autoplay") Console.WriteLine(Autoplay(assets) + "; played again in the same process: " + Autoplay(assets).Split(": ", 2)[1]);
 
 static (GameHost Host, ResourceManager Hub, GameField Field) Start(string assets, int word, bool reset = true)
 {
@@ -111,6 +111,8 @@ static string Autoplay(string assets)
     var (host, hub, field) = Start(assets, 0, reset: false);
     var bot = new AutoplayBot(host, hub, field);
     var clock = Stopwatch.StartNew();
+    var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+    var collectionsBefore = GC.CollectionCount(0);
     var game = 0.0;
     var won = 0;
     for (var i = 0; i < 10; i++)
@@ -120,6 +122,8 @@ static string Autoplay(string assets)
         if (result.Won) won++;
     }
     var wall = clock.Elapsed.TotalSeconds;
+    var allocated = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6;
+    var collections = GC.CollectionCount(0) - collectionsBefore;
     return string.Create(CultureInfo.InvariantCulture,
-        $"board-autoplay: {game:F0} game s in {wall:F2} s wall = {game / wall:F0}x real time, {won}/10 won");
+        $"board-autoplay: {game:F0} game s in {wall:F2} s wall = {game / wall:F0}x real time, {won}/10 won; {allocated:F0} MB allocated, {collections} collections");
 }

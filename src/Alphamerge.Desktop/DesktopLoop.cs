@@ -1,5 +1,6 @@
 using System.Numerics;
 using Alphamerge.Desktop.Input;
+using Alphamerge.Desktop.Memory;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Pacing;
 using Alphamerge.Desktop.Rendering;
@@ -22,6 +23,7 @@ internal sealed class DesktopLoop
     private readonly StillFrame still;
     private readonly FrameStats? stats;
     private readonly RedrawCheck? check;
+    private readonly PartPresenter? parts;
     private Vector2 lastRenderSize;
     private bool paused;
 
@@ -35,6 +37,9 @@ internal sealed class DesktopLoop
         input = new RaylibInput(PointerButtonHook.TryInstall(host.Log));
         if (options.FrameStats) stats = new FrameStats();
         if (options.RedrawCheck) renderer.Check = check = new RedrawCheck();
+        parts = PartPresenter.ForCurrentWindow();
+        renderer.PresentsParts = parts is not null;
+        if (parts is null) host.Log.Info("Frames are shown whole: the window's driver cannot show a part alone.");
     }
 
     /// <summary>Runs until the end and returns the process's exit code; the caller saves and releases everything.</summary>
@@ -42,6 +47,7 @@ internal sealed class DesktopLoop
     {
         var clock = host.Clock;
         var quitAt = clock.Seconds + (options.QuitAfterSeconds ?? double.PositiveInfinity);
+        var startGarbage = new StartGarbage(clock.Seconds);
         while (true)
         {
             var now = clock.Seconds;
@@ -66,8 +72,18 @@ internal sealed class DesktopLoop
             {
                 Raylib.BeginDrawing();
                 Draw(plan, now);
-                if (capture) captured = ScreenCapture.WritePng(options.Screenshot!, host.Log);
-                Raylib.EndDrawing();
+                if (capture)
+                {
+                    renderer.CompleteFramebuffer();
+                    captured = ScreenCapture.WritePng(options.Screenshot!, host.Log);
+                }
+                if (renderer.TakePresentedPart() is { } part && parts is not null)
+                {
+                    // Only that part changed: it alone goes to the window, and the rest of the window stays as it is.
+                    parts.Present(part, Raylib.GetRenderHeight());
+                    Raylib.PollInputEvents();
+                }
+                else Raylib.EndDrawing();
             }
             else
             {
@@ -76,6 +92,7 @@ internal sealed class DesktopLoop
                 Raylib.PollInputEvents();
             }
 
+            if (startGarbage.Due(now, !pacer.IsAnimating || activity.OnlyLoops)) StartGarbage.Collect();
             var done = clock.Seconds;
             stats?.Record(now, plan.Step, plan.Draw, done - now);
             if (quitting) return Finish(captured ? ExitCodes.Success : ExitCodes.ScreenshotFailed);

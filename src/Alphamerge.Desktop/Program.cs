@@ -23,6 +23,9 @@ using Raylib_cs;
 if (args is [OpenGlProbe.Argument]) return OpenGlProbe.RunProbe();
 var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
 if (outcome.Options is not { } options) return outcome.ExitCode;
+// The window check starts a copy of the game and waits for its window: that runs while the fonts are found and read.
+var windowCheck = Task.Run(OpenGlProbe.Check);
+_ = Alphamerge.State.Audio.AudioManager.PrepareSounds();
 
 string dataFolder;
 try
@@ -45,7 +48,7 @@ foreach (var fontPath in new[] { fontPaths.Regular, fontPaths.Bold }.Distinct())
 }
 
 var windowFile = Path.Combine(dataFolder, DesktopFiles.WindowFileName);
-var windowReady = OpenGlProbe.CanOpenWindow(out var windowProblem);
+var (windowReady, windowProblem) = windowCheck.GetAwaiter().GetResult();
 using var window = windowReady ? DesktopWindow.Open(WindowStateFile.Load(windowFile, log), options.Window, options.Fullscreen) : null;
 if (window is null)
 {
@@ -60,6 +63,8 @@ if (fonts is null) return Fail(ExitCodes.NoFont, fontError!);
 log.Info($"Text is drawn with {fontPaths.Regular} and {fontPaths.Bold}.");
 
 using var renderer = new RaylibRenderer(fonts);
+// The scenes take a good part of a second to build: meanwhile the window shows the game's background, not garbage.
+FirstFrame.Draw(Alphamerge.Screens.Palette.Board);
 using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);

@@ -11,7 +11,7 @@ internal static class EmojiFont
     public static IWordPictureSource? Open()
     {
         var log = new MemoryLog();
-        var source = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, log);
+        var source = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, FontFileOnDisk.Open, log);
         if (source is null)
         {
             foreach (var (_, message) in log.Entries) Console.Error.WriteLine(message);

@@ -8,13 +8,24 @@ namespace Alphamerge.Desktop.Demo;
 /// <summary>A fixed picture of every kind of drawing, at known pixels from the viewport's top-left corner, for the
 /// smoke test to check the renderer against (hidden option --render-check).</summary>
 /// <remarks>A 2 × 2 texture (red, green / blue, white) upright and turned a quarter clockwise about its centre; a
-/// filled rounded rectangle, an outline and a circle; a letter; and a fill through two nested clips followed by one
+/// filled rounded rectangle, an outline and a circle; a letter; the same face's capital made into a picture on the
+/// CPU at a size past the largest atlas, drawn as a texture; a sign from the atlases' bottom row; and a fill through two nested clips followed by one
 /// drawn after both ended.</remarks>
 internal sealed class RenderCheckScene : Component, IDrawSource
 {
     public const string Letter = "Ж";
 
+    /// <summary>A sign from the last of the atlases' glyphs, in their bottom row.</summary>
+    public const string LastRowSign = "★";
+
     private static readonly Texture quadrants = new(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255], "quadrants");
+
+    /// <summary>The capital made into a picture, at a size that takes the bold face's largest glyph images.</summary>
+    public const string PictureLetter = "H";
+
+    public const float PictureLetterSize = 100;
+
+    private Texture? pictureLetter;
 
     public int DrawOrder => 0;
 
@@ -36,11 +47,32 @@ internal sealed class RenderCheckScene : Component, IDrawSource
 
         list.Text(Letter, 0, Letter.Length, origin + new Vector2(20, 230), 96, FontStyle.Bold, Color.White);
 
+        pictureLetter ??= MaskTexture(Host.Services.Glyphs?.Rasterize(PictureLetter, PictureLetterSize, FontStyle.Bold));
+        if (pictureLetter is not null)
+        {
+            list.Texture(pictureLetter, new RectF(0, 0, pictureLetter.Width, pictureLetter.Height), origin + new Vector2(160, 230),
+                new Vector2(pictureLetter.Width, pictureLetter.Height), Vector2.Zero, 0, Color.White);
+        }
+
+        list.Text(LastRowSign, 0, LastRowSign.Length, origin + new Vector2(270, 370), 48, FontStyle.Bold, Color.White);
+
         list.PushClip(At(20, 360, 100, 100));
         list.PushClip(At(70, 410, 200, 200));
         list.RoundedRectangle(At(0, 340, 360, 200), 0, new Color(0, 1, 0));
         list.PopClip();
         list.PopClip();
         list.RoundedRectangle(At(200, 360, 40, 40), 0, new Color(0, 0, 1));
+    }
+
+    private static Texture? MaskTexture(GlyphBitmap? mask)
+    {
+        if (mask is null) return null;
+        var rgba = new byte[mask.Width * mask.Height * 4];
+        for (var i = 0; i < mask.Alpha.Length; i++)
+        {
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = mask.Alpha[i];
+        }
+        return new Texture(mask.Width, mask.Height, rgba, "picture letter");
     }
 }

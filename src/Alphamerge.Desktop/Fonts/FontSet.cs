@@ -5,84 +5,170 @@ namespace Alphamerge.Desktop.Fonts;
 
 /// <summary>The regular and bold faces baked at a few sizes; each draw uses the smallest atlas at least as large as
 /// the text, so that glyphs are only ever scaled down, and never by more than half, which bilinear filtering keeps sharp.</summary>
+/// <remarks>Memory decides what is baked when. An atlas lives on the graphics card, which a software renderer keeps
+/// in the process (Raylib's own of the largest bold size, 2048 x 2048, took 16 MB; see <see cref="TrimmedFontAtlas"/>
+/// for the smaller ones baked here), and Raylib keeps a CPU image of each glyph beside it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, scaled from the largest
+/// size; so the bold face's largest size is baked at the start for its images alone, and every other glyph image is
+/// let go. The atlases text on the screen needs at the usual window size are baked at the start (regular text there
+/// is at most 48 pixels, bold 64), the larger ones the first time a text needs them, which a larger window does.
+/// Baking needs the graphics context, so every call is made on the window's thread, as all drawing and measuring
+/// is.</remarks>
 internal sealed class FontSet : IDisposable
 {
     /// <summary>Pixel sizes of the atlases, smallest first.</summary>
-    public static readonly int[] Sizes = [24, 48, 96];
+    public static readonly int[] Sizes = [24, 48, 64, 96];
 
     /// <summary>Extra pixels between letters, the same for drawing and measuring.</summary>
     public const float Spacing = 0;
 
-    private readonly Font[] regular;
-    private readonly Font[] bold;
-    private readonly bool boldIsRegular;
+    /// <summary>How many of <see cref="Sizes"/> each face bakes for drawing at the start (the rest wait until needed):
+    /// what a window of the usual size draws, regular text up to 48 pixels, bold up to 64.</summary>
+    public const int RegularAtStart = 2, BoldAtStart = 3;
 
-    private FontSet(Font[] regular, Font[] bold, bool boldIsRegular)
+    private static int Largest => Sizes.Length - 1;
+
+    private readonly Face regular;
+    private readonly Face bold;
+
+    private FontSet(Face regular, Face bold)
     {
         this.regular = regular;
         this.bold = bold;
-        this.boldIsRegular = boldIsRegular;
     }
 
     /// <summary>Loads both faces; needs the window's graphics context. Null, with the reason, when a file is not a
     /// font Raylib can read.</summary>
     public static FontSet? Load(FontFiles files, out string? error)
     {
-        var regular = LoadFace(files.Regular);
-        if (regular is null)
-        {
-            error = $"The font file cannot be read: {files.Regular}";
-            return null;
-        }
-        var sameFile = string.Equals(files.Regular, files.Bold, StringComparison.Ordinal);
-        var bold = sameFile ? regular : LoadFace(files.Bold);
+        var bold = Face.Load(files.Bold, BoldAtStart, keepGlyphImages: true);
         if (bold is null)
         {
-            Unload(regular);
             error = $"The bold font file cannot be read: {files.Bold}";
             return null;
         }
+        // One file for both is one face, whose glyph images the pictures need.
+        var regular = string.Equals(files.Regular, files.Bold, StringComparison.Ordinal) ? bold : Face.Load(files.Regular, RegularAtStart, keepGlyphImages: false);
+        if (regular is null)
+        {
+            bold.Dispose();
+            error = $"The font file cannot be read: {files.Regular}";
+            return null;
+        }
         error = null;
-        return new FontSet(regular, bold, sameFile);
+        return new FontSet(regular, bold);
+    }
+
+    /// <summary>Which of <see cref="Sizes"/> draws text of this pixel size: the smallest at least as large, else the largest.</summary>
+    public static int SizeIndex(float size)
+    {
+        var i = 0;
+        while (i < Largest && size > Sizes[i]) i++;
+        return i;
     }
 
     /// <summary>The face and atlas to draw text of this pixel size with.</summary>
-    public Font Pick(float size, FontStyle style)
-    {
-        var faces = style == FontStyle.Bold ? bold : regular;
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            if (size <= Sizes[i]) return faces[i];
-        }
-        return faces[^1];
-    }
+    public Font Pick(float size, FontStyle style) => (style == FontStyle.Bold ? bold : regular).Drawable(SizeIndex(size));
+
+    /// <summary>The face to draw text into an image on the CPU with: the bold face's glyph images of the largest
+    /// size, which Raylib scales to the size asked. Pictures ask for letters larger than the screen's texts, so
+    /// only the largest images are kept.</summary>
+    public Font PickWithImages() => bold.WithImages();
 
     public void Dispose()
     {
-        Unload(regular);
-        if (!boldIsRegular) Unload(bold);
+        if (!ReferenceEquals(regular, bold)) regular.Dispose();
+        bold.Dispose();
     }
 
-    private static Font[]? LoadFace(string path)
+    /// <summary>One face: an atlas per size, each baked at the start or when first drawn, none keeping its glyph
+    /// images; for the bold face also the glyph images of the largest size, baked at the start with no atlas.</summary>
+    private sealed class Face : IDisposable
     {
-        var faces = new Font[Sizes.Length];
+        private readonly string path;
+        private readonly bool keepGlyphImages;
+        private readonly Font[] atlases = new Font[Sizes.Length];
+        private readonly bool[] tried = new bool[Sizes.Length];
+        private Font largestImages;
+
+        private Face(string path, bool keepGlyphImages)
+        {
+            this.path = path;
+            this.keepGlyphImages = keepGlyphImages;
+        }
+
+        public static Face? Load(string path, int bakedAtStart, bool keepGlyphImages)
+        {
+            var face = new Face(path, keepGlyphImages);
+            for (var i = 0; i < bakedAtStart; i++)
+            {
+                face.tried[i] = true;
+                if (LoadOne(path, Sizes[i], keepGlyphImages: false) is not { } font)
+                {
+                    face.Dispose();
+                    return null;
+                }
+                face.atlases[i] = font;
+            }
+            if (keepGlyphImages)
+            {
+                if (LoadOne(path, Sizes[Largest], keepGlyphImages: true) is not { } images)
+                {
+                    face.Dispose();
+                    return null;
+                }
+                // The pictures draw from the glyph images alone; the atlas would only take memory. A texture of one
+                // pixel stands in for it, as Raylib measures a font with no texture as empty and makes no image of it.
+                Raylib.UnloadTexture(images.Texture);
+                images.Texture = Placeholder();
+                face.largestImages = images;
+            }
+            return face;
+        }
+
+        /// <summary>The atlas of the size, baked now if it was not yet; should that fail, the next size down, scaled up.</summary>
+        public Font Drawable(int index)
+        {
+            if (!tried[index])
+            {
+                tried[index] = true;
+                // Drawing needs the atlas alone: the glyph images of a size baked late serve nobody.
+                if (LoadOne(path, Sizes[index], keepGlyphImages: false) is { } font) atlases[index] = font;
+            }
+            while (index > 0 && !HasAtlas(atlases[index])) index--;
+            return atlases[index];
+        }
+
+        /// <summary>The glyph images of the largest size, for a face that keeps them; else the largest atlas.</summary>
+        public Font WithImages() => keepGlyphImages ? largestImages : Drawable(Largest);
+
+        public void Dispose()
+        {
+            foreach (var font in atlases)
+            {
+                if (HasAtlas(font)) Raylib.UnloadFont(font);
+            }
+            if (largestImages.GlyphCount > 0) Raylib.UnloadFont(largestImages);
+        }
+
+        private static bool HasAtlas(Font font) => font.Texture.Id != 0;
+    }
+
+    private static Font? LoadOne(string path, int size, bool keepGlyphImages)
+    {
         // Raylib warns about every glyph taller than the nominal size (accented capitals); that is expected.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            for (var i = 0; i < Sizes.Length; i++)
+            // Glyph images come from Raylib's own loading, which keeps them; an atlas alone is baked to fit.
+            var loaded = keepGlyphImages ? Raylib.LoadFontEx(path, size, FontCodepoints.All, FontCodepoints.All.Length) : TrimmedFontAtlas.Load(path, size);
+            if (loaded is not { } font) return null;
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < FontCodepoints.All.Length)
             {
-                var font = Raylib.LoadFontEx(path, Sizes[i], FontCodepoints.All, FontCodepoints.All.Length);
-                if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < FontCodepoints.All.Length)
-                {
-                    if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
-                    Unload(faces.AsSpan(0, i));
-                    return null;
-                }
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                faces[i] = font;
+                if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
+                return null;
             }
-            return faces;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
         }
         finally
         {
@@ -90,8 +176,16 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static void Unload(ReadOnlySpan<Font> faces)
+    private static Texture2D Placeholder()
     {
-        foreach (var font in faces) Raylib.UnloadFont(font);
+        var pixel = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Blank);
+        try
+        {
+            return Raylib.LoadTextureFromImage(pixel);
+        }
+        finally
+        {
+            Raylib.UnloadImage(pixel);
+        }
     }
 }

@@ -5,8 +5,10 @@ namespace Alphamerge.Desktop.Pacing;
 /// While something moves the loop runs at the frame rate, each frame due one period after the last (not after the
 /// last frame's end) so that the rate holds however long a frame's work took, and sleeping rather than spinning
 /// between frames; when all that moves is endless loops (a button's pulse, a glow's spin), frames come at the lower
-/// <see cref="LoopFrameSeconds"/> rate, which such motion does not need more than, while input is still looked at
-/// every frame period so that a click is answered at once. When nothing moves it does not draw: it still looks at input every frame period, runs a game
+/// <see cref="LoopFrameSeconds"/> rate, 20 a second, while input is still looked at every frame period so that a
+/// click is answered at once. Such motion is slow and small (a scale of a few percent over 0.4 s or more, a glow
+/// turning 45 degrees a second): at 20 frames each step is a pixel or two, and each frame of it costs a software
+/// renderer about half a percent of a core, so what a screen left open costs is mostly this rate. When nothing moves it does not draw: it still looks at input every frame period, runs a game
 /// frame every <see cref="IdleStepSeconds"/> (below the host's longest frame, so game time keeps up with real time)
 /// or when a waiting routine is due, and redraws every <see cref="ExposureSeconds"/> in case the window's picture
 /// was lost. A paused game does not run at all; its last picture is redrawn the same way.
@@ -23,7 +25,7 @@ internal sealed class FramePacer
     private double lastTurnAt;
     private bool animating;
 
-    public FramePacer(double framesPerSecond = 60, double idleStepSeconds = 0.2, double exposureSeconds = 0.5, double loopFramesPerSecond = 30)
+    public FramePacer(double framesPerSecond = 60, double idleStepSeconds = 0.2, double exposureSeconds = 0.5, double loopFramesPerSecond = 20)
     {
         if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
         if (loopFramesPerSecond <= 0 || loopFramesPerSecond > framesPerSecond) throw new ArgumentOutOfRangeException(nameof(loopFramesPerSecond));

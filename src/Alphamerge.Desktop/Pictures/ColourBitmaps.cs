@@ -14,12 +14,12 @@ internal sealed class ColourBitmaps
     private const int SmallMetricsPng = 17, BigMetricsPng = 18, PlainPng = 19;
 
     private readonly FontTable index;
-    private readonly FontTable data;
+    private readonly Func<long, long, FontTable> data;
     private readonly Subtable[] subtables;
 
     private readonly record struct Subtable(int First, int Last, long At);
 
-    private ColourBitmaps(FontTable index, FontTable data, Subtable[] subtables)
+    private ColourBitmaps(FontTable index, Func<long, long, FontTable> data, Subtable[] subtables)
     {
         this.index = index;
         this.data = data;
@@ -27,10 +27,16 @@ internal sealed class ColourBitmaps
     }
 
     /// <summary>The strike of the most pixels per em, its index checked.</summary>
-    public static ColourBitmaps Read(FontTable index, FontTable data)
+    public static ColourBitmaps Read(FontTable index, FontTable data) => Read(index, data.Slice);
+
+    /// <summary>The same, with the data table read a part at a time: <paramref name="data"/> gives the part of the
+    /// table at an offset, of a length, and fails as <see cref="FontTable.Slice"/> does.</summary>
+    public static ColourBitmaps Read(FontTable index, Func<long, long, FontTable> data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         if (index.UInt16(0) != 3) throw new FontFormatException($"its 'CBLC' table is of version {index.UInt16(0)}; version 3 is read");
-        if (data.UInt16(0) != 3) throw new FontFormatException($"its 'CBDT' table is of version {data.UInt16(0)}; version 3 is read");
+        var dataVersion = data(0, 2).UInt16(0);
+        if (dataVersion != 3) throw new FontFormatException($"its 'CBDT' table is of version {dataVersion}; version 3 is read");
         var strikes = index.UInt32(4);
         if (strikes == 0) throw new FontFormatException("its 'CBLC' table has no strikes");
         index.Need(8, StrikeRecordSize * strikes);
@@ -88,7 +94,7 @@ internal sealed class ColourBitmaps
         }
         // An empty range is a glyph the strike leaves blank.
         if (end <= start) return null;
-        var bitmap = data.Slice(imageData + start, end - start);
+        var bitmap = data(imageData + start, end - start);
         long pngAt = imageFormat switch
         {
             SmallMetricsPng => 5,

@@ -25,14 +25,37 @@ internal sealed class ColourEmojiFont
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var tables = FontTableDirectory.Read(bytes);
-        if (!tables.Has("CBLC") || !tables.Has("CBDT")) throw new FontFormatException("it has no colour bitmaps ('CBLC' and 'CBDT' tables)");
+        if (!tables.Has("CBLC") || !tables.Has("CBDT")) throw NoBitmaps();
+        return Read(tables, tables.Require("CBDT").Slice);
+    }
+
+    /// <summary>Reads the font's small tables and leaves its bitmaps where they are: the bitmap data, nearly all of
+    /// such a font (some 11 MB), is read a picture at a time, when that picture is first asked for. Fails as
+    /// <see cref="Read(byte[])"/> does; a picture whose bytes cannot be read any more is a damaged entry.</summary>
+    public static ColourEmojiFont Read(IFontBytes file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var places = FontTableDirectory.Places(file);
+        if (!places.ContainsKey("CBLC") || !places.TryGetValue("CBDT", out var bitmaps)) throw NoBitmaps();
+        var tables = FontTableDirectory.Read(file, places, "maxp", "cmap", "CBLC");
+        return Read(tables, (at, length) =>
+        {
+            if (at < 0 || length < 0 || at + length > bitmaps.Length) throw new FontFormatException("its 'CBDT' table is cut short or points outside itself");
+            return new FontTable(file.Read(bitmaps.Offset + at, (int)length), 0, (int)length, "CBDT");
+        });
+    }
+
+    private static ColourEmojiFont Read(FontTableDirectory tables, Func<long, long, FontTable> bitmapData)
+    {
         var maxp = tables.Require("maxp");
         maxp.Need(0, 6);
         int glyphCount = maxp.UInt16(4);
         if (glyphCount == 0) throw new FontFormatException("it has no glyphs");
         return new ColourEmojiFont(
-            CharacterMap.ReadFullRepertoire(tables.Require("cmap")), ColourBitmaps.Read(tables.Require("CBLC"), tables.Require("CBDT")), glyphCount);
+            CharacterMap.ReadFullRepertoire(tables.Require("cmap")), ColourBitmaps.Read(tables.Require("CBLC"), bitmapData), glyphCount);
     }
+
+    private static FontFormatException NoBitmaps() => new("it has no colour bitmaps ('CBLC' and 'CBDT' tables)");
 
     public bool Has(int codepoint) => Glyph(codepoint) is { } glyph && bitmaps.Has(glyph);
 

@@ -26,24 +26,28 @@ internal static class EmojiFontLocator
         "/usr/share/fonts/noto-emoji/NotoColorEmoji.ttf",
     ];
 
-    /// <summary>The font's pictures, or null when there is no font that can be read; either way says once in the
+    /// <summary>The font's pictures, read from the file as they are asked for, or null when there is no font that can be read; either way says once in the
     /// log what the words will show.</summary>
     public static EmojiPictureSource? Open(
-        Func<string, IReadOnlyList<string>, string?> runProcess, Func<string, bool> fileExists, Func<string, byte[]> readBytes, ILog log)
+        Func<string, IReadOnlyList<string>, string?> runProcess, Func<string, bool> fileExists, Func<string, IFontBytes> openFile, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(readBytes);
+        ArgumentNullException.ThrowIfNull(openFile);
         ArgumentNullException.ThrowIfNull(log);
         string? rejected = null;
         foreach (var path in Candidates(runProcess, fileExists))
         {
+            IFontBytes? file = null;
             try
             {
-                var font = ColourEmojiFont.Read(readBytes(path));
+                file = openFile(path);
+                var font = ColourEmojiFont.Read(file);
                 log.Info($"Word pictures come from {path}.");
                 return new EmojiPictureSource(font, log);
             }
             catch (FontFormatException problem)
             {
+                // The file stays open only for the font whose pictures are read from it.
+                (file as IDisposable)?.Dispose();
                 // fontconfig's stand-in for a missing emoji font is a text font: not worth a word of its own.
                 rejected ??= $"{path} ({problem.Message})";
             }

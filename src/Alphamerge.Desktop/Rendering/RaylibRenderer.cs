@@ -36,6 +36,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private double turnStartedAt;
     private long frame;
     private int framebufferHeight;
+    private RectF? presentedPart;
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -44,6 +45,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     public int TextureCount => textures.Count;
+
+    /// <summary>When set, a frame that draws a part over the kept picture copies only that part to the window's
+    /// framebuffer and leaves it to the loop to show that part alone (<see cref="TakePresentedPart"/>).</summary>
+    public bool PresentsParts { get; set; }
 
     /// <summary>When set, each part drawn anew is compared with the whole list drawn afresh (slow; for the check).</summary>
     public RedrawCheck? Check { get; set; }
@@ -59,9 +64,27 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         turnStartedAt = now;
     }
 
+    /// <summary>The part the last <see cref="Render"/> copied alone to the framebuffer, to be shown alone (empty when
+    /// nothing changed); null when the frame is to be swapped whole. Asking clears it.</summary>
+    public RectF? TakePresentedPart()
+    {
+        var part = presentedPart;
+        presentedPart = null;
+        return part;
+    }
+
+    /// <summary>Makes the framebuffer hold the whole picture, for a reader of what was drawn this frame (a
+    /// screenshot): a frame that copied only its part there is given the rest. What the window is shown stays the
+    /// part alone, which is all that changed.</summary>
+    public void CompleteFramebuffer()
+    {
+        if (presentedPart is not null) picture?.Present();
+    }
+
     public void Render(DrawList list)
     {
         frame++;
+        presentedPart = null;
         var changed = changes.Changed(list);
         changes.Remember(list);
         var through = turnBegun ? picture : null;
@@ -82,7 +105,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else through.Confirm();
             Check?.Compare(through.Target, this, list);
-            through.Present();
+            if (PresentsParts) PresentPart(through, region);
+            else through.Present();
         }
         else if (keepPicture || changed is not null)
         {
@@ -101,6 +125,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => textures.Dispose();
+
+    private void PresentPart(StillFrame through, RectF region)
+    {
+        var (x, y, width, height) = Window.PartPresenter.GlRectangle(region, Raylib.GetRenderHeight());
+        through.PresentPart(x, y, width, height);
+        presentedPart = region;
+    }
 
     /// <summary>The list's viewport; the reference shape letterboxed for a list that gives none.</summary>
     internal static RectF ViewportOf(DrawList list) =>

@@ -91,6 +91,14 @@ internal sealed class StillFrame : IDisposable
         FramebufferBlit.ToWindow(target);
     }
 
+    /// <summary>Copies one part of the picture (OpenGL's coordinates) to the same place in the window.</summary>
+    public void PresentPart(int x, int y, int width, int height)
+    {
+        if (!hasTarget) return;
+        Rlgl.DrawRenderBatchActive();
+        if (width > 0 && height > 0) FramebufferBlit.PartToWindow(target, x, y, width, height);
+    }
+
     private bool Fresh(Vector2 renderSize, double now) =>
         hasTarget && target.Texture.Width == (int)renderSize.X && target.Texture.Height == (int)renderSize.Y &&
         now - capturedAt < MaximumAgeSeconds;

@@ -15,9 +15,10 @@ internal static class DesktopGameServices
         ArgumentNullException.ThrowIfNull(host);
         var analytics = new JsonLinesAnalyticsSink(
             Path.Combine(host.Services.Device.DataFolder, JsonLinesAnalyticsSink.FileName), host.Clock, host.Log);
-        var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, host.Log);
+        var pictures = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, FontFileOnDisk.Open, host.Log);
         var tokens = new KeyringTokenStore(new PrivateFileTokenStore(host.Services.Device.DataFolder, host.Log), host.Log);
-        host.SetSingleton<Alphamerge.Services.IScreenCapture>(new Window.FramebufferCapture());
+        var renderer = host.Services.Renderer as Rendering.RaylibRenderer;
+        host.SetSingleton<Alphamerge.Services.IScreenCapture>(new Window.FramebufferCapture(renderer is null ? null : renderer.CompleteFramebuffer));
         host.SetSingleton<Alphamerge.Services.IPicturesFolder>(PicturesFolder.FromEnvironment());
         return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures, Tokens: tokens,
             Redirects: new LoopbackRedirectListener(host.Post), Window: new DesktopWindowMode());

@@ -26,6 +26,7 @@ internal sealed class DesktopWindow : IDisposable
     public static DesktopWindow? Open(WindowState remembered, WindowSize? explicitSize, bool fullscreen)
     {
         var size = explicitSize ?? remembered.Size;
+        SoftwareRasterThreads.Apply(size.Width, size.Height, remembered.Maximized && explicitSize is null, fullscreen);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(size.Width, size.Height, Title);

@@ -5,10 +5,13 @@ using Raylib_cs;
 namespace Alphamerge.Desktop.Window;
 
 /// <summary>Reads a rectangle of what has been drawn so far this frame, for a shared picture.</summary>
-internal sealed unsafe class FramebufferCapture : IScreenCapture
+/// <param name="completeFramebuffer">Makes the framebuffer hold the whole frame first, where a frame may copy only the
+/// part that changed into it.</param>
+internal sealed unsafe class FramebufferCapture(Action? completeFramebuffer = null) : IScreenCapture
 {
     public Texture? Capture(int x, int y, int width, int height)
     {
+        completeFramebuffer?.Invoke();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

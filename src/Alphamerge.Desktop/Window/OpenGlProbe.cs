@@ -31,6 +31,9 @@ internal static class OpenGlProbe
         return ReadyExitCode;
     }
 
+    /// <summary>As <see cref="CanOpenWindow"/>, for running on another thread.</summary>
+    public static (bool Ready, string Detail) Check() => (CanOpenWindow(out var detail), detail);
+
     /// <summary>The game's side: true when the probe opened its window; otherwise false, with what the graphics
     /// library said about why.</summary>
     public static bool CanOpenWindow(out string detail)

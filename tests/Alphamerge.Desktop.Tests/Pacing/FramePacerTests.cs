@@ -148,15 +148,15 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void Endless_loops_alone_are_drawn_at_half_the_rate_while_input_is_still_looked_at_every_period()
+    public void Endless_loops_alone_are_drawn_at_a_third_of_the_rate_while_input_is_still_looked_at_every_period()
     {
         var pacer = new FramePacer();
         var loops = moving with { LastFrameWasBusy = true, OnlyLoops = true };
         var (steps, draws) = Simulate(pacer, loops, 2);
 
         Assert.Equal(steps, draws);
-        Assert.InRange(draws.Count, 60, 62);
-        Assert.All(Gaps(draws), gap => Assert.Equal(2 * Frame, gap, 9));
+        Assert.InRange(draws.Count, 40, 42);
+        Assert.All(Gaps(draws), gap => Assert.Equal(3 * Frame, gap, 9));
         // Between two frames the loop sleeps one period, not two, so that a click waits no longer than it does now.
         pacer.Plan(2 + Frame, loops);
         Assert.InRange(pacer.SecondsToSleep(2 + Frame), 0, Frame + 1e-9);
@@ -187,6 +187,6 @@ public class FramePacerTests
         var loops = moving with { LastFrameWasBusy = true, OnlyLoops = true };
         pacer.Plan(0, loops);
 
-        Assert.True(pacer.Plan((2 * Frame) - 0.0004, loops).Draw);
+        Assert.True(pacer.Plan(pacer.LoopFrameSeconds - 0.0004, loops).Draw);
     }
 }

@@ -49,34 +49,100 @@ public sealed class ColourEmojiFontTests
         _ = damage; // names the row in the report
     }
 
-    public static TheoryData<string, int, uint> DamagedGlyph => new()
+    /// <summary>The font read whole, or read a part at a time as the game reads the installed one.</summary>
+    private static ColourEmojiFont Open(byte[] bytes, bool inParts) =>
+        inParts ? ColourEmojiFont.Read(new FontBytesInMemory(bytes)) : ColourEmojiFont.Read(bytes);
+
+    public static TheoryData<string, int, uint, bool> DamagedGlyph => new()
     {
         // The glyph's end offset runs past the data table.
-        { "offset past the data", EmojiFontBytes.SubtableHeader + 12, 1_000_000 },
+        { "offset past the data", EmojiFontBytes.SubtableHeader + 12, 1_000_000, false },
+        { "offset past the data", EmojiFontBytes.SubtableHeader + 12, 1_000_000, true },
         // The image data starts past the data table.
-        { "data start outside", EmojiFontBytes.SubtableHeader + 4, 1_000_000 },
+        { "data start outside", EmojiFontBytes.SubtableHeader + 4, 1_000_000, false },
+        { "data start outside", EmojiFontBytes.SubtableHeader + 4, 1_000_000, true },
     };
 
     [Theory]
     [MemberData(nameof(DamagedGlyph))]
-    public void A_damaged_glyph_gives_no_picture_and_a_warning_instead_of_a_read_outside(string damage, int at, uint value)
+    public void A_damaged_glyph_gives_no_picture_and_a_warning_instead_of_a_read_outside(string damage, int at, uint value, bool inParts)
     {
         var font = EmojiFontBytes.Build(4, (Bee, 120));
         font.Write32At(font.CblcAt + at, value);
         var log = new MemoryLog();
-        var source = new EmojiPictureSource(ColourEmojiFont.Read(font.Bytes), log);
+        var source = new EmojiPictureSource(Open(font.Bytes, inParts), log);
         Assert.Null(source.Picture(Bee));
         Assert.Single(log.MessagesAt(LogLevel.Warning));
         _ = damage; // names the row in the report
     }
 
-    [Fact]
-    public void A_png_length_past_the_glyph_is_refused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_png_length_past_the_glyph_is_refused(bool inParts)
     {
         var font = EmojiFontBytes.Build(4, (Bee, 120));
         // The length field after the five bytes of small metrics.
         font.Write32At(font.CbdtAt + 4 + 5, 1_000_000);
-        Assert.Throws<FontFormatException>(() => ColourEmojiFont.Read(font.Bytes).Png(Bee));
+        Assert.Throws<FontFormatException>(() => Open(font.Bytes, inParts).Png(Bee));
+    }
+
+    [Fact]
+    public void Read_in_parts_the_bitmap_data_is_read_only_for_the_pictures_asked_for()
+    {
+        var font = EmojiFontBytes.Build(6, (Sun, 40), (Bee, 120), (Cat, 200));
+        var file = new RecordingFontBytes(font.Bytes);
+        var opened = ColourEmojiFont.Read(file);
+        var bitmapEnd = font.CblcAt > font.CbdtAt ? font.CblcAt : font.Bytes.Length;
+        long DataRead() => file.Reads.Where(r => r.At >= font.CbdtAt && r.At < bitmapEnd).Sum(r => (long)r.Count);
+
+        // Opening reads the data table's version alone.
+        Assert.Equal(2, DataRead());
+        Assert.True(opened.Has(Bee) && opened.Has(Cat));
+        Assert.Equal(2, DataRead());
+
+        var png = opened.Png(Bee)!;
+        Assert.Equal(120, ImageCodec.Decode(png)!.Pixels[0]);
+        // The bee's own bitmap: its PNG and the few bytes of metrics and length before it.
+        Assert.InRange(DataRead() - 2, png.Length, png.Length + 16);
+    }
+
+    [Fact]
+    public void A_font_file_cut_short_after_it_was_opened_gives_no_picture_and_a_warning()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var font = EmojiFontBytes.Build(4, (Bee, 120), (Cat, 200));
+            File.WriteAllBytes(path, font.Bytes);
+            using var file = FontFileOnDisk.Open(path);
+            var log = new MemoryLog();
+            var source = new EmojiPictureSource(ColourEmojiFont.Read(file), log);
+            Assert.NotNull(source.Picture(Bee));
+
+            // Replaced in place by something shorter: the cat's bitmap is no longer there to read.
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Write)) stream.SetLength(font.CbdtAt + 8);
+            Assert.Null(source.Picture(Cat));
+            Assert.Single(log.MessagesAt(LogLevel.Warning));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Font bytes that note every range read from them.</summary>
+    private sealed class RecordingFontBytes(byte[] bytes) : IFontBytes
+    {
+        public List<(long At, int Count)> Reads { get; } = [];
+
+        public long Length => bytes.Length;
+
+        public byte[] Read(long at, int count)
+        {
+            Reads.Add((at, count));
+            return bytes.AsSpan((int)at, count).ToArray();
+        }
     }
 
     [Fact]

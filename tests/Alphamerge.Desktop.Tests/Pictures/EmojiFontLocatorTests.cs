@@ -14,7 +14,7 @@ public sealed class EmojiFontLocatorTests
         var log = new MemoryLog();
         // fontconfig answers with the text font it has; no package path exists.
         var source = EmojiFontLocator.Open((_, _) => "/fonts/DejaVuSans.ttf", path => path == "/fonts/DejaVuSans.ttf",
-            _ => FontBytes.Header(("cmap", 4), ("maxp", 6)), log);
+            _ => new FontBytesInMemory(FontBytes.Header(("cmap", 4), ("maxp", 6))), log);
         Assert.Null(source);
         var line = Assert.Single(log.Entries);
         Assert.StartsWith(EmojiFontLocator.Missing, line.Message, StringComparison.Ordinal);
@@ -31,7 +31,7 @@ public sealed class EmojiFontLocatorTests
             path =>
             {
                 asked.Add(path);
-                return font;
+                return new FontBytesInMemory(font);
             }, log);
         Assert.NotNull(source);
         Assert.True(source.Has(Bee));
@@ -47,7 +47,7 @@ public sealed class EmojiFontLocatorTests
             Assert.Equal("fc-match", program);
             arguments = given;
             return null;
-        }, _ => false, _ => [], new MemoryLog());
+        }, _ => false, _ => new FontBytesInMemory([]), new MemoryLog());
         if (FontLocator.CurrentSystem == FontSystem.Unix) Assert.Equal(["-f", "%{file}", EmojiFontLocator.Pattern], arguments);
     }
 
@@ -55,7 +55,7 @@ public sealed class EmojiFontLocatorTests
     public void The_installed_emoji_font_gives_the_bee()
     {
         var log = new MemoryLog();
-        var source = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, File.ReadAllBytes, log);
+        var source = EmojiFontLocator.Open(ProcessRunner.Run, File.Exists, FontFileOnDisk.Open, log);
         Skip.If(source is null, "No colour emoji font is installed (fonts-noto-color-emoji).");
         var bee = source.Picture(Bee);
         Assert.NotNull(bee);

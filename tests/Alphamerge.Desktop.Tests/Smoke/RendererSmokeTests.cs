@@ -1,3 +1,4 @@
+using Alphamerge.Desktop.Demo;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Rendering;
 using StbImageSharp;
@@ -75,5 +76,32 @@ public sealed class RendererSmokeTests : IDisposable
             Assert.True(At(10, y).R < 50, $"Text drawn left of its position at row {y}.");
         }
         Assert.True(letter > 1500, $"Only {letter} bright pixels where the letter is drawn.");
+
+        // The sign from the atlas's last row, a star: a point at its top, arms far wider below. A glyph cut off with
+        // the atlas's empty rows draws the atlas's edge stretched instead, the same width on every row.
+        var rowWidths = new List<int>();
+        for (var y = 360; y < 450; y++)
+        {
+            var width = 0;
+            for (var x = 260; x < 355; x++) width += At(x, y) is { R: > 200, G: > 200, B: > 200 } ? 1 : 0;
+            if (width > 0) rowWidths.Add(width);
+        }
+        Assert.True(rowWidths.Count > 20 && rowWidths.Max() >= 4 * rowWidths[0],
+            $"The sign {RenderCheckScene.LastRowSign} has rows of {string.Join(", ", rowWidths)} bright pixels.");
+
+        // The capital made on the CPU from the bold face's largest glyph images: as tall as a capital of its size.
+        int inkTop = -1, inkBottom = -1;
+        for (var y = 230; y < 360; y++)
+        {
+            for (var x = 160; x < 340; x++)
+            {
+                if (At(x, y).R <= 200) continue;
+                if (inkTop < 0) inkTop = y;
+                inkBottom = y;
+                break;
+            }
+        }
+        var capHeight = inkTop < 0 ? 0 : inkBottom - inkTop + 1;
+        Assert.True(capHeight > 0.6f * RenderCheckScene.PictureLetterSize, $"The picture's capital is {capHeight} pixels tall.");
     }
 }

@@ -138,6 +138,15 @@ public sealed partial class AudioManager : Component
         }
     }
 
+    /// <summary>Starts making the game's sounds on a worker thread, for a host to call as early as it can: the music
+    /// takes some 200 ms to make, which the hub's set-up would otherwise spend before the first frame. The samples
+    /// are made once per process, so the set-up then takes them as they are, or waits for what is left.</summary>
+    public static Task PrepareSounds() => Task.Run(() =>
+    {
+        SoundSynth.Music();
+        foreach (var effect in Enum.GetValues<SoundEffects>()) SoundSynth.Effect(effect);
+    });
+
     private void FillMissingClips(IAudioBackend backend)
     {
         IAudioClip Make(SoundEffects effect) => backend.CreateClip(effect.ToString(), SoundSynth.Effect(effect), SoundSynth.SampleRate);

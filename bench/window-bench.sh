@@ -1,0 +1,51 @@
+# Pieces shared by the window benchmarks; sourced, not run. They build in Release, start the game or the bare
+# window on an X server (DISPLAY), and read what a process costs from /proc.
+
+desktop=src/Alphamerge.Desktop/bin/Release/net10.0/Alphamerge.Desktop.dll
+bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
+board_bench=bench/Alphamerge.Board.Bench/bin/Release/net10.0/Alphamerge.Board.Bench.dll
+ticks=$(getconf CLK_TCK)
+
+# The window script that leads to the card with pulsing boosters, from bench/saves/ten-words-en.json.
+pulsing_card_script="click:PlayButton,wait:2.5,click:MapElement11"
+
+build_release() {
+  local project
+  for project in "$@"; do dotnet build -c Release -v q -nologo "$project" >/dev/null; done
+}
+
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat" 2>/dev/null; }
+
+# Percent of one core the process used over the next SECONDS.
+cpu_percent() {
+  local pid=$1 seconds=$2 before after
+  before=$(cpu_ticks "$pid")
+  sleep "$seconds"
+  after=$(cpu_ticks "$pid")
+  # A process that ended meanwhile has no figure.
+  [[ -n "$before" && -n "$after" ]] || return 0
+  awk -v used="$((after - before))" -v hz="$ticks" -v s="$seconds" 'BEGIN { printf "%.1f", 100 * used / hz / s }'
+}
+
+# Seconds from STARTED (date +%s.%N) until the process shows a mapped window. xdotool's own --sync looks only every
+# half second, too coarse for this, so it is asked every 5 ms instead.
+seconds_to_window() {
+  local pid=$1 started=$2 limit=$((SECONDS + 30))
+  until xdotool search --onlyvisible --pid "$pid" >/dev/null 2>&1; do
+    ((SECONDS < limit)) && kill -0 "$pid" 2>/dev/null || return 0
+    sleep 0.005
+  done
+  awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "%.2f", b - a }'
+}
+
+# "RSS ANONYMOUS HEAP RENDERER" in MB: resident memory, its anonymous part, the part of that in the C heap
+# ([heap]), and the part mapped from the OpenGL driver's own libraries (Mesa's, LLVM that it compiles shaders with).
+memory_mb() {
+  local pid=$1 rss anonymous heap renderer
+  [[ -r "/proc/$pid/smaps_rollup" ]] || return 0
+  rss=$(awk '/^Rss:/ { print $2 }' "/proc/$pid/smaps_rollup")
+  anonymous=$(awk '/^Anonymous:/ { print $2 }' "/proc/$pid/smaps_rollup")
+  heap=$(awk '/^[0-9a-f]+-/ { name = $6 } /^Rss:/ && name == "[heap]" { kb += $2 } END { print kb + 0 }' "/proc/$pid/smaps")
+  renderer=$(awk '/^[0-9a-f]+-/ { name = $6 } /^Rss:/ && name ~ /libLLVM|\/dri\/|libgallium|libglapi|libGL|libz3/ { kb += $2 } END { print kb + 0 }' "/proc/$pid/smaps")
+  echo "$((rss / 1024)) $((anonymous / 1024)) $((heap / 1024)) $((renderer / 1024))"
+}

@@ -1,0 +1,27 @@
+namespace Alphamerge.Desktop.Memory;
+
+/// <summary>Gives back, once, the memory the start leaves behind: reading the catalogues, the settings and the scenes
+/// makes some 25 MB of garbage, and a game that allocates next to nothing per frame would otherwise keep it committed
+/// for as long as it runs, since no collection ever comes.</summary>
+/// <remarks>The collection (compacting, and returning the freed memory to the system) takes a few milliseconds, so it
+/// waits for the first quiet turn past <see cref="SettleSeconds"/>: nothing moving but endless loops, when one late
+/// frame is not seen.</remarks>
+internal sealed class StartGarbage
+{
+    public const double SettleSeconds = 1;
+
+    private readonly double notBefore;
+    private bool collected;
+
+    public StartGarbage(double startedAt) => notBefore = startedAt + SettleSeconds;
+
+    /// <summary>True the one time the collection is due: the first quiet turn once the start has settled.</summary>
+    public bool Due(double now, bool quiet)
+    {
+        if (collected || !quiet || now < notBefore) return false;
+        collected = true;
+        return true;
+    }
+
+    public static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+}

@@ -229,11 +229,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var start = Math.Clamp(command.TextStart, 0, text.Length);
         var length = Math.Clamp(command.TextLength, 0, text.Length - start);
         if (length == 0 || command.Size <= 0) return;
-        var bytes = utf8.Encode(text.AsSpan(start, length));
+        var part = text.AsSpan(start, length);
+        // Picked before encoding: a letter new to the atlases bakes them anew, which draws the batch so far first.
+        var font = fonts.Pick(part, command.Size, command.FontStyle);
+        var bytes = utf8.Encode(part);
         fixed (byte* pointer = bytes)
         {
             Raylib.DrawTextPro(
-                fonts.Pick(command.Size, command.FontStyle), (sbyte*)pointer, command.Destination.Min, command.Origin,
+                font, (sbyte*)pointer, command.Destination.Min, command.Origin,
                 command.Rotation, command.Size, FontSet.Spacing, ToRaylib(command.Color));
         }
     }

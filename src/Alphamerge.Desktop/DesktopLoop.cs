@@ -77,10 +77,10 @@ internal sealed class DesktopLoop
                     renderer.CompleteFramebuffer();
                     captured = ScreenCapture.WritePng(options.Screenshot!, host.Log);
                 }
-                if (renderer.TakePresentedPart() is { } part && parts is not null)
+                if (renderer.TakePresentedParts(out var changed) && parts is not null)
                 {
-                    // Only that part changed: it alone goes to the window, and the rest of the window stays as it is.
-                    parts.Present(part, Raylib.GetRenderHeight());
+                    // Only those parts changed: they alone go to the window, and the rest of the window stays as it is.
+                    foreach (var part in changed) parts.Present(part, Raylib.GetRenderHeight());
                     Raylib.PollInputEvents();
                 }
                 else Raylib.EndDrawing();

@@ -9,7 +9,8 @@ namespace Alphamerge.Desktop.Demo;
 /// smoke test to check the renderer against (hidden option --render-check).</summary>
 /// <remarks>A 2 × 2 texture (red, green / blue, white) upright and turned a quarter clockwise about its centre; a
 /// filled rounded rectangle, an outline and a circle; a letter; the same face's capital made into a picture on the
-/// CPU at a size past the largest atlas, drawn as a texture; a sign from the atlases' bottom row; and a fill through two nested clips followed by one
+/// CPU at a size past the largest atlas, drawn as a texture; a sign from the atlases' bottom row; a letter baked only when
+/// first drawn, beside the stand-in for a missing one; and a fill through two nested clips followed by one
 /// drawn after both ended.</remarks>
 internal sealed class RenderCheckScene : Component, IDrawSource
 {
@@ -17,6 +18,12 @@ internal sealed class RenderCheckScene : Component, IDrawSource
 
     /// <summary>A sign from the last of the atlases' glyphs, in their bottom row.</summary>
     public const string LastRowSign = "★";
+
+    /// <summary>A letter no text of the game uses, so none baked at the start (Kazakh schwa), drawn beside the
+    /// font's stand-in for a missing letter: the two must differ.</summary>
+    public const string LateLetter = "Ә", StandIn = "?";
+
+    public const float LateLetterSize = 64;
 
     private static readonly Texture quadrants = new(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255], "quadrants");
 
@@ -55,6 +62,9 @@ internal sealed class RenderCheckScene : Component, IDrawSource
         }
 
         list.Text(LastRowSign, 0, LastRowSign.Length, origin + new Vector2(270, 370), 48, FontStyle.Bold, Color.White);
+
+        list.Text(LateLetter, 0, LateLetter.Length, origin + new Vector2(20, 500), LateLetterSize, FontStyle.Bold, Color.White);
+        list.Text(StandIn, 0, StandIn.Length, origin + new Vector2(120, 500), LateLetterSize, FontStyle.Bold, Color.White);
 
         list.PushClip(At(20, 360, 100, 100));
         list.PushClip(At(70, 410, 200, 200));

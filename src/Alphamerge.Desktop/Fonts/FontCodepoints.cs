@@ -1,7 +1,10 @@
 namespace Alphamerge.Desktop.Fonts;
 
-/// <summary>The letters baked into the font atlases: every language the game speaks (Latin scripts with their
-/// accents, Turkish, Russian) and the punctuation its texts use.</summary>
+/// <summary>Which characters the font atlases hold: those baked at the start, and the wider repertoire a text may
+/// bring in later (a friend's name, a typed one), which the font file check vouches for.</summary>
+/// <remarks>Every glyph baked costs atlas pixels at every size, which a software renderer keeps in the process, so
+/// the start bakes only what the game's own texts and catalogues use; the rest of the repertoire (some 330 more
+/// Latin and Cyrillic letters) comes in when a text first shows one.</remarks>
 internal static class FontCodepoints
 {
     private static readonly int[] punctuation =
@@ -14,10 +17,34 @@ internal static class FontCodepoints
         0x2190, 0x2192, 0x2605, 0x2713, // arrows, star, check mark
     ];
 
-    /// <summary>ASCII, Latin-1 Supplement, Latin Extended-A (with ğĞışŞİ), Cyrillic and the punctuation above.</summary>
-    public static int[] All { get; } = Build();
+    // The signs of Latin-1 the texts use beside its letters: inverted marks, guillemets, plus-minus, middle dot,
+    // times and divided by; and the one letter of Latin Extended-A besides the Turkish ones, French Ÿ.
+    private static readonly int[] latinSigns = [0xA0, 0xA1, 0xAB, 0xB1, 0xB7, 0xBB, 0xBF, 0xD7, 0xF7, 0x178];
 
-    private static int[] Build()
+    /// <summary>What the start bakes: ASCII, every letter of the game's languages (whole alphabets, so that a word
+    /// typed in any of them bakes nothing later), the signs above and the punctuation.</summary>
+    public static int[] AtStart { get; } = BuildAtStart();
+
+    /// <summary>What may be baked at all: ASCII, Latin-1 Supplement, Latin Extended-A, Cyrillic and the
+    /// punctuation. A character outside it is drawn as the font's stand-in, since the file check has not vouched
+    /// for its glyph.</summary>
+    public static int[] Repertoire { get; } = BuildRepertoire();
+
+    private static readonly HashSet<int> repertoire = [.. Repertoire];
+
+    /// <summary>Whether the character may be baked.</summary>
+    public static bool InRepertoire(int codepoint) => repertoire.Contains(codepoint);
+
+    private static int[] BuildAtStart()
+    {
+        var set = new SortedSet<int>(Enumerable.Range(0x20, 0x7E - 0x20 + 1));
+        foreach (var (_, letters) in FontLetters.Required) set.UnionWith(letters);
+        set.UnionWith(latinSigns);
+        set.UnionWith(punctuation);
+        return [.. set];
+    }
+
+    private static int[] BuildRepertoire()
     {
         var list = new List<int>(600);
         AddRange(list, 0x20, 0x7E);

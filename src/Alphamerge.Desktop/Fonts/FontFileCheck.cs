@@ -1,7 +1,7 @@
 namespace Alphamerge.Desktop.Fonts;
 
 /// <summary>Checks a font file before Raylib reads it: the tables a face needs, the character map, and the outline
-/// and advance of every glyph the game bakes into its atlases, and that it has the letters of every language.</summary>
+/// and advance of every glyph the game may bake into its atlases, and that it has the letters of every language.</summary>
 /// <remarks>Raylib's font reader (stb_truetype) trusts the file: a zeroed 'head' table, a damaged character map or
 /// a glyph whose counts do not add up makes it read and write past its buffers and bring the process down. Each
 /// field it trusts is checked here against the bytes there are, so that a bad --font gives a message instead.</remarks>
@@ -66,7 +66,7 @@ internal static class FontFileCheck
         var outlines = new GlyphOutlines(tables.Require("loca"), tables.Require("glyf"), locationFormat == 1, glyphCount, lineHeight);
         // Glyph 0 stands in for a character the font lacks.
         outlines.Check(0);
-        foreach (var codepoint in FontCodepoints.All)
+        foreach (var codepoint in FontCodepoints.Repertoire)
         {
             var glyph = map.Glyph(codepoint);
             if (glyph >= glyphCount) throw new FontFormatException($"its character map gives U+{codepoint:X4} glyph {glyph}, past its {glyphCount} glyphs");

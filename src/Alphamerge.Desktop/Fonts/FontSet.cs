@@ -29,25 +29,28 @@ internal sealed class FontSet : IDisposable
 
     private readonly Face regular;
     private readonly Face bold;
+    private readonly BakedLetters letters;
 
-    private FontSet(Face regular, Face bold)
+    private FontSet(Face regular, Face bold, BakedLetters letters)
     {
         this.regular = regular;
         this.bold = bold;
+        this.letters = letters;
     }
 
     /// <summary>Loads both faces; needs the window's graphics context. Null, with the reason, when a file is not a
     /// font Raylib can read.</summary>
     public static FontSet? Load(FontFiles files, out string? error)
     {
-        var bold = Face.Load(files.Bold, BoldAtStart, keepGlyphImages: true);
+        var letters = new BakedLetters(FontCodepoints.AtStart);
+        var bold = Face.Load(files.Bold, letters, BoldAtStart, keepGlyphImages: true);
         if (bold is null)
         {
             error = $"The bold font file cannot be read: {files.Bold}";
             return null;
         }
         // One file for both is one face, whose glyph images the pictures need.
-        var regular = string.Equals(files.Regular, files.Bold, StringComparison.Ordinal) ? bold : Face.Load(files.Regular, RegularAtStart, keepGlyphImages: false);
+        var regular = string.Equals(files.Regular, files.Bold, StringComparison.Ordinal) ? bold : Face.Load(files.Regular, letters, RegularAtStart, keepGlyphImages: false);
         if (regular is null)
         {
             bold.Dispose();
@@ -55,7 +58,7 @@ internal sealed class FontSet : IDisposable
             return null;
         }
         error = null;
-        return new FontSet(regular, bold);
+        return new FontSet(regular, bold, letters);
     }
 
     /// <summary>Which of <see cref="Sizes"/> draws text of this pixel size: the smallest at least as large, else the largest.</summary>
@@ -66,13 +69,36 @@ internal sealed class FontSet : IDisposable
         return i;
     }
 
-    /// <summary>The face and atlas to draw text of this pixel size with.</summary>
-    public Font Pick(float size, FontStyle style) => (style == FontStyle.Bold ? bold : regular).Drawable(SizeIndex(size));
+    /// <summary>The face and atlas to draw or measure the text with at this pixel size, holding all its letters.</summary>
+    public Font Pick(ReadOnlySpan<char> text, float size, FontStyle style)
+    {
+        Cover(text);
+        return (style == FontStyle.Bold ? bold : regular).Drawable(SizeIndex(size));
+    }
 
-    /// <summary>The face to draw text into an image on the CPU with: the bold face's glyph images of the largest
+    /// <summary>The face to draw the text into an image on the CPU with: the bold face's glyph images of the largest
     /// size, which Raylib scales to the size asked. Pictures ask for letters larger than the screen's texts, so
     /// only the largest images are kept.</summary>
-    public Font PickWithImages() => bold.WithImages();
+    public Font PickWithImages(ReadOnlySpan<char> text)
+    {
+        Cover(text);
+        return bold.WithImages();
+    }
+
+    /// <summary>Whether the atlases hold the character now.</summary>
+    public bool Holds(int codepoint) => letters.Holds(codepoint);
+
+    /// <summary>Bakes everything baked so far anew with the text's letters the atlases lack, once per new letter.</summary>
+    /// <remarks>Rare (a name in an alphabet the game's texts do not use), and a bake of every size takes some tens of
+    /// milliseconds, so the whole is baked again rather than kept in pieces that every draw would have to choose
+    /// from. The draws already batched use the old atlases, so they go to the driver first.</remarks>
+    private void Cover(ReadOnlySpan<char> text)
+    {
+        if (!letters.Take(text)) return;
+        Rlgl.DrawRenderBatchActive();
+        bold.Rebake();
+        if (!ReferenceEquals(regular, bold)) regular.Rebake();
+    }
 
     public void Dispose()
     {
@@ -85,24 +111,26 @@ internal sealed class FontSet : IDisposable
     private sealed class Face : IDisposable
     {
         private readonly string path;
+        private readonly BakedLetters letters;
         private readonly bool keepGlyphImages;
         private readonly Font[] atlases = new Font[Sizes.Length];
         private readonly bool[] tried = new bool[Sizes.Length];
         private Font largestImages;
 
-        private Face(string path, bool keepGlyphImages)
+        private Face(string path, BakedLetters letters, bool keepGlyphImages)
         {
             this.path = path;
+            this.letters = letters;
             this.keepGlyphImages = keepGlyphImages;
         }
 
-        public static Face? Load(string path, int bakedAtStart, bool keepGlyphImages)
+        public static Face? Load(string path, BakedLetters letters, int bakedAtStart, bool keepGlyphImages)
         {
-            var face = new Face(path, keepGlyphImages);
+            var face = new Face(path, letters, keepGlyphImages);
             for (var i = 0; i < bakedAtStart; i++)
             {
                 face.tried[i] = true;
-                if (LoadOne(path, Sizes[i], keepGlyphImages: false) is not { } font)
+                if (LoadOne(path, Sizes[i], letters.Codepoints, keepGlyphImages: false) is not { } font)
                 {
                     face.Dispose();
                     return null;
@@ -111,18 +139,41 @@ internal sealed class FontSet : IDisposable
             }
             if (keepGlyphImages)
             {
-                if (LoadOne(path, Sizes[Largest], keepGlyphImages: true) is not { } images)
+                if (LoadImages(path, letters.Codepoints) is not { } images)
                 {
                     face.Dispose();
                     return null;
                 }
-                // The pictures draw from the glyph images alone; the atlas would only take memory. A texture of one
-                // pixel stands in for it, as Raylib measures a font with no texture as empty and makes no image of it.
-                Raylib.UnloadTexture(images.Texture);
-                images.Texture = Placeholder();
                 face.largestImages = images;
             }
             return face;
+        }
+
+        /// <summary>Bakes every atlas baked so far, and the glyph images, with the letters held now. A bake that
+        /// fails keeps the old one, whose letters are still right.</summary>
+        public void Rebake()
+        {
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                if (!HasAtlas(atlases[i]) || LoadOne(path, Sizes[i], letters.Codepoints, keepGlyphImages: false) is not { } font) continue;
+                Raylib.UnloadFont(atlases[i]);
+                atlases[i] = font;
+            }
+            if (keepGlyphImages && LoadImages(path, letters.Codepoints) is { } images)
+            {
+                Raylib.UnloadFont(largestImages);
+                largestImages = images;
+            }
+        }
+
+        private static Font? LoadImages(string path, int[] codepoints)
+        {
+            if (LoadOne(path, Sizes[Largest], codepoints, keepGlyphImages: true) is not { } images) return null;
+            // The pictures draw from the glyph images alone; the atlas would only take memory. A texture of one
+            // pixel stands in for it, as Raylib measures a font with no texture as empty and makes no image of it.
+            Raylib.UnloadTexture(images.Texture);
+            images.Texture = Placeholder();
+            return images;
         }
 
         /// <summary>The atlas of the size, baked now if it was not yet; should that fail, the next size down, scaled up.</summary>
@@ -132,7 +183,7 @@ internal sealed class FontSet : IDisposable
             {
                 tried[index] = true;
                 // Drawing needs the atlas alone: the glyph images of a size baked late serve nobody.
-                if (LoadOne(path, Sizes[index], keepGlyphImages: false) is { } font) atlases[index] = font;
+                if (LoadOne(path, Sizes[index], letters.Codepoints, keepGlyphImages: false) is { } font) atlases[index] = font;
             }
             while (index > 0 && !HasAtlas(atlases[index])) index--;
             return atlases[index];
@@ -153,16 +204,16 @@ internal sealed class FontSet : IDisposable
         private static bool HasAtlas(Font font) => font.Texture.Id != 0;
     }
 
-    private static Font? LoadOne(string path, int size, bool keepGlyphImages)
+    private static Font? LoadOne(string path, int size, int[] codepoints, bool keepGlyphImages)
     {
         // Raylib warns about every glyph taller than the nominal size (accented capitals); that is expected.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             // Glyph images come from Raylib's own loading, which keeps them; an atlas alone is baked to fit.
-            var loaded = keepGlyphImages ? Raylib.LoadFontEx(path, size, FontCodepoints.All, FontCodepoints.All.Length) : TrimmedFontAtlas.Load(path, size);
+            var loaded = keepGlyphImages ? Raylib.LoadFontEx(path, size, codepoints, codepoints.Length) : TrimmedFontAtlas.Load(path, size, codepoints);
             if (loaded is not { } font) return null;
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < FontCodepoints.All.Length)
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < codepoints.Length)
             {
                 if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
                 return null;

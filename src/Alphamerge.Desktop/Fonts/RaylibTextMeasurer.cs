@@ -19,7 +19,7 @@ internal sealed class RaylibTextMeasurer : ITextMeasurer
         var bytes = utf8.Encode(text);
         fixed (byte* pointer = bytes)
         {
-            return Raylib.MeasureTextEx(fonts.Pick(size, style), (sbyte*)pointer, size, FontSet.Spacing);
+            return Raylib.MeasureTextEx(fonts.Pick(text, size, style), (sbyte*)pointer, size, FontSet.Spacing);
         }
     }
 }

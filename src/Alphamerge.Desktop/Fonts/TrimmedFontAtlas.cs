@@ -19,9 +19,8 @@ internal static class TrimmedFontAtlas
     private static int TrimmedHeight(float lowestGlyphBottom, int atlasHeight) =>
         Math.Clamp((int)MathF.Ceiling(lowestGlyphBottom) + Padding, 1, atlasHeight);
 
-    /// <summary>The face in the file at this pixel size, the codepoints of <see cref="FontCodepoints.All"/>; null
-    /// when the file cannot be read as a font.</summary>
-    public static unsafe Font? Load(string path, int size)
+    /// <summary>The face in the file at this pixel size, these codepoints; null when the file cannot be read as a font.</summary>
+    public static unsafe Font? Load(string path, int size, int[] codepoints)
     {
         byte[] data;
         try
@@ -32,7 +31,6 @@ internal static class TrimmedFontAtlas
         {
             return null;
         }
-        var codepoints = FontCodepoints.All;
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)

@@ -24,7 +24,16 @@ internal sealed class DirtyRegion
     // Glyph quads carry the atlas's padding and may overhang the measured line (a j's tail, an italic f).
     private const float TextPaddingPerSize = 0.3f;
 
+    /// <summary>At most this many parts are drawn apart; a change spread wider is drawn as their union.</summary>
+    public const int MaximumParts = 16;
+
+    /// <summary>Parts are drawn apart only when together they cover at most this share of their union: each costs a
+    /// pass over the list and a copy to the window of its own.</summary>
+    public const float PartsShareOfUnion = 0.5f;
+
     private readonly ITextMeasurer measurer;
+    private readonly RectF[] parts = new RectF[MaximumParts + 1];
+    private int partCount;
     private DrawCommand[] previous = new DrawCommand[1024];
     private int[] versions = new int[1024];
     private int count;
@@ -57,10 +66,70 @@ internal sealed class DirtyRegion
     /// <summary>Forgets the copy: the next list is drawn whole.</summary>
     public void Forget() => remembered = false;
 
+    /// <summary>The parts of the viewport, in whole pixels and apart from each other, that the last
+    /// <see cref="Changed"/> found to be drawn anew: the union alone, or several small ones (a few dots drifting
+    /// across the window) when they cover well under it. Empty when it found nothing changed or the whole.</summary>
+    public ReadOnlySpan<RectF> Parts => parts.AsSpan(0, partCount);
+
     /// <summary>The whole pixels of the viewport that <paramref name="list"/> draws differently from the list
-    /// remembered (of no size when it draws the same), or null when it is to be drawn whole.</summary>
+    /// remembered (of no size when it draws the same), the union of <see cref="Parts"/>; or null when it is to be
+    /// drawn whole.</summary>
     public RectF? Changed(DrawList list)
     {
+        partCount = 0;
+        var union = Union(list, out var spread);
+        if (union is not { } region || region.Width <= 0 || region.Height <= 0) return union;
+        var area = 0f;
+        if (!spread)
+        {
+            for (var i = 0; i < partCount; i++)
+            {
+                parts[i] = Whole(parts[i]).Intersect(viewport);
+                if (parts[i].Width <= 0 || parts[i].Height <= 0) parts[i] = default;
+                area += parts[i].Width * parts[i].Height;
+            }
+        }
+        if (spread || area > PartsShareOfUnion * region.Width * region.Height)
+        {
+            parts[0] = region;
+            partCount = 1;
+            area = region.Width * region.Height;
+        }
+        if (area > MaximumShare * viewport.Width * viewport.Height)
+        {
+            partCount = 0;
+            return null;
+        }
+        return region;
+    }
+
+    private static RectF Whole(RectF r) =>
+        RectF.FromMinMax(new Vector2(MathF.Floor(r.X), MathF.Floor(r.Y)), new Vector2(MathF.Ceiling(r.XMax), MathF.Ceiling(r.YMax)));
+
+    /// <summary>Adds a changed box to the parts, merged with every part it touches; <paramref name="spread"/> is set
+    /// once there are more parts than are drawn apart.</summary>
+    private void AddPart(RectF box, ref bool spread)
+    {
+        if (spread) return;
+        for (var i = 0; i < partCount; i++)
+        {
+            if (!Touches(parts[i], box)) continue;
+            box = RectF.FromMinMax(Vector2.Min(box.Min, parts[i].Min), Vector2.Max(box.Max, parts[i].Max));
+            parts[i] = parts[--partCount];
+            // The grown box may touch a part it missed before.
+            i = -1;
+        }
+        if (partCount == MaximumParts) spread = true;
+        else parts[partCount++] = box;
+    }
+
+    // Parts a pixel apart are one: their whole-pixel edges would overlap.
+    private static bool Touches(RectF a, RectF b) =>
+        a.X <= b.XMax + 1 && b.X <= a.XMax + 1 && a.Y <= b.YMax + 1 && b.Y <= a.YMax + 1;
+
+    private RectF? Union(DrawList list, out bool spread)
+    {
+        spread = false;
         if (!remembered || list.Count != count || list.Background != background || list.WindowSize != windowSize || RaylibRenderer.ViewportOf(list) != viewport) return null;
         var commands = list.Commands;
         var min = new Vector2(float.PositiveInfinity);
@@ -79,16 +148,17 @@ internal sealed class DirtyRegion
             if (Same(in now, in was, versions[i])) continue;
             var before = Bounds(in was);
             var after = Bounds(in now);
-            min = Vector2.Min(min, Vector2.Min(before.Min, after.Min));
-            max = Vector2.Max(max, Vector2.Max(before.Max, after.Max));
+            var boxMin = Vector2.Min(before.Min, after.Min);
+            var boxMax = Vector2.Max(before.Max, after.Max);
+            min = Vector2.Min(min, boxMin);
+            max = Vector2.Max(max, boxMax);
+            AddPart(RectF.FromMinMax(boxMin, boxMax), ref spread);
         }
         if (float.IsPositiveInfinity(min.X)) return default(RectF);
         if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return null;
 
-        var whole = RectF.FromMinMax(new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)), new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)));
-        var region = whole.Intersect(viewport);
-        if (region.Width <= 0 || region.Height <= 0) return default(RectF);
-        return region.Width * region.Height > MaximumShare * viewport.Width * viewport.Height ? null : region;
+        var region = Whole(RectF.FromMinMax(min, max)).Intersect(viewport);
+        return region.Width <= 0 || region.Height <= 0 ? default(RectF) : region;
     }
 
     /// <summary>A rectangle holding every pixel the command may touch (nothing for clips).</summary>

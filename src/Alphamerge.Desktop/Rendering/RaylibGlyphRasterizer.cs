@@ -23,7 +23,7 @@ internal sealed class RaylibGlyphRasterizer : IGlyphRasterizer
         Image image;
         fixed (byte* pointer = bytes)
         {
-            image = Raylib.ImageTextEx(fonts.PickWithImages(), (sbyte*)pointer, size, FontSet.Spacing, Raylib_cs.Color.White);
+            image = Raylib.ImageTextEx(fonts.PickWithImages(text), (sbyte*)pointer, size, FontSet.Spacing, Raylib_cs.Color.White);
         }
         try
         {

@@ -36,7 +36,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private double turnStartedAt;
     private long frame;
     private int framebufferHeight;
-    private RectF? presentedPart;
+    private readonly RectF[] presented = new RectF[DirtyRegion.MaximumParts];
+    private int presentedCount;
+    private bool presentedParts;
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -46,8 +48,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int TextureCount => textures.Count;
 
-    /// <summary>When set, a frame that draws a part over the kept picture copies only that part to the window's
-    /// framebuffer and leaves it to the loop to show that part alone (<see cref="TakePresentedPart"/>).</summary>
+    /// <summary>When set, a frame that draws parts over the kept picture copies only those to the window's
+    /// framebuffer and leaves it to the loop to show them alone (<see cref="TakePresentedParts"/>).</summary>
     public bool PresentsParts { get; set; }
 
     /// <summary>When set, each part drawn anew is compared with the whole list drawn afresh (slow; for the check).</summary>
@@ -64,13 +66,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         turnStartedAt = now;
     }
 
-    /// <summary>The part the last <see cref="Render"/> copied alone to the framebuffer, to be shown alone (empty when
-    /// nothing changed); null when the frame is to be swapped whole. Asking clears it.</summary>
-    public RectF? TakePresentedPart()
+    /// <summary>Whether the last <see cref="Render"/> copied only some parts to the framebuffer, to be shown alone
+    /// (none when nothing changed); false when the frame is to be swapped whole. Asking clears it.</summary>
+    public bool TakePresentedParts(out ReadOnlySpan<RectF> parts)
     {
-        var part = presentedPart;
-        presentedPart = null;
-        return part;
+        parts = presented.AsSpan(0, presentedCount);
+        var taken = presentedParts;
+        presentedParts = false;
+        presentedCount = 0;
+        return taken;
     }
 
     /// <summary>Makes the framebuffer hold the whole picture, for a reader of what was drawn this frame (a
@@ -78,13 +82,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// part alone, which is all that changed.</summary>
     public void CompleteFramebuffer()
     {
-        if (presentedPart is not null) picture?.Present();
+        if (presentedParts) picture?.Present();
     }
 
     public void Render(DrawList list)
     {
         frame++;
-        presentedPart = null;
+        presentedParts = false;
+        presentedCount = 0;
         var changed = changes.Changed(list);
         changes.Remember(list);
         var through = turnBegun ? picture : null;
@@ -97,15 +102,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         else if (changed is { } region && through.CanUpdate(size, turnStartedAt))
         {
+            var parts = changes.Parts;
             if (region.Width > 0 && region.Height > 0)
             {
                 through.BeginUpdate();
-                DrawPart(list, region);
+                foreach (var part in parts) DrawPart(list, part);
                 through.EndUpdate();
             }
             else through.Confirm();
             Check?.Compare(through.Target, this, list);
-            if (PresentsParts) PresentPart(through, region);
+            if (PresentsParts) PresentParts(through, parts);
             else through.Present();
         }
         else if (keepPicture || changed is not null)
@@ -126,11 +132,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose() => textures.Dispose();
 
-    private void PresentPart(StillFrame through, RectF region)
+    private void PresentParts(StillFrame through, ReadOnlySpan<RectF> parts)
     {
-        var (x, y, width, height) = Window.PartPresenter.GlRectangle(region, Raylib.GetRenderHeight());
-        through.PresentPart(x, y, width, height);
-        presentedPart = region;
+        foreach (var part in parts)
+        {
+            if (part.Width <= 0 || part.Height <= 0) continue;
+            var (x, y, width, height) = Window.PartPresenter.GlRectangle(part, Raylib.GetRenderHeight());
+            through.PresentPart(x, y, width, height);
+            presented[presentedCount++] = part;
+        }
+        presentedParts = true;
     }
 
     /// <summary>The list's viewport; the reference shape letterboxed for a list that gives none.</summary>
@@ -161,6 +172,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// marked as used, which is harmless while the picture is drawn whole more often than they are released.</remarks>
     private void DrawPart(DrawList list, RectF region)
     {
+        if (region.Width <= 0 || region.Height <= 0) return;
         framebufferHeight = Raylib.GetRenderHeight();
         Rlgl.LoadIdentity();
         Rlgl.DrawRenderBatchActive();
@@ -229,11 +241,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var start = Math.Clamp(command.TextStart, 0, text.Length);
         var length = Math.Clamp(command.TextLength, 0, text.Length - start);
         if (length == 0 || command.Size <= 0) return;
-        var bytes = utf8.Encode(text.AsSpan(start, length));
+        var part = text.AsSpan(start, length);
+        // Picked before encoding: a letter new to the atlases bakes them anew, which draws the batch so far first.
+        var font = fonts.Pick(part, command.Size, command.FontStyle);
+        var bytes = utf8.Encode(part);
         fixed (byte* pointer = bytes)
         {
             Raylib.DrawTextPro(
-                fonts.Pick(command.Size, command.FontStyle), (sbyte*)pointer, command.Destination.Min, command.Origin,
+                font, (sbyte*)pointer, command.Destination.Min, command.Origin,
                 command.Rotation, command.Size, FontSet.Spacing, ToRaylib(command.Color));
         }
     }

@@ -15,6 +15,11 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    /// <summary>The <see cref="FrameCallbacks"/> of this component's class.</summary>
+    internal readonly int frameCallbacks;
+
+    protected Component() => frameCallbacks = FrameCallbacks.Of(GetType());
+
     /// <summary>The object this component is on; set when it is added.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 

@@ -151,6 +151,7 @@ public sealed class GameObject
         if (Parent is { } old) old.children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = null;
+        Transform.Changed();
         if (parent is null) Scene.AddRoot(this);
         else parent.AttachChild(this);
         Scene.RefreshTree(this);
@@ -222,6 +223,7 @@ public sealed class GameObject
     private void AttachChild(GameObject child)
     {
         child.Parent = this;
+        Transform.Changed();
         children.Add(child);
     }
 

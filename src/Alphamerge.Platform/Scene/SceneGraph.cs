@@ -154,12 +154,13 @@ public sealed class SceneGraph
     internal void Dispatch(ComponentCallback callback)
     {
         dispatchDepth++;
+        var bit = FrameCallbacks.Bit(callback);
         try
         {
             for (var i = 0; i < live.Count; i++)
             {
                 var component = live[i];
-                if (component is null || component.State != Lifecycle.Started) continue;
+                if (component is null || (component.frameCallbacks & bit) == 0 || component.State != Lifecycle.Started) continue;
                 try
                 {
                     switch (callback)

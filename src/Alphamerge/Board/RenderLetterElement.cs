@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Alphamerge.Platform.Physics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
@@ -68,6 +69,7 @@ public sealed partial class RenderLetterElement : Component
 #pragma warning disable IDE1006 // The square keeps the game's own name.
     public RectF rect
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var p = Transform.Position;

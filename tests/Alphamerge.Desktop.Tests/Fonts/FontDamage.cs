@@ -51,7 +51,7 @@ internal static class FontDamage
     {
         var (offset, length, record) = Table(bytes, "cmap");
         var map = CharacterMap.Read(new FontTable(bytes, offset, length, "cmap"));
-        var pairs = FontCodepoints.All.Where(c => !leftOut.Contains(c)).Select(c => (Code: c, Glyph: map.Glyph(c))).Where(p => p.Glyph != 0).OrderBy(p => p.Code).ToList();
+        var pairs = FontCodepoints.Repertoire.Where(c => !leftOut.Contains(c)).Select(c => (Code: c, Glyph: map.Glyph(c))).Where(p => p.Glyph != 0).OrderBy(p => p.Code).ToList();
         var subtable = format == 4 ? Segments(pairs) : Groups(pairs);
         var table = new byte[12 + subtable.Length];
         Write16(table, 2, 1);

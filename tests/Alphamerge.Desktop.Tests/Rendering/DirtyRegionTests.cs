@@ -136,6 +136,46 @@ public class DirtyRegionTests
         Assert.Equal(default(RectF), region.Changed(Bar(60)));
     }
 
+    /// <summary>The card with dots at the given places, as the menu's drifting dots draw.</summary>
+    private static DrawList Dotted(params Vector2[] dots) => Card(extra: list =>
+    {
+        foreach (var dot in dots) list.Circle(dot, 10, Color.White);
+    });
+
+    [Fact]
+    public void Small_changes_far_apart_are_parts_of_their_own_and_touching_ones_one()
+    {
+        var region = Remembering(Dotted(new(100, 100), new(600, 1100), new(120, 100)));
+
+        var union = region.Changed(Dotted(new(101, 100), new(600, 1101), new(121, 100)));
+
+        Assert.Equal(RectF.FromMinMax(new Vector2(88, 88), new Vector2(612, 1113)), union);
+        var parts = region.Parts.ToArray().OrderBy(p => p.X).ToArray();
+        // The two dots 20 pixels apart overlap once each takes in where it was and its margin: one part.
+        Assert.Equal([RectF.FromMinMax(new Vector2(88, 88), new Vector2(133, 112)), RectF.FromMinMax(new Vector2(588, 1088), new Vector2(612, 1113))], parts);
+    }
+
+    [Fact]
+    public void Parts_covering_most_of_their_union_are_drawn_as_the_union()
+    {
+        var region = Remembering(Dotted(new(100, 100), new(150, 100)));
+
+        var union = region.Changed(Dotted(new(100, 101), new(150, 101)));
+
+        Assert.Equal(union, Assert.Single(region.Parts.ToArray()));
+    }
+
+    [Fact]
+    public void More_parts_than_are_drawn_apart_make_their_union_or_the_whole()
+    {
+        var places = Enumerable.Range(0, DirtyRegion.MaximumParts + 1).Select(i => new Vector2(30 + (40 * i), 30 + (70 * i))).ToArray();
+        var region = Remembering(Dotted(places));
+
+        // Dots spread over the window: their union is past the share worth drawing as a part.
+        Assert.Null(region.Changed(Dotted([.. places.Select(p => p + Vector2.One)])));
+        Assert.True(region.Parts.IsEmpty);
+    }
+
     [Fact]
     public void Comparing_frames_allocates_nothing_once_the_list_has_grown()
     {

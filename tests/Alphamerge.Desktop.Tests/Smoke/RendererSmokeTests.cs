@@ -89,6 +89,20 @@ public sealed class RendererSmokeTests : IDisposable
         Assert.True(rowWidths.Count > 20 && rowWidths.Max() >= 4 * rowWidths[0],
             $"The sign {RenderCheckScene.LastRowSign} has rows of {string.Join(", ", rowWidths)} bright pixels.");
 
+        // The letter the atlases lacked until it was drawn: ink of its own, not the stand-in's shape.
+        int lateInk = 0, differing = 0;
+        for (var y = 500; y < 580; y++)
+        {
+            for (var x = 20; x < 100; x++)
+            {
+                bool late = At(x, y).R > 128, standIn = At(x + 100, y).R > 128;
+                lateInk += late ? 1 : 0;
+                differing += late != standIn ? 1 : 0;
+            }
+        }
+        Assert.True(lateInk > 300 && differing > 300,
+            $"The letter {RenderCheckScene.LateLetter} drawn with {lateInk} bright pixels, {differing} of them unlike the stand-in {RenderCheckScene.StandIn}.");
+
         // The capital made on the CPU from the bold face's largest glyph images: as tall as a capital of its size.
         int inkTop = -1, inkBottom = -1;
         for (var y = 230; y < 360; y++)

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Scene;
+
+namespace Alphamerge.Platform.Tests.Objects;
+
+public class TransformTests
+{
+    public static TheoryData<string, Action<GameObject, GameObject, GameObject>, Vector3> Changes => new()
+    {
+        { "the parent moved", (_, parent, _) => parent.Transform.LocalPosition = new Vector3(0, 7, 0), new Vector3(11, 7, 0) },
+        { "the grandparent turned a quarter", (grand, _, _) => grand.Transform.LocalRotation = 90, new Vector3(5, 1, 0) },
+        { "the parent grown twice", (_, parent, _) => parent.Transform.LocalScale = new Vector3(2), new Vector3(12, 5, 0) },
+        { "the child taken out", (_, _, child) => child.SetParent(null), new Vector3(1, 0, 0) },
+        { "the child moved", (_, _, child) => child.Transform.LocalPosition = new Vector3(3, 0, 0), new Vector3(13, 5, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_world_position_read_before_a_change_up_its_chain_is_read_anew_after(string what, Action<GameObject, GameObject, GameObject> change, Vector3 expected)
+    {
+        var scene = HeadlessHost.Create().Scene;
+        var grand = scene.CreateObject("grand");
+        grand.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var parent = scene.CreateObject("parent", grand);
+        parent.Transform.LocalPosition = new Vector3(0, 5, 0);
+        var child = scene.CreateObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(11, 5, 0), child.Transform.Position);
+
+        change(grand, parent, child);
+
+        var seen = child.Transform.Position;
+        Assert.True(Vector3.Distance(expected, seen) < 1e-4f, $"{what}: expected {expected}, saw {seen}");
+    }
+}

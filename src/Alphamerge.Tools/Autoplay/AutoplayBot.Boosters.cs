@@ -49,8 +49,12 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    private static bool HasMerge(BoardSnapshot board) =>
-        BoardPlanner.FindPlan(board) is { Kind: BoardMoveKind.Merge };
+    private static bool HasMerge(BoardSnapshot board)
+    {
+        var moves = new List<GridMove>();
+        GridModel.Of(board).AddMoves(moves, withDrops: false);
+        return moves.Count > 0;
+    }
 
     public int FreezesUsed { get; private set; }
 

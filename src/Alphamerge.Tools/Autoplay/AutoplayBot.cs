@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Board.Solving;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Device;
 using Alphamerge.Platform.Host;
@@ -21,6 +22,9 @@ public sealed partial class AutoplayBot
     private readonly ResourceManager hub;
     private readonly GameField field;
     private int merges;
+
+    /// <summary>The board as it was when no move was found; until it changes, there is none to look for.</summary>
+    private GridModel? stuckOn;
 
     public AutoplayBot(GameHost host, ResourceManager hub, GameField field, bool checkInvariants = false)
     {
@@ -47,7 +51,7 @@ public sealed partial class AutoplayBot
         {
             Log = log,
             Content = new FolderContentLoader(assetsRoot, log),
-            Device = new FakeDeviceServices(string.Empty, lang.ToLowerInvariant()),
+            Device = new FakeDeviceServices(string.Empty, DeviceLanguageOf(lang)),
         };
         var host = HeadlessHost.Create(services);
         host.MakeCurrent();
@@ -57,6 +61,16 @@ public sealed partial class AutoplayBot
         hub.IsNeedShowTutorial = false;
         return new AutoplayBot(host, hub, GameField.Instance, checkInvariants) { Seed = seed };
     }
+
+    /// <summary>The device language a game starts in the given language from: the codes of German and Portuguese are
+    /// not their device languages, which would start those games in English.</summary>
+    private static string DeviceLanguageOf(string code) => LanguageManager.FromCode(code) switch
+    {
+        LanguageManager.LanguageList.German => "de",
+        LanguageManager.LanguageList.Portuguese => "pt",
+        null => throw new ArgumentException($"No language has the code {code}.", nameof(code)),
+        _ => code.ToLowerInvariant(),
+    };
 
     public ResourceManager Hub => hub;
 
@@ -76,6 +90,7 @@ public sealed partial class AutoplayBot
         field.ResetGame();
         Invariants?.Reset();
         merges = 0;
+        stuckOn = null;
         var freezesBefore = FreezesUsed;
         var castTopsBefore = CastTopsUsed;
         var start = host.Time.Time;
@@ -99,7 +114,15 @@ public sealed partial class AutoplayBot
 
     private bool MakeMove()
     {
-        if (BoardSolver.FindPlay(BoardSnapshot.Of(field)) is not { } move) return false;
+        var board = BoardSnapshot.Of(field);
+        var model = GridModel.Of(board);
+        if (stuckOn is not null && model.SameAs(stuckOn)) return false;
+        if (BoardSolver.FindPlay(board) is not { } move)
+        {
+            stuckOn = model;
+            return false;
+        }
+        stuckOn = null;
         DragAlong(move);
         return true;
     }

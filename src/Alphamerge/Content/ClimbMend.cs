@@ -5,9 +5,9 @@ using Alphamerge.State.Progress;
 namespace Alphamerge.Content;
 
 /// <summary>Brings every word of a level asset under the map's climb ceiling with the smallest change that does it:
-/// first a higher start (every letter stays hidden), as far as the lightest hidden letter allows; past that the
-/// lightest hidden letter is shown open, which lets the start rise further. The first word and the lessons' words
-/// keep their start of 0, so there the heaviest hidden letter is shown instead. A word already under the ceiling is
+/// a higher start where the lightest hidden letter allows (every letter stays hidden); past that, the fewest letters
+/// shown open, the lightest (which lets the start rise further) or the heaviest. The first word and the lessons'
+/// words keep their start of 0, so there the heaviest hidden letters are shown. A word already under the ceiling is
 /// left as it is.</summary>
 /// <remarks>Works on the asset's text, a word to a line, and rewrites only the two fields it changes, so that the
 /// file's comments and layout stay.</remarks>
@@ -43,32 +43,43 @@ public static partial class ClimbMend
         return string.Join('\n', lines);
     }
 
-    /// <summary>The start and the open letters' places that bring the word under <paramref name="ceiling"/>.</summary>
+    /// <summary>The start and the open letters' places that bring the word under <paramref name="ceiling"/>, showing
+    /// as few letters as it can: a word whose heaviest letter stands far above the rest shows that one rather than
+    /// all the others.</summary>
     public static (int Start, IReadOnlyList<int> Open) Mend(Word word, LevelData data, int ceiling, bool keepStart)
     {
         ArgumentNullException.ThrowIfNull(word);
         ArgumentNullException.ThrowIfNull(data);
         var open = new SortedSet<int>(OpenPositions(word));
+        if (ClimbOf(word, data, word.StartGenNum, open) <= ceiling) return (word.StartGenNum, open.ToList());
+        var heaviestFirst = HiddenWeights(word, data, open).Distinct().OrderDescending().ToList();
+        (int Start, SortedSet<int> Open)? best = null;
+        // The heaviest few letters shown, then the start raised (showing the lightest where it cannot pass them).
+        for (var shownHeaviest = 0; shownHeaviest < heaviestFirst.Count; shownHeaviest++)
+        {
+            var tried = new SortedSet<int>(open);
+            foreach (var weight in heaviestFirst.Take(shownHeaviest)) Show(word, data, tried, weight);
+            var start = keepStart ? word.StartGenNum : RaiseStart(word, data, ceiling, tried);
+            if (ClimbOf(word, data, start, tried) > ceiling) continue;
+            if (best is null || tried.Count < best.Value.Open.Count) best = (start, tried);
+        }
+        return best is { } found ? (found.Start, found.Open.ToList()) : (word.StartGenNum, open.ToList());
+    }
+
+    /// <summary>The lowest start that brings the word under the ceiling, showing its lightest hidden letters where the
+    /// start cannot pass them (a hidden letter of the start's own weight is never made).</summary>
+    private static int RaiseStart(Word word, LevelData data, int ceiling, SortedSet<int> open)
+    {
         var start = word.StartGenNum;
         while (ClimbOf(word, data, start, open) > ceiling)
         {
             var hidden = HiddenWeights(word, data, open).ToList();
             var (lightest, heaviest) = (hidden.Min(), hidden.Max());
-            if (keepStart)
-            {
-                Show(word, data, open, heaviest);
-                continue;
-            }
-            // A hidden letter of the start's own weight is never made, so the start stays under the lightest.
             var wanted = heaviest - ceiling;
-            if (wanted < lightest)
-            {
-                start = Math.Max(start, wanted);
-                break;
-            }
+            if (wanted < lightest) return Math.Max(start, wanted);
             Show(word, data, open, lightest);
         }
-        return (start, open.ToList());
+        return start;
     }
 
     private static int ClimbOf(Word word, LevelData data, int start, IEnumerable<int> open)

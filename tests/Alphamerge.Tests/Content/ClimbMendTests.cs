@@ -28,8 +28,10 @@ public class ClimbMendTests
             (new string([L(1), L(c)]), 0, 0, []),
             // The start rises just enough, still under the lightest hidden letter.
             (new string([L(10), L(c + 2)]), 0, 2, []),
-            // The start cannot pass the lightest letter (both of its places), so that letter is shown and the start rises.
-            (new string([L(1), L(c + 4), L(1)]), 0, 4, [0, 2]),
+            // The start cannot pass the lightest letter, so that letter is shown and the start rises.
+            (new string([L(1), L(c + 4), L(c + 3)]), 0, 4, [0]),
+            // Showing the heaviest letter takes one place where the lightest-first way would take three.
+            (new string([L(1), L(2), L(3), L(c + 5)]), 0, 0, [3]),
         };
         var changes = new List<string>();
         var mended = ClimbMend.Apply(Asset([.. cases.Select(w => (w.Letters, w.Start))]), "XX", changes);
@@ -43,7 +45,7 @@ public class ClimbMendTests
             Assert.InRange(WordClimb.Of(word, data), 0, WordClimb.CeilingAt(i));
             Assert.Equal($"W{i}", word.WordValue);
         }
-        Assert.Equal(3, changes.Count);
+        Assert.Equal(4, changes.Count);
         Assert.Contains(changes, line => line.StartsWith("XX word 3 ", StringComparison.Ordinal) && line.Contains("startGenNum 0 -> 4", StringComparison.Ordinal));
         Assert.StartsWith("// Made for the test.\n", mended, StringComparison.Ordinal);
     }

@@ -78,7 +78,33 @@ public sealed partial class GridModel
             if (over > 0) danger += over * over;
             if (h >= Lines - 1) danger += 40;
         }
-        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 4.0;
+        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 4.0 + Climbed() * ClimbValue;
+    }
+
+    /// <summary>What a weight of climb towards the heaviest hidden letter is worth: less than a tile, so that the board
+    /// is kept low first, but enough that of two merges the one that builds towards the word is made.</summary>
+    private const double ClimbValue = 6.0;
+
+    /// <summary>How far the heaviest tile has climbed towards the heaviest letter still hidden, on the tiles' scale (a
+    /// letter lighter than the start is made on the alphabet's second pass); climbing past it gains nothing, since
+    /// every weight more spreads the new lines and makes pairs rarer.</summary>
+    private int Climbed()
+    {
+        var goal = -1;
+        for (var local = 0; local < hidden.Length; local++)
+        {
+            if (hidden[local] > 0) goal = Math.Max(goal, local < start && alphabetLength > 0 ? local + alphabetLength : local);
+        }
+        if (goal < 0) return 0;
+        var heaviest = 0;
+        for (var row = 0; row < Width; row++)
+        {
+            for (var line = 0; line < heights[row]; line++)
+            {
+                if (IsLetter(row, line)) heaviest = Math.Max(heaviest, Weight(row, line));
+            }
+        }
+        return Math.Min(heaviest, goal) - start;
     }
 
     /// <summary>Letters that a finger can bring onto a twin now (both of a pair count, so a pair is worth less than a

@@ -17,6 +17,7 @@ public sealed partial class GridModel
     private readonly int[] hidden;
     private readonly int alphabetLength;
     private readonly int[] reachColumns;
+    private int start;
 
     public GridModel(int width, int lines, int alphabetLength)
     {
@@ -63,6 +64,7 @@ public sealed partial class GridModel
             if (weight >= 0 && weight < model.hidden.Length) model.hidden[weight]++;
         }
         model.HiddenCount = board.ClosedLetters.Count;
+        model.start = board.Start;
         return model;
     }
 
@@ -90,6 +92,7 @@ public sealed partial class GridModel
         Opened = other.Opened;
         Merges = other.Merges;
         HiddenCount = other.HiddenCount;
+        start = other.start;
     }
 
     /// <summary>Whether both hold the same tiles in the same places and wait for the same letters.</summary>

@@ -63,7 +63,8 @@ internal static partial class ToolCommands
                 {
                     lang = outcome.Lang, seed = s, index = outcome.Index, wordId = outcome.WordId, won = outcome.Won,
                     score = outcome.Score, stars = outcome.Stars, gameSeconds = outcome.GameSeconds, merges = outcome.Merges,
-                    freezes = outcome.Freezes, castTops = outcome.CastTops,
+                    freezes = outcome.Freezes, castTops = outcome.CastTops, hiddenLeft = outcome.HiddenLeft,
+                    climbed = outcome.Climbed, climb = outcome.Climb,
                     breaches = outcome.Breaches.Select(b => b.ToString()).ToArray(),
                 });
                 lock (output) Console.WriteLine(line);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Board.Solving;
+using Alphamerge.Content;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Device;
@@ -109,6 +110,9 @@ public sealed partial class AutoplayBot
             Seed = Seed,
             Freezes = FreezesUsed - freezesBefore,
             CastTops = CastTopsUsed - castTopsBefore,
+            HiddenLeft = field.CurrentWord.Letters.Count(l => !l.isOpen),
+            Climbed = field.MaxWeightOnGameField - word.StartGenNum,
+            Climb = WordClimb.Of(word, levels.CurrLevelData),
         };
     }
 

@@ -83,8 +83,14 @@ public sealed partial class AutoplayBot
     {
         var levels = hub.LevelManager;
         var word = levels.Words[index];
-        // A player gets here by winning every word before it, which opens the boosters and brings bunches and chests.
-        for (var earlier = 0; earlier < index; earlier++) levels.Words[earlier].Score = Math.Max(1, levels.Words[earlier].Score);
+        // A player gets here by winning every word before it, which opens the boosters, brings bunches and chests, and
+        // pays coins: a word the bot has not won pays what three stars pay, as the player wins it in the end.
+        for (var earlier = 0; earlier < index; earlier++)
+        {
+            if (levels.Words[earlier].Score > 0) continue;
+            levels.Words[earlier].Score = 1;
+            hub.TotalMoney += WonGameResult.MoneyForStarsGained(3);
+        }
         word.IsAvailable = true;
         levels.CurrentWordId = word.WordId;
         hub.ChangeGameProcess(GameProcess.Active);
@@ -92,6 +98,7 @@ public sealed partial class AutoplayBot
         Invariants?.Reset();
         merges = 0;
         stuckOn = null;
+        boostersWorthIt = WordClimb.Of(word, levels.CurrLevelData) >= ClimbWorthBoosters;
         var freezesBefore = FreezesUsed;
         var castTopsBefore = CastTopsUsed;
         var start = host.Time.Time;

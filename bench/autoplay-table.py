@@ -32,7 +32,7 @@ climb = {lang: climbs(lang) for lang in sorted({g["lang"] for g in games})}
 with open(f"{folder}/autoplay-stretches.csv", "w", newline="", encoding="utf-8") as f:
     out = csv.writer(f)
     out.writerow(["lang", "words", *[f"won_seed_{s}" for s in seeds], "proven_2_of_3", "stars_per_win", "game_s_per_word",
-                  "merges_per_word", "climb_mean", "climb_max"])
+                  "merges_per_word", "freezes_per_word", "climb_mean", "climb_max"])
     for lang in sorted(climb):
         for first, last in [*stretches, (0, 147)]:
             part = [g for g in games if g["lang"] == lang and first <= g["index"] <= last]
@@ -46,6 +46,7 @@ with open(f"{folder}/autoplay-stretches.csv", "w", newline="", encoding="utf-8")
                           round(sum(g["stars"] for g in won) / max(1, len(won)), 2),
                           round(sum(g["gameSeconds"] for g in part) / len(part)),
                           round(sum(g["merges"] for g in part) / len(part)),
+                          round(sum(g.get("freezes", 0) for g in part) / len(part), 2),
                           round(sum(climb[lang][i] for i in indices) / len(indices), 1),
                           max(climb[lang][i] for i in indices)])
 

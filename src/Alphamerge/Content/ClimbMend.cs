@@ -27,7 +27,7 @@ public static partial class ClimbMend
         {
             if (!WordLine().IsMatch(lines[i])) continue;
             var word = data.Words[index];
-            var (start, open) = Mend(word, data, WordClimb.CeilingAt(index), fixedStarts.Contains(index));
+            var (start, open) = Mend(word, data, WordClimb.CeilingOf(code, word, index), fixedStarts.Contains(index));
             var before = OpenPositions(word);
             if (start != word.StartGenNum || !open.SequenceEqual(before))
             {

@@ -29,6 +29,28 @@ public static class WordClimb
         return climb;
     }
 
+    /// <summary>Words the bot lost on most seeds of a sweep over the whole map though their climb was allowed there,
+    /// by language code and word id, with the climb they are held to: their letters and start lines make the climb
+    /// steeper than its count says.</summary>
+    private static readonly Dictionary<(string Code, int WordId), int> steeper = new()
+    {
+        // Lost on half or more of six games over two sweeps of the whole map, three seeds each; two weights lower
+        // where lost on four.
+        [("ES", 103)] = 20,
+        [("ES", 129)] = 21,
+        [("IT", 147)] = 17,
+        [("RU", 121)] = 21,
+        [("TR", 124)] = 20,
+    };
+
+    /// <summary>The longest climb the map allows for a word of the language <paramref name="code"/> at
+    /// <paramref name="index"/>.</summary>
+    public static int CeilingOf(string code, Word word, int index)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        return steeper.TryGetValue((code, word.WordId), out var held) ? Math.Min(held, CeilingAt(index)) : CeilingAt(index);
+    }
+
     /// <summary>The longest climb the map allows for its word at <paramref name="index"/>.</summary>
     public static int CeilingAt(int index)
     {

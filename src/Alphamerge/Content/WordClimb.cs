@@ -34,11 +34,12 @@ public static class WordClimb
     /// steeper than its count says.</summary>
     private static readonly Dictionary<(string Code, int WordId), int> steeper = new()
     {
-        // Lost on half or more of six games over two sweeps of the whole map, three seeds each; two weights lower
-        // where lost on four.
+        // Lost on half or more of six games over two sweeps of the whole map, three seeds each (two weights lower
+        // where lost on four), or on two seeds of three in the sweep after that.
         [("ES", 103)] = 20,
         [("ES", 129)] = 21,
         [("IT", 147)] = 17,
+        [("RU", 119)] = 21,
         [("RU", 121)] = 21,
         [("TR", 124)] = 20,
     };

@@ -23,7 +23,7 @@ internal static partial class ToolCommands
         var assets = new Option<string?>("--assets") { Description = "The assets folder; found above the working folder when not given." };
         var command = new Command("autoplay", "Plays words on the board through the pointer and reports each as a JSON line, "
             + "then a summary per language and in all on the error stream. Exit code: 0 when every word was won, 1 when a word "
-            + "was lost, 2 when no assets were found, 3 when the board's invariants were breached (with --check).")
+            + "was lost, 2 when no assets were found, 3 when the board's invariants were breached (with --check; before 1).")
         {
             lang, words, seed, check, parallel, assets,
         };
@@ -63,7 +63,8 @@ internal static partial class ToolCommands
                 {
                     lang = outcome.Lang, seed = s, index = outcome.Index, wordId = outcome.WordId, won = outcome.Won,
                     score = outcome.Score, stars = outcome.Stars, gameSeconds = outcome.GameSeconds, merges = outcome.Merges,
-                    freezes = outcome.Freezes, castTops = outcome.CastTops,
+                    freezes = outcome.Freezes, castTops = outcome.CastTops, hiddenLeft = outcome.HiddenLeft,
+                    climbed = outcome.Climbed, climb = outcome.Climb,
                     breaches = outcome.Breaches.Select(b => b.ToString()).ToArray(),
                 });
                 lock (output) Console.WriteLine(line);

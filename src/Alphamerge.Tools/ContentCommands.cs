@@ -10,6 +10,7 @@ internal static partial class ToolCommands
         var content = new Command("content", "Checks and previews of the shipped content.");
         content.Subcommands.Add(CreateCheck());
         content.Subcommands.Add(ContentSheet.Create());
+        content.Subcommands.Add(CreateMend());
         commands.Add(content);
     }
 
@@ -33,5 +34,33 @@ internal static partial class ToolCommands
             return faults.Count == 0 ? 0 : 1;
         });
         return check;
+    }
+
+    private static Command CreateMend()
+    {
+        var assets = new Option<DirectoryInfo?>("--assets") { Description = "The assets folder (found above the working folder when left out)." };
+        var dryRun = new Option<bool>("--dry-run") { Description = "Print the changes without writing them." };
+        var mend = new Command("mend", "Brings every word under the map's climb ceiling (a higher startGenNum, else more open "
+            + "letters) and prints each change.") { assets, dryRun };
+        mend.SetAction(result =>
+        {
+            var folder = result.GetValue(assets) ?? AssetsFolder.Find();
+            if (folder is null)
+            {
+                Console.Error.WriteLine("No assets folder found; pass --assets.");
+                return 2;
+            }
+            var changes = new List<string>();
+            foreach (var code in ContentCheck.Languages)
+            {
+                var file = Path.Combine(folder.FullName, "levels", code + ".json");
+                var mended = ClimbMend.Apply(File.ReadAllText(file), code, changes);
+                if (!result.GetValue(dryRun)) File.WriteAllText(file, mended);
+            }
+            foreach (var change in changes) Console.WriteLine(change);
+            Console.WriteLine($"content mend: {changes.Count} words changed");
+            return 0;
+        });
+        return mend;
     }
 }

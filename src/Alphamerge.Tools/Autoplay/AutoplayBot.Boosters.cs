@@ -15,11 +15,20 @@ public sealed partial class AutoplayBot
     private const int CastTopPackCost = 200;
     private const int PackSize = 3;
 
-    /// <summary>Lines left under the top when a booster is worth pressing.</summary>
-    private const int DangerLines = 3;
+    /// <summary>Lines left under the top when a booster is worth pressing: only when the next two rises would end the
+    /// game, since the coins buy few and the hardest words, late on the map, need them most.</summary>
+    private const int DangerLines = 2;
+
+    /// <summary>The climb from which a word is worth the coins: over the whole map they buy about one freeze for every
+    /// five words, and the steepest words, late on the map, are the ones a freeze decides.</summary>
+    private const int ClimbWorthBoosters = 20;
+
+    /// <summary>Whether the word being played is steep enough to spend boosters on.</summary>
+    private bool boostersWorthIt;
 
     private void UseBoosters()
     {
+        if (!boostersWorthIt) return;
         var board = BoardSnapshot.Of(field);
         var highest = Enumerable.Range(0, board.Width).Max(board.Height);
         if (highest < board.Lines - DangerLines) return;
@@ -49,8 +58,12 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    private static bool HasMerge(BoardSnapshot board) =>
-        BoardPlanner.FindPlan(board) is { Kind: BoardMoveKind.Merge };
+    private static bool HasMerge(BoardSnapshot board)
+    {
+        var moves = new List<GridMove>();
+        GridModel.Of(board).AddMoves(moves, withDrops: false);
+        return moves.Count > 0;
+    }
 
     public int FreezesUsed { get; private set; }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Board.Solving;
+using Alphamerge.Content;
+using Alphamerge.Lang;
 using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Device;
 using Alphamerge.Platform.Host;
@@ -21,6 +23,9 @@ public sealed partial class AutoplayBot
     private readonly ResourceManager hub;
     private readonly GameField field;
     private int merges;
+
+    /// <summary>The board as it was when no move was found; until it changes, there is none to look for.</summary>
+    private GridModel? stuckOn;
 
     public AutoplayBot(GameHost host, ResourceManager hub, GameField field, bool checkInvariants = false)
     {
@@ -47,7 +52,7 @@ public sealed partial class AutoplayBot
         {
             Log = log,
             Content = new FolderContentLoader(assetsRoot, log),
-            Device = new FakeDeviceServices(string.Empty, lang.ToLowerInvariant()),
+            Device = new FakeDeviceServices(string.Empty, DeviceLanguageOf(lang)),
         };
         var host = HeadlessHost.Create(services);
         host.MakeCurrent();
@@ -57,6 +62,16 @@ public sealed partial class AutoplayBot
         hub.IsNeedShowTutorial = false;
         return new AutoplayBot(host, hub, GameField.Instance, checkInvariants) { Seed = seed };
     }
+
+    /// <summary>The device language a game starts in the given language from: the codes of German and Portuguese are
+    /// not their device languages, which would start those games in English.</summary>
+    private static string DeviceLanguageOf(string code) => LanguageManager.FromCode(code) switch
+    {
+        LanguageManager.LanguageList.German => "de",
+        LanguageManager.LanguageList.Portuguese => "pt",
+        null => throw new ArgumentException($"No language has the code {code}.", nameof(code)),
+        _ => code.ToLowerInvariant(),
+    };
 
     public ResourceManager Hub => hub;
 
@@ -68,14 +83,22 @@ public sealed partial class AutoplayBot
     {
         var levels = hub.LevelManager;
         var word = levels.Words[index];
-        // A player gets here by winning every word before it, which opens the boosters and brings bunches and chests.
-        for (var earlier = 0; earlier < index; earlier++) levels.Words[earlier].Score = Math.Max(1, levels.Words[earlier].Score);
+        // A player gets here by winning every word before it, which opens the boosters, brings bunches and chests, and
+        // pays coins: a word the bot has not won pays what three stars pay, as the player wins it in the end.
+        for (var earlier = 0; earlier < index; earlier++)
+        {
+            if (levels.Words[earlier].Score > 0) continue;
+            levels.Words[earlier].Score = 1;
+            hub.TotalMoney += WonGameResult.MoneyForStarsGained(3);
+        }
         word.IsAvailable = true;
         levels.CurrentWordId = word.WordId;
         hub.ChangeGameProcess(GameProcess.Active);
         field.ResetGame();
         Invariants?.Reset();
         merges = 0;
+        stuckOn = null;
+        boostersWorthIt = WordClimb.Of(word, levels.CurrLevelData) >= ClimbWorthBoosters;
         var freezesBefore = FreezesUsed;
         var castTopsBefore = CastTopsUsed;
         var start = host.Time.Time;
@@ -94,12 +117,23 @@ public sealed partial class AutoplayBot
             Seed = Seed,
             Freezes = FreezesUsed - freezesBefore,
             CastTops = CastTopsUsed - castTopsBefore,
+            HiddenLeft = field.CurrentWord.Letters.Count(l => !l.isOpen),
+            Climbed = field.MaxWeightOnGameField - word.StartGenNum,
+            Climb = WordClimb.Of(word, levels.CurrLevelData),
         };
     }
 
     private bool MakeMove()
     {
-        if (BoardSolver.FindPlay(BoardSnapshot.Of(field)) is not { } move) return false;
+        var board = BoardSnapshot.Of(field);
+        var model = GridModel.Of(board);
+        if (stuckOn is not null && model.SameAs(stuckOn)) return false;
+        if (BoardSolver.FindPlay(board) is not { } move)
+        {
+            stuckOn = model;
+            return false;
+        }
+        stuckOn = null;
         DragAlong(move);
         return true;
     }

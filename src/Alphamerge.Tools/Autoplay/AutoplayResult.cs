@@ -13,4 +13,13 @@ public sealed record AutoplayResult(string Lang, int Index, int WordId, bool Won
     public int Freezes { get; init; }
 
     public int CastTops { get; init; }
+
+    /// <summary>Letters of the word still hidden when the game ended: how far a lost word was from being won.</summary>
+    public int HiddenLeft { get; init; }
+
+    /// <summary>The heaviest weight the game made, counted from the word's start, and the climb the word asks for:
+    /// a lost word that fell short of its climb ran out of room while building.</summary>
+    public int Climbed { get; init; }
+
+    public int Climb { get; init; }
 }

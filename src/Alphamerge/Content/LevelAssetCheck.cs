@@ -44,6 +44,8 @@ internal static class LevelAssetCheck
         {
             if (!ids.Add(words[i].WordId)) faults.Add($"{path}: word {i} repeats id {words[i].WordId}");
             WordCheck.Check($"{path}: word {i} \"{words[i].WordValue}\"", words[i], data, faults);
+            if (WordClimb.Of(words[i], data) is var climb && WordClimb.CeilingOf(code, words[i], i) is var ceiling && climb > ceiling)
+                faults.Add($"{path}: word {i} \"{words[i].WordValue}\" climbs {climb} weights over its start, {ceiling} at most there");
         }
         PictureCheck.Check(path, words, pictures, faults);
         foreach (var id in achievementWordIds)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Alphamerge.Lang;
+using Alphamerge.State.Progress;
 using Alphamerge.Tests.Support;
 using Alphamerge.Tools.Autoplay;
 
@@ -11,6 +12,17 @@ namespace Alphamerge.Tests.Board;
 public class AutoplayBotTests
 {
     private static readonly int[] seeds = [1, 2, 3];
+
+    public static TheoryData<string> Codes => [.. Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf)];
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_bot_plays_the_catalogue_of_the_language_it_is_given(string code)
+    {
+        var shipped = LevelDataReader.Read(File.ReadAllText(Path.Combine(RepositoryAssets.Folder, "levels", code + ".json")), _ => null);
+        var bot = AutoplayBot.OnBoardAlone(RepositoryAssets.Folder, code, seed: 1);
+        Assert.Equal(shipped.Words.Select(w => w.WordValue), bot.Hub.LevelManager.Words.Select(w => w.WordValue));
+    }
 
     [Fact]
     public void The_first_ten_words_of_every_language_are_won_on_two_seeds_of_three()

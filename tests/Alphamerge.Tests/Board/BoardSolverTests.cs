@@ -148,4 +148,27 @@ public sealed class BoardSolverTests
         // The board then holds no pair, so a new line comes in; the merges made tell what the two moves did.
         Assert.Equal([4, 6, 7], made.Order());
     }
+
+    [Fact]
+    public void With_no_merge_at_hand_play_drops_tiles_until_a_buried_pair_meets()
+    {
+        // Every column two high and every weight once (no 6 for the merge to go on with), but for two 5s at the bottom
+        // of rows 1 and 4: nothing merges until both tiles over them are gone, three moves away, and neither can be
+        // reached from the side.
+        int[] bottoms = [1, 5, 2, 3, 5, 4, 14], tops = [7, 8, 9, 10, 11, 12, 13];
+        var board = Laid([.. Enumerable.Range(0, 7).SelectMany(row => new[] { row, 0, bottoms[row], row, 1, tops[row] })]);
+        var made = new List<int>();
+        board.Field.OnMatchingLetter += survivor => made.Add(survivor.Weight);
+        var kinds = new List<BoardMoveKind>();
+        while (made.Count == 0 && kinds.Count < 3)
+        {
+            var move = BoardSolver.FindPlay(Snap(board));
+            Assert.NotNull(move);
+            kinds.Add(move.Kind);
+            MovePlayer.Drag(board.Host, move.Path);
+            board.Host.RunFor(0.5);
+        }
+        Assert.Equal([BoardMoveKind.Level, BoardMoveKind.Level, BoardMoveKind.Merge], kinds);
+        Assert.Equal([6], made);
+    }
 }

@@ -1,40 +1,43 @@
 namespace Alphamerge.Board.Solving;
 
-/// <summary>Looks two moves ahead on a model of the board: every merge and every drop a finger can make now, each
-/// followed by the best merge it makes possible, scored by what they leave (letters opened, tiles left, column heights,
-/// twins in reach). The move is turned into a finger's path on the real board.</summary>
-public static class BoardPlanner
+/// <summary>Looks ahead on a model of the board: every merge and every drop a finger can make now, each followed by
+/// the best moves it makes possible, scored by what they leave (letters opened, tiles left, column heights, twins in
+/// reach). The move is turned into a finger's path on the real board.</summary>
+public static partial class BoardPlanner
 {
     /// <summary>How much a move that merges nothing must gain over standing still, so that the bot does not shuffle
     /// tiles to and fro.</summary>
     private const double DropGain = 10;
 
-    /// <summary>The first move of the best pair of moves; null when no move does better than waiting.</summary>
+    /// <summary>Moves looked ahead: two while a merge is at hand, five (drops, then a merge) while none is.</summary>
+    private const int BusyDepth = 2, IdleDepth = 5;
+
+    /// <summary>After the first move, drops go onto the lowest columns only: over many boards that loses almost
+    /// nothing, and it keeps the long search affordable.</summary>
+    private const int DropTargets = 2;
+
+    /// <summary>The first move of the best line of moves; null when no move does better than waiting.</summary>
     public static BoardMove? FindPlan(BoardSnapshot board)
     {
         ArgumentNullException.ThrowIfNull(board);
         var root = GridModel.Of(board);
-        var child = new GridModel(root.Width, root.Lines, board.AlphabetLength);
-        var grandchild = new GridModel(root.Width, root.Lines, board.AlphabetLength);
         var firsts = new List<GridMove>();
-        var seconds = new List<GridMove>();
         root.AddMoves(firsts, withDrops: true);
+        // With no merge at hand the finger has time, and a few drops may free a pair that one does not.
+        return Plan(board, root, firsts, firsts.Exists(m => m.IsMerge) ? BusyDepth : IdleDepth);
+    }
+
+    private static BoardMove? Plan(BoardSnapshot board, GridModel root, List<GridMove> firsts, int depth)
+    {
+        var search = new Search(root, depth);
         GridMove? best = null;
         var bestValue = double.NegativeInfinity;
         foreach (var first in firsts)
         {
+            var child = search.Models[1];
             child.CopyFrom(root);
             child.Play(first);
-            var value = child.Score();
-            seconds.Clear();
-            child.AddMoves(seconds, withDrops: false);
-            foreach (var second in seconds)
-            {
-                grandchild.CopyFrom(child);
-                grandchild.Play(second);
-                // A move now is worth a little more than the same gain a move later: the board rises meanwhile.
-                value = Math.Max(value, grandchild.Score() - 1);
-            }
+            var value = search.Best(1, first);
             if (first.IsMerge) value += 0.5;
             // Of two orders that end alike, the one that opens a letter first: the board may not wait for the second.
             value += child.Opened * 5;

@@ -45,7 +45,7 @@ public sealed class BoardSnapshot
                 if (!letter.isOpen) closed.Add(data.GetWeightByLetterValue(letter.letterValue));
             }
         }
-        var board = new BoardSnapshot(value, field.GetMaxHeight(), closed, length);
+        var board = new BoardSnapshot(value, field.GetMaxHeight(), closed, length) { Start = field.CurrentWord.StartGenNum };
         if (!ResourceManager.IsNull)
         {
             var data = ResourceManager.Instance.LevelManager.CurrLevelData;
@@ -74,6 +74,10 @@ public sealed class BoardSnapshot
 
     /// <summary>The alphabet's length; past it weights show the alphabet again. 0 when no language is loaded.</summary>
     public int AlphabetLength => alphabetLength;
+
+    /// <summary>The lowest weight new tiles are drawn from for the word; a hidden letter lighter than it is made on the
+    /// alphabet's second pass.</summary>
+    public int Start { get; private init; }
 
     public int Lines { get; }
 

@@ -16,6 +16,8 @@ public sealed partial class GridModel
     private readonly int[] heights;
     private readonly int[] hidden;
     private readonly int alphabetLength;
+    private readonly int[] reachColumns;
+    private int start;
 
     public GridModel(int width, int lines, int alphabetLength)
     {
@@ -26,9 +28,13 @@ public sealed partial class GridModel
         for (var row = 0; row < width; row++) cells[row] = new int[lines + 8];
         heights = new int[width];
         hidden = new int[Math.Max(alphabetLength, 1) * 2 + 1];
+        // Letters climb past the alphabet's end; the margin covers more than a game ever makes.
+        reachColumns = new int[Math.Max(alphabetLength, 32) * 4];
     }
 
     public int Width => cells.Length;
+
+    public int AlphabetLength => alphabetLength;
 
     public int Lines { get; }
 
@@ -58,6 +64,7 @@ public sealed partial class GridModel
             if (weight >= 0 && weight < model.hidden.Length) model.hidden[weight]++;
         }
         model.HiddenCount = board.ClosedLetters.Count;
+        model.start = board.Start;
         return model;
     }
 
@@ -85,6 +92,20 @@ public sealed partial class GridModel
         Opened = other.Opened;
         Merges = other.Merges;
         HiddenCount = other.HiddenCount;
+        start = other.start;
+    }
+
+    /// <summary>Whether both hold the same tiles in the same places and wait for the same letters.</summary>
+    public bool SameAs(GridModel other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.Width != Width || other.HiddenCount != HiddenCount) return false;
+        for (var row = 0; row < Width; row++)
+        {
+            if (heights[row] != other.heights[row]) return false;
+            if (!cells[row].AsSpan(0, heights[row]).SequenceEqual(other.cells[row].AsSpan(0, heights[row]))) return false;
+        }
+        return hidden.AsSpan().SequenceEqual(other.hidden);
     }
 
     /// <summary>The column a finger takes the tile out through: its own when it is on top, else a next column lower

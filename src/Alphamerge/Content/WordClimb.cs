@@ -1,0 +1,65 @@
+using Alphamerge.State.Progress;
+
+namespace Alphamerge.Content;
+
+/// <summary>How hard a word is to open: how many weights its heaviest hidden letter lies above the weight new tiles
+/// start from. A new line comes at most one weight under the heaviest tile on the board, so the longer the climb, the
+/// more weights arrive at once and the rarer the pairs; over many games that, more than the word's length, decides
+/// whether it can be won. The map lets the climb rise gently, to a ceiling per stretch of words.</summary>
+public static class WordClimb
+{
+    /// <summary>The climbs the strongest play found wins on most boards, word 0 onwards, a stretch at a time.</summary>
+    private static readonly (int FirstWord, int Ceiling)[] ceilings = [(0, 20), (50, 21), (100, 22)];
+
+    /// <summary>The heaviest hidden letter's weight above the word's start; a letter lighter than the start is made on
+    /// the alphabet's second pass. 0 when no letter is hidden.</summary>
+    public static int Of(Word word, LevelData data)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        ArgumentNullException.ThrowIfNull(data);
+        var climb = 0;
+        foreach (var letter in word.Letters)
+        {
+            if (letter.isOpen) continue;
+            var weight = data.GetWeightByLetterValue(letter.letterValue);
+            if (weight < 0) continue;
+            if (weight < word.StartGenNum) weight += data.Alphabet.Count;
+            climb = Math.Max(climb, weight - word.StartGenNum);
+        }
+        return climb;
+    }
+
+    /// <summary>Words the bot lost on most seeds of a sweep over the whole map though their climb was allowed there,
+    /// by language code and word id, with the climb they are held to: their letters and start lines make the climb
+    /// steeper than its count says.</summary>
+    private static readonly Dictionary<(string Code, int WordId), int> steeper = new()
+    {
+        // Lost on half or more of six games over two sweeps of the whole map, three seeds each (two weights lower
+        // where lost on four), or on two seeds of three in the sweep after that.
+        [("ES", 103)] = 20,
+        [("ES", 129)] = 21,
+        [("IT", 147)] = 17,
+        [("RU", 119)] = 21,
+        [("RU", 121)] = 21,
+        [("TR", 124)] = 20,
+    };
+
+    /// <summary>The longest climb the map allows for a word of the language <paramref name="code"/> at
+    /// <paramref name="index"/>.</summary>
+    public static int CeilingOf(string code, Word word, int index)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        return steeper.TryGetValue((code, word.WordId), out var held) ? Math.Min(held, CeilingAt(index)) : CeilingAt(index);
+    }
+
+    /// <summary>The longest climb the map allows for its word at <paramref name="index"/>.</summary>
+    public static int CeilingAt(int index)
+    {
+        var ceiling = ceilings[0].Ceiling;
+        foreach (var (first, value) in ceilings)
+        {
+            if (index >= first) ceiling = value;
+        }
+        return ceiling;
+    }
+}

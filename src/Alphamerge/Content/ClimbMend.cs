@@ -14,7 +14,7 @@ namespace Alphamerge.Content;
 public static partial class ClimbMend
 {
     /// <summary>Words whose start the tutorial's openings rely on.</summary>
-    private static readonly int[] fixedStarts = [0, 6, 7];
+    private static readonly int[] fixedStarts = [LevelAssetCheck.FirstWord, LevelAssetCheck.RockWord, LevelAssetCheck.ChestWord];
 
     public static string Apply(string json, string code, List<string> changes)
     {
@@ -85,15 +85,7 @@ public static partial class ClimbMend
     private static int ClimbOf(Word word, LevelData data, int start, IEnumerable<int> open)
     {
         var shown = open.ToHashSet();
-        var climb = 0;
-        for (var i = 0; i < word.Letters.Length; i++)
-        {
-            var weight = data.GetWeightByLetterValue(word.Letters[i].letterValue);
-            if (shown.Contains(i) || weight < 0) continue;
-            if (weight < start) weight += data.Alphabet.Count;
-            climb = Math.Max(climb, weight - start);
-        }
-        return climb;
+        return WordClimb.Of(word, data, start, shown.Contains);
     }
 
     private static IEnumerable<int> HiddenWeights(Word word, LevelData data, SortedSet<int> open)

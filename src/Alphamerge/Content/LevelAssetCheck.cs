@@ -13,7 +13,7 @@ internal static class LevelAssetCheck
     private static readonly int[] openingWeights = [1, 2, 3, 4, 5];
 
     /// <summary>Index of the first word, and of the words the rock and chest lessons are played on.</summary>
-    private const int FirstWord = 0, RockWord = 6, ChestWord = 7;
+    internal const int FirstWord = 0, RockWord = 6, ChestWord = 7;
 
     /// <summary>Word ids the achievements look for.</summary>
     private static readonly int[] achievementWordIds = [7, 116, 137];

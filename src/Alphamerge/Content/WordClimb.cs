@@ -16,15 +16,22 @@ public static class WordClimb
     public static int Of(Word word, LevelData data)
     {
         ArgumentNullException.ThrowIfNull(word);
+        return Of(word, data, word.StartGenNum, i => word.Letters[i].isOpen);
+    }
+
+    /// <summary>The climb the word would have from <paramref name="start"/> with the letters at the places
+    /// <paramref name="shown"/> tells open.</summary>
+    public static int Of(Word word, LevelData data, int start, Func<int, bool> shown)
+    {
+        ArgumentNullException.ThrowIfNull(word);
         ArgumentNullException.ThrowIfNull(data);
         var climb = 0;
-        foreach (var letter in word.Letters)
+        for (var i = 0; i < word.Letters.Length; i++)
         {
-            if (letter.isOpen) continue;
-            var weight = data.GetWeightByLetterValue(letter.letterValue);
-            if (weight < 0) continue;
-            if (weight < word.StartGenNum) weight += data.Alphabet.Count;
-            climb = Math.Max(climb, weight - word.StartGenNum);
+            var weight = data.GetWeightByLetterValue(word.Letters[i].letterValue);
+            if (shown(i) || weight < 0) continue;
+            if (weight < start) weight += data.Alphabet.Count;
+            climb = Math.Max(climb, weight - start);
         }
         return climb;
     }

@@ -13,51 +13,88 @@ public sealed partial class GridModel
     {
         ArgumentNullException.ThrowIfNull(moves);
         MarkReach();
+        Span<int> byHeight = stackalloc int[Width];
+        if (dropTargets > 0) SortByHeight(byHeight);
         for (var row = 0; row < Width; row++)
         {
-            for (var line = 0; line < heights[row]; line++)
+            var top = heights[row] - 1;
+            for (var line = LowestReachable(row); line <= top; line++)
             {
                 if (!IsMovable(row, line) || !IsLetter(row, line)) continue;
                 var exit = Exit(row, line);
-                if (exit < 0) continue;
                 AddMerges(moves, row, line, exit);
-                if (dropTargets <= 0 || line != heights[row] - 1) continue;
+                if (dropTargets <= 0 || line != top) continue;
+                var targets = LowestBesides(byHeight, row, dropTargets);
                 for (var to = 0; to < Width; to++)
                 {
                     // Never onto the top line: a column there is one rise from the end of the game.
-                    if (to != row && heights[to] < Lines - 1 && LowerColumns(to, row) < dropTargets)
+                    if ((targets & (1 << to)) != 0 && heights[to] < Lines - 1)
                         moves.Add(new GridMove(row, line, exit, to, -1, to));
                 }
             }
         }
     }
 
-    /// <summary>Columns lower than <paramref name="row"/> (or as low and further left), <paramref name="besides"/> not
-    /// counted.</summary>
-    private int LowerColumns(int row, int besides)
+    /// <summary>The columns from the lowest up, the further left first of two as high.</summary>
+    private void SortByHeight(Span<int> order)
     {
-        var lower = 0;
-        for (var other = 0; other < Width; other++)
+        for (var row = 0; row < Width; row++)
         {
-            if (other == besides || other == row) continue;
-            if (heights[other] < heights[row] || (heights[other] == heights[row] && other < row)) lower++;
+            var at = row;
+            while (at > 0 && heights[order[at - 1]] > heights[row]) at--;
+            order[at..row].CopyTo(order[(at + 1)..(row + 1)]);
+            order[at] = row;
         }
-        return lower;
+    }
+
+    /// <summary>A bit for each of the <paramref name="count"/> lowest columns besides <paramref name="besides"/>.</summary>
+    private static int LowestBesides(ReadOnlySpan<int> byHeight, int besides, int count)
+    {
+        var mask = 0;
+        foreach (var row in byHeight)
+        {
+            if (count == 0) break;
+            if (row == besides) continue;
+            mask |= 1 << row;
+            count--;
+        }
+        return mask;
+    }
+
+    /// <summary>The lowest line of a column a finger can take a tile from: the top, or any line a next column does not
+    /// reach up to; known with the reach bits.</summary>
+    private int LowestReachable(int row) => lowestReachable[row];
+
+    private void FindLowestReachable()
+    {
+        for (var row = 0; row < Width; row++)
+        {
+            var lowest = heights[row] - 1;
+            if (lowest < 0)
+            {
+                lowestReachable[row] = 0;
+                continue;
+            }
+            if (row > 0) lowest = Math.Min(lowest, heights[row - 1]);
+            if (row < Width - 1) lowest = Math.Min(lowest, heights[row + 1]);
+            lowestReachable[row] = lowest;
+        }
     }
 
     private void AddMerges(List<GridMove> moves, int row, int line, int exit)
     {
         var weight = Weight(row, line);
         if (weight >= reachColumns.Length) return;
-        for (var to = 0; to < Width; to++)
+        var columns = reachColumns[weight] & ~(1 << row);
+        for (var to = 0; columns != 0; to++, columns >>= 1)
         {
-            if (to == row || (reachColumns[weight] & (1 << to)) == 0) continue;
-            for (var toLine = 0; toLine < heights[to]; toLine++)
+            if ((columns & 1) == 0) continue;
+            for (var toLine = LowestReachable(to); toLine < heights[to]; toLine++)
             {
                 if (Weight(to, toLine) != weight) continue;
                 var entry = Exit(to, toLine);
                 // Through the moved tile's own column only when the tile is on top of it.
-                if (entry < 0 || (entry == row && exit != row)) continue;
+                if (entry == row && exit != row) continue;
                 moves.Add(new GridMove(row, line, exit, to, toLine, entry));
             }
         }
@@ -70,6 +107,7 @@ public sealed partial class GridModel
     {
         var tiles = 0;
         var danger = 0.0;
+        var heaviest = 0;
         for (var row = 0; row < Width; row++)
         {
             var h = heights[row];
@@ -77,34 +115,33 @@ public sealed partial class GridModel
             var over = h - (Lines - 4);
             if (over > 0) danger += over * over;
             if (h >= Lines - 1) danger += 40;
+            var column = cells[row];
+            for (var line = 0; line < h; line++)
+            {
+                var weight = column[line] & WeightMask;
+                if (weight < RenderLetterElement.ChestWeight && weight > heaviest) heaviest = weight;
+            }
         }
-        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 4.0 + Climbed() * ClimbValue;
+        var climbed = goal < 0 ? 0 : Math.Min(heaviest, goal) - start;
+        return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 4.0 + climbed * ClimbValue;
     }
 
     /// <summary>What a weight of climb towards the heaviest hidden letter is worth: less than a tile, so that the board
     /// is kept low first, but enough that of two merges the one that builds towards the word is made.</summary>
+    /// <remarks>The climb is how far the heaviest tile has come towards the heaviest letter still hidden, on the tiles'
+    /// scale (a letter lighter than the start is made on the alphabet's second pass); climbing past it gains nothing,
+    /// since every weight more spreads the new lines and makes pairs rarer.</remarks>
     private const double ClimbValue = 6.0;
 
-    /// <summary>How far the heaviest tile has climbed towards the heaviest letter still hidden, on the tiles' scale (a
-    /// letter lighter than the start is made on the alphabet's second pass); climbing past it gains nothing, since
-    /// every weight more spreads the new lines and makes pairs rarer.</summary>
-    private int Climbed()
+    /// <summary>The heaviest letter still hidden on the tiles' scale; −1 when none is.</summary>
+    private int Goal()
     {
-        var goal = -1;
+        var heaviest = -1;
         for (var local = 0; local < hidden.Length; local++)
         {
-            if (hidden[local] > 0) goal = Math.Max(goal, local < start && alphabetLength > 0 ? local + alphabetLength : local);
+            if (hidden[local] > 0) heaviest = Math.Max(heaviest, local < start && alphabetLength > 0 ? local + alphabetLength : local);
         }
-        if (goal < 0) return 0;
-        var heaviest = 0;
-        for (var row = 0; row < Width; row++)
-        {
-            for (var line = 0; line < heights[row]; line++)
-            {
-                if (IsLetter(row, line)) heaviest = Math.Max(heaviest, Weight(row, line));
-            }
-        }
-        return Math.Min(heaviest, goal) - start;
+        return heaviest;
     }
 
     /// <summary>Letters that a finger can bring onto a twin now (both of a pair count, so a pair is worth less than a
@@ -115,27 +152,37 @@ public sealed partial class GridModel
         var pairs = 0;
         for (var row = 0; row < Width; row++)
         {
-            for (var line = 0; line < heights[row]; line++)
+            var column = cells[row];
+            for (var line = LowestReachable(row); line < heights[row]; line++)
             {
-                if (!IsMovable(row, line) || !IsLetter(row, line) || Exit(row, line) < 0) continue;
-                var weight = Weight(row, line);
-                if (weight < reachColumns.Length && (reachColumns[weight] & ~(1 << row)) != 0) pairs++;
+                // A tile of a bunch and a special tile both lie past the weights kept.
+                var cell = column[line];
+                if (cell >= reachColumns.Length) continue;
+                if ((reachColumns[cell] & ~(1 << row)) != 0) pairs++;
             }
         }
         return pairs;
     }
 
-    /// <summary>For each weight, a bit per column that holds a tile of it within a finger's reach.</summary>
+    /// <summary>For each weight, a bit per column that holds a tile of it within a finger's reach; kept until the
+    /// tiles change.</summary>
     private void MarkReach()
     {
-        Array.Clear(reachColumns);
+        if (reachKnown) return;
+        for (var i = 0; i < reachCount; i++) reachColumns[reachWeights[i]] = 0;
+        reachCount = 0;
+        FindLowestReachable();
         for (var row = 0; row < Width; row++)
         {
-            for (var line = 0; line < heights[row]; line++)
+            var column = cells[row];
+            for (var line = LowestReachable(row); line < heights[row]; line++)
             {
-                var weight = Weight(row, line);
-                if (weight < reachColumns.Length && Exit(row, line) >= 0) reachColumns[weight] |= 1 << row;
+                var weight = column[line] & WeightMask;
+                if (weight >= reachColumns.Length) continue;
+                if (reachColumns[weight] == 0) reachWeights[reachCount++] = weight;
+                reachColumns[weight] |= 1 << row;
             }
         }
+        reachKnown = true;
     }
 }

@@ -17,7 +17,15 @@ public sealed partial class GridModel
     private readonly int[] hidden;
     private readonly int alphabetLength;
     private readonly int[] reachColumns;
+    /// <summary>Weights whose reach bits are set, so that clearing them touches only those.</summary>
+    private readonly int[] reachWeights;
+    private int reachCount;
+    private readonly int[] lowestReachable;
+    /// <summary>Whether the reach bits still describe the tiles: scoring a position and listing its moves share them.</summary>
+    private bool reachKnown;
     private int start;
+    /// <summary>The heaviest hidden letter on the tiles' scale, −1 with none: it changes only when a letter opens.</summary>
+    private int goal = -1;
 
     public GridModel(int width, int lines, int alphabetLength)
     {
@@ -30,6 +38,8 @@ public sealed partial class GridModel
         hidden = new int[Math.Max(alphabetLength, 1) * 2 + 1];
         // Letters climb past the alphabet's end; the margin covers more than a game ever makes.
         reachColumns = new int[Math.Max(alphabetLength, 32) * 4];
+        reachWeights = new int[width * (lines + 8)];
+        lowestReachable = new int[width];
     }
 
     public int Width => cells.Length;
@@ -65,6 +75,7 @@ public sealed partial class GridModel
         }
         model.HiddenCount = board.ClosedLetters.Count;
         model.start = board.Start;
+        model.goal = model.Goal();
         return model;
     }
 
@@ -93,6 +104,8 @@ public sealed partial class GridModel
         Merges = other.Merges;
         HiddenCount = other.HiddenCount;
         start = other.start;
+        goal = other.goal;
+        reachKnown = false;
     }
 
     /// <summary>Whether both hold the same tiles in the same places and wait for the same letters.</summary>
@@ -120,6 +133,7 @@ public sealed partial class GridModel
 
     public void Play(GridMove move)
     {
+        reachKnown = false;
         var moved = cells[move.FromRow][move.FromLine];
         Remove(move.FromRow, move.FromLine);
         if (move.IsMerge)
@@ -157,6 +171,7 @@ public sealed partial class GridModel
         hidden[local]--;
         HiddenCount--;
         Opened++;
+        if (hidden[local] == 0) goal = Goal();
     }
 
     /// <summary>Lets every free letter lying on its twin fall into it, lowest first, until none does.</summary>

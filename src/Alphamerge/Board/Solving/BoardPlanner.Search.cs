@@ -3,26 +3,69 @@ namespace Alphamerge.Board.Solving;
 // The look-ahead: every line of moves to a depth, on models kept for reuse.
 public static partial class BoardPlanner
 {
-    /// <summary>Models and move lists kept per ply, so that a search allocates nothing per position.</summary>
+    /// <summary>Models and move lists kept per ply, so that a search allocates nothing per position; and the values of
+    /// the positions met at each ply, since moves made in another order often meet the same one again.</summary>
     private sealed class Search
     {
         public GridModel[] Models { get; }
         private readonly List<GridMove>[] moves;
+        private readonly Dictionary<ulong, double>[] known;
         private readonly int depth;
 
-        public Search(GridModel root, int depth)
+        /// <summary>The last search of each depth on this thread, kept with its tables' room for the next board.</summary>
+        [ThreadStatic]
+        private static Search?[]? kept;
+
+        private Search(GridModel root, int depth)
         {
             this.depth = depth;
             Models = new GridModel[depth + 1];
             moves = new List<GridMove>[depth + 1];
+            known = new Dictionary<ulong, double>[depth + 1];
             Models[0] = root;
             for (var i = 1; i <= depth; i++) Models[i] = new GridModel(root.Width, root.Lines, root.AlphabetLength);
-            for (var i = 0; i <= depth; i++) moves[i] = [];
+            for (var i = 0; i <= depth; i++)
+            {
+                moves[i] = [];
+                known[i] = [];
+            }
+        }
+
+        /// <summary>A search from <paramref name="root"/>, made anew only when the board's size or the depth differs
+        /// from the last one's.</summary>
+        public static Search From(GridModel root, int depth)
+        {
+            kept ??= new Search?[IdleDepth + 1];
+            if (depth < kept.Length && kept[depth] is { } search && search.Fits(root))
+            {
+                search.Models[0] = root;
+                foreach (var values in search.known) values.Clear();
+                return search;
+            }
+            search = new Search(root, depth);
+            if (depth < kept.Length) kept[depth] = search;
+            return search;
+        }
+
+        private bool Fits(GridModel root)
+        {
+            var model = Models[1];
+            return model.Width == root.Width && model.Lines == root.Lines && model.AlphabetLength == root.AlphabetLength;
         }
 
         /// <summary>The best score reachable from the model at <paramref name="ply"/>, a ply's wait costing 1; the last
         /// ply merges only.</summary>
         public double Best(int ply, GridMove before)
+        {
+            var model = Models[ply];
+            var key = model.PositionKey();
+            if (known[ply].TryGetValue(key, out var met)) return met;
+            var value = Explore(ply, before);
+            known[ply][key] = value;
+            return value;
+        }
+
+        private double Explore(int ply, GridMove before)
         {
             var model = Models[ply];
             var value = model.Score();

@@ -29,7 +29,7 @@ public static partial class BoardPlanner
 
     private static BoardMove? Plan(BoardSnapshot board, GridModel root, List<GridMove> firsts, int depth)
     {
-        var search = new Search(root, depth);
+        var search = Search.From(root, depth);
         GridMove? best = null;
         var bestValue = double.NegativeInfinity;
         foreach (var first in firsts)

@@ -24,6 +24,8 @@ public sealed partial class GridModel
     /// <summary>Whether the reach bits still describe the tiles: scoring a position and listing its moves share them.</summary>
     private bool reachKnown;
     private int start;
+    /// <summary>A digest of the letters opened so far, the same whatever order they opened in.</summary>
+    private ulong openedDigest;
     /// <summary>The heaviest hidden letter on the tiles' scale, −1 with none: it changes only when a letter opens.</summary>
     private int goal = -1;
 
@@ -105,6 +107,7 @@ public sealed partial class GridModel
         HiddenCount = other.HiddenCount;
         start = other.start;
         goal = other.goal;
+        openedDigest = other.openedDigest;
         reachKnown = false;
     }
 
@@ -119,6 +122,26 @@ public sealed partial class GridModel
             if (!cells[row].AsSpan(0, heights[row]).SequenceEqual(other.cells[row].AsSpan(0, heights[row]))) return false;
         }
         return hidden.AsSpan().SequenceEqual(other.hidden);
+    }
+
+    /// <summary>A 64-bit digest of the tiles and of the letters opened: two models with the same digest hold the same
+    /// position but for a chance of about one in 10^19 a pair.</summary>
+    public ulong PositionKey()
+    {
+        var key = openedDigest;
+        for (var row = 0; row < cells.Length; row++)
+        {
+            var column = cells[row];
+            key = Mix(key, (ulong)heights[row] + 0x100000000UL);
+            for (var line = 0; line < heights[row]; line++) key = Mix(key, (uint)column[line]);
+        }
+        return key;
+    }
+
+    private static ulong Mix(ulong key, ulong value)
+    {
+        key = (key ^ value) * 0x9E3779B97F4A7C15UL;
+        return key ^ (key >> 31);
     }
 
     /// <summary>The column a finger takes the tile out through: its own when it is on top, else a next column lower
@@ -171,6 +194,7 @@ public sealed partial class GridModel
         hidden[local]--;
         HiddenCount--;
         Opened++;
+        openedDigest += Mix(0x2545F4914F6CDD1DUL, (ulong)local);
         if (hidden[local] == 0) goal = Goal();
     }
 

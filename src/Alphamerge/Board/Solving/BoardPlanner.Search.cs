@@ -58,6 +58,7 @@ public static partial class BoardPlanner
         public double Best(int ply, GridMove before)
         {
             var model = Models[ply];
+            if (ply == depth) return model.Score();
             var key = model.PositionKey();
             if (known[ply].TryGetValue(key, out var met)) return met;
             var value = Explore(ply, before);

@@ -46,6 +46,15 @@ internal sealed class BoardGame
         return board;
     }
 
+    /// <summary>An emptied board laid with tiles given as (row, line, weight) triples, all single, and let settle.</summary>
+    public static BoardGame Laid(params int[] tiles)
+    {
+        var board = Empty();
+        for (var i = 0; i < tiles.Length; i += 3) board.Place(tiles[i], tiles[i + 1], tiles[i + 2]);
+        board.Host.RunFor(0.5);
+        return board;
+    }
+
     /// <summary>Whether <paramref name="tile"/> had left the board when a merge was announced; the pools reuse
     /// tiles, so a later new line may bring the same object back.</summary>
     public Func<bool> GoneAtMerge(RenderLetterElement tile)

@@ -8,14 +8,7 @@ namespace Alphamerge.Tests.Board;
 /// exactly does what the move says.</summary>
 public sealed class BoardSolverTests
 {
-    /// <summary>Tiles as (row, line, weight) triples, all single.</summary>
-    private static BoardGame Laid(params int[] tiles)
-    {
-        var board = BoardGame.Empty();
-        for (var i = 0; i < tiles.Length; i += 3) board.Place(tiles[i], tiles[i + 1], tiles[i + 2]);
-        board.Host.RunFor(0.5);
-        return board;
-    }
+    private static BoardGame Laid(params int[] tiles) => BoardGame.Laid(tiles);
 
     private static BoardSnapshot Snap(BoardGame board) => BoardSnapshot.Of(board.Field);
 

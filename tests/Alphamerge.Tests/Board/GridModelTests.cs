@@ -1,5 +1,4 @@
 using Alphamerge.Board.Solving;
-using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Board;
 
@@ -7,13 +6,7 @@ namespace Alphamerge.Tests.Board;
 public sealed class GridModelTests
 {
     /// <summary>The model of a board laid with (row, line, weight) triples, all single.</summary>
-    private static GridModel Model(params int[] tiles)
-    {
-        var board = BoardGame.Empty();
-        for (var i = 0; i < tiles.Length; i += 3) board.Place(tiles[i], tiles[i + 1], tiles[i + 2]);
-        board.Host.RunFor(0.5);
-        return GridModel.Of(BoardSnapshot.Of(board.Field));
-    }
+    private static GridModel Model(params int[] tiles) => GridModel.Of(BoardSnapshot.Of(BoardGame.Laid(tiles).Field));
 
     private static GridModel Played(GridModel from, params GridMove[] moves)
     {

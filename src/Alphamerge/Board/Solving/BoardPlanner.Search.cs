@@ -9,7 +9,7 @@ public static partial class BoardPlanner
     {
         public GridModel[] Models { get; }
         private readonly List<GridMove>[] moves;
-        private readonly Dictionary<ulong, double>[] known;
+        private readonly Dictionary<(ulong Position, int DropBefore), double>[] known;
         private readonly int depth;
 
         /// <summary>The last search of each depth on this thread, kept with its tables' room for the next board.</summary>
@@ -21,7 +21,7 @@ public static partial class BoardPlanner
             this.depth = depth;
             Models = new GridModel[depth + 1];
             moves = new List<GridMove>[depth + 1];
-            known = new Dictionary<ulong, double>[depth + 1];
+            known = new Dictionary<(ulong Position, int DropBefore), double>[depth + 1];
             Models[0] = root;
             for (var i = 1; i <= depth; i++) Models[i] = new GridModel(root.Width, root.Lines, root.AlphabetLength);
             for (var i = 0; i <= depth; i++)
@@ -59,12 +59,16 @@ public static partial class BoardPlanner
         {
             var model = Models[ply];
             if (ply == depth) return model.Score();
-            var key = model.PositionKey();
+            // A drop rules out some drops after it (one order of two is enough), so where drops are still made it is
+            // part of what is known of the position.
+            var key = (model.PositionKey(), before.IsMerge || !MakesDrops(ply) ? -1 : Order(before));
             if (known[ply].TryGetValue(key, out var met)) return met;
             var value = Explore(ply, before);
             known[ply][key] = value;
             return value;
         }
+
+        private bool MakesDrops(int ply) => ply < depth - 1;
 
         private double Explore(int ply, GridMove before)
         {
@@ -73,7 +77,7 @@ public static partial class BoardPlanner
             if (ply == depth) return value;
             var list = moves[ply];
             list.Clear();
-            model.AddMoves(list, ply < depth - 1 ? DropTargets : 0);
+            model.AddMoves(list, MakesDrops(ply) ? DropTargets : 0);
             var next = Models[ply + 1];
             foreach (var move in list)
             {

@@ -110,6 +110,14 @@ public sealed partial class GameField
         foreach (var letter in renderLettersOnField) letter.colliderObject.Layer = RenderLetterElement.RestingLayer;
     }
 
+    /// <summary>Puts every tile back on the layers of the drag in progress, if there is one: after a weight changed.</summary>
+    public void RefreshDragLayers()
+    {
+        if (dragRenderLetter is null) return;
+        ResetPhyshLayers();
+        SetPhyshLayer();
+    }
+
     public void SetPhyshLayer()
     {
         if (dragRenderLetter?.Motion is not { } motion) return;

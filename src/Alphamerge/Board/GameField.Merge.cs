@@ -38,7 +38,7 @@ public sealed partial class GameField
         }
         letter.Motion?.SetTag(TAG_MOVES_DOWN_LETTER);
         ResetPhyshLayers();
-        if (dragRenderLetter is not null) SetPhyshLayer();
+        RefreshDragLayers();
         ShowCrownLetter();
 
         var letterMerge = letter.IsLetter;

@@ -115,6 +115,9 @@ public sealed partial class RenderLetterElement : Component
             matchBonusId = Host.Services.Random.Range(1, table.Length);
         }
         view.Redraw();
+        // A tile that changes weight under a drag (a cast-top booster's late change, a new line) stops or starts
+        // being the dragged tile's twin, which alone it may pass into.
+        Field.RefreshDragLayers();
     }
 
     public void SetActiveCrown(bool isActive) => view.CrownVisible = isActive;

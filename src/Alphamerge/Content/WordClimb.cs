@@ -45,6 +45,7 @@ public static class WordClimb
         // where lost on four), or on two seeds of three in the sweep after that.
         [("ES", 103)] = 20,
         [("ES", 129)] = 21,
+        [("IT", 146)] = 18,
         [("IT", 147)] = 17,
         [("RU", 119)] = 21,
         [("RU", 121)] = 21,

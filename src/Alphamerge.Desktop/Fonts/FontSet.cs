@@ -100,6 +100,14 @@ internal sealed class FontSet : IDisposable
         if (!ReferenceEquals(regular, bold)) regular.Rebake();
     }
 
+    /// <summary>Every atlas baked now and the glyph images kept, by size, for the memory report.</summary>
+    public IEnumerable<(string Name, long Bytes)> Resident()
+    {
+        foreach (var item in bold.Resident("bold")) yield return item;
+        if (ReferenceEquals(regular, bold)) yield break;
+        foreach (var item in regular.Resident("regular")) yield return item;
+    }
+
     public void Dispose()
     {
         if (!ReferenceEquals(regular, bold)) regular.Dispose();
@@ -191,6 +199,22 @@ internal sealed class FontSet : IDisposable
 
         /// <summary>The glyph images of the largest size, for a face that keeps them; else the largest atlas.</summary>
         public Font WithImages() => keepGlyphImages ? largestImages : Drawable(Largest);
+
+        public IEnumerable<(string Name, long Bytes)> Resident(string name)
+        {
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                // Atlases are grey and alpha, two bytes a pixel.
+                if (HasAtlas(atlases[i])) yield return ($"{name} {Sizes[i]} px atlas {atlases[i].Texture.Width} x {atlases[i].Texture.Height}", 2L * atlases[i].Texture.Width * atlases[i].Texture.Height);
+            }
+            if (largestImages.GlyphCount == 0) yield break;
+            long bytes = 0;
+            unsafe
+            {
+                for (var i = 0; i < largestImages.GlyphCount; i++) bytes += 2L * largestImages.Glyphs[i].Image.Width * largestImages.Glyphs[i].Image.Height;
+            }
+            yield return ($"{name} {Sizes[Largest]} px glyph images, {largestImages.GlyphCount}", bytes);
+        }
 
         public void Dispose()
         {

@@ -50,6 +50,15 @@ public sealed class PictureFactory
         }
     }
 
+    /// <summary>The pictures drawn so far, for the desktop's memory report.</summary>
+    public IReadOnlyList<Texture> Drawn
+    {
+        get
+        {
+            lock (cacheLock) return cache.Values.ToArray();
+        }
+    }
+
     public Texture LetterTile(char letter, Color color) =>
         Get($"tile:{letter}:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Letter(letter, color, Glyphs));
 

@@ -23,5 +23,12 @@ internal sealed class StartGarbage
         return true;
     }
 
-    public static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    public static void Collect()
+    {
+        // The game's clips are made by the first frame, and the audio backend holds its own copy of their samples.
+        Alphamerge.State.Audio.AudioManager.LetGoOfMadeSamples();
+        Compact();
+    }
+
+    private static void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -29,7 +29,19 @@ internal sealed partial class StartGarbage
         Alphamerge.State.Audio.AudioManager.LetGoOfMadeSamples();
         Compact();
         // The C heap keeps the pages the start freed (font bakes, shader compiles) unless told to give them back.
-        if (OperatingSystem.IsLinux()) malloc_trim(0);
+        if (OperatingSystem.IsLinux()) TrimCHeap();
+    }
+
+    private static void TrimCHeap()
+    {
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library other than glibc's (musl has no trim): its pages stay, as they did.
+        }
     }
 
     [System.Runtime.InteropServices.LibraryImport("libc")]

@@ -207,8 +207,9 @@ internal sealed class FontSet : IDisposable
         {
             for (var i = 0; i < Sizes.Length; i++)
             {
-                // Atlases are grey and alpha, two bytes a pixel.
-                if (HasAtlas(atlases[i])) yield return ($"{name} {Sizes[i]} px atlas {atlases[i].Texture.Width} x {atlases[i].Texture.Height}", 2L * atlases[i].Texture.Width * atlases[i].Texture.Height);
+                var texture = atlases[i].Texture;
+                var bytesPerPixel = texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+                if (HasAtlas(atlases[i])) yield return ($"{name} {Sizes[i]} px atlas {texture.Width} x {texture.Height}", (long)bytesPerPixel * texture.Width * texture.Height);
             }
             if (largestImages.GlyphCount == 0) yield break;
             long bytes = 0;

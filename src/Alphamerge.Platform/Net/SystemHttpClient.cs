@@ -26,13 +26,21 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     private readonly Action<Action> post;
     private readonly ILog log;
 
-    public SystemHttpClient(Action<Action> post, ILog log, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    public SystemHttpClient(Action<Action> post, ILog log, TimeSpan? timeout = null)
     {
         this.post = post ?? throw new ArgumentNullException(nameof(post));
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Timeout = timeout ?? DefaultTimeout;
         if (Timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "A time-out must be positive.");
-        this.handler = handler;
+    }
+
+    /// <summary>A client whose requests <paramref name="handler"/> answers instead of the system's stack.</summary>
+    /// <remarks>A constructor of its own, so that the one the game calls names no type of the HTTP stack, whose
+    /// assembly then stays unloaded until the first request.</remarks>
+    public SystemHttpClient(Action<Action> post, ILog log, HttpMessageHandler handler, TimeSpan? timeout = null)
+        : this(post, log, timeout)
+    {
+        this.handler = handler ?? throw new ArgumentNullException(nameof(handler));
     }
 
     public TimeSpan Timeout { get; }

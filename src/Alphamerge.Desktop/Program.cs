@@ -108,6 +108,7 @@ try
 }
 finally
 {
+    if (options.MemoryReport) Console.Write(Alphamerge.Desktop.Memory.MemoryReport.Describe(renderer, fonts, services.Glyphs));
     store.Save();
     WindowStateFile.Save(windowFile, window.State, log);
     (audio as IDisposable)?.Dispose();

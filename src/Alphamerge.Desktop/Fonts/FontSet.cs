@@ -8,7 +8,7 @@ namespace Alphamerge.Desktop.Fonts;
 /// <remarks>Memory decides what is baked when. An atlas lives on the graphics card, which a software renderer keeps
 /// in the process (Raylib's own of the largest bold size, 2048 x 2048, took 16 MB; see <see cref="TrimmedFontAtlas"/>
 /// for the smaller ones baked here), and Raylib keeps a CPU image of each glyph beside it. Pictures made in code draw their letters bold, on the CPU, from those glyph images, scaled from the largest
-/// size; so the bold face's largest size is baked at the start for its images alone, and every other glyph image is
+/// size; so the bold face's largest size is baked for its images alone when the first picture is drawn, and every other glyph image is
 /// let go. The atlases text on the screen needs at the usual window size are baked at the start (regular text there
 /// is at most 48 pixels, bold 64), the larger ones the first time a text needs them, which a larger window does.
 /// Baking needs the graphics context, so every call is made on the window's thread, as all drawing and measuring
@@ -100,6 +100,14 @@ internal sealed class FontSet : IDisposable
         if (!ReferenceEquals(regular, bold)) regular.Rebake();
     }
 
+    /// <summary>Every atlas baked now and the glyph images kept, by size, for the memory report.</summary>
+    public IEnumerable<(string Name, long Bytes)> Resident()
+    {
+        foreach (var item in bold.Resident("bold")) yield return item;
+        if (ReferenceEquals(regular, bold)) yield break;
+        foreach (var item in regular.Resident("regular")) yield return item;
+    }
+
     public void Dispose()
     {
         if (!ReferenceEquals(regular, bold)) regular.Dispose();
@@ -107,7 +115,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>One face: an atlas per size, each baked at the start or when first drawn, none keeping its glyph
-    /// images; for the bold face also the glyph images of the largest size, baked at the start with no atlas.</summary>
+    /// images; for the bold face also the glyph images of the largest size, baked with no atlas when first needed.</summary>
     private sealed class Face : IDisposable
     {
         private readonly string path;
@@ -116,6 +124,7 @@ internal sealed class FontSet : IDisposable
         private readonly Font[] atlases = new Font[Sizes.Length];
         private readonly bool[] tried = new bool[Sizes.Length];
         private Font largestImages;
+        private bool triedImages;
 
         private Face(string path, BakedLetters letters, bool keepGlyphImages)
         {
@@ -137,15 +146,6 @@ internal sealed class FontSet : IDisposable
                 }
                 face.atlases[i] = font;
             }
-            if (keepGlyphImages)
-            {
-                if (LoadImages(path, letters.Codepoints) is not { } images)
-                {
-                    face.Dispose();
-                    return null;
-                }
-                face.largestImages = images;
-            }
             return face;
         }
 
@@ -159,7 +159,7 @@ internal sealed class FontSet : IDisposable
                 Raylib.UnloadFont(atlases[i]);
                 atlases[i] = font;
             }
-            if (keepGlyphImages && LoadImages(path, letters.Codepoints) is { } images)
+            if (largestImages.GlyphCount > 0 && LoadImages(path, letters.Codepoints) is { } images)
             {
                 Raylib.UnloadFont(largestImages);
                 largestImages = images;
@@ -189,8 +189,36 @@ internal sealed class FontSet : IDisposable
             return atlases[index];
         }
 
-        /// <summary>The glyph images of the largest size, for a face that keeps them; else the largest atlas.</summary>
-        public Font WithImages() => keepGlyphImages ? largestImages : Drawable(Largest);
+        /// <summary>The glyph images of the largest size, for a face that keeps them, made when a picture first asks:
+        /// the menu draws none, and they are about 1.5 MB, with twice that while they are baked. Else, or should
+        /// that bake fail, the largest atlas.</summary>
+        public Font WithImages()
+        {
+            if (!keepGlyphImages) return Drawable(Largest);
+            if (largestImages.GlyphCount == 0 && !triedImages)
+            {
+                triedImages = true;
+                if (LoadImages(path, letters.Codepoints) is { } images) largestImages = images;
+            }
+            return largestImages.GlyphCount > 0 ? largestImages : Drawable(Largest);
+        }
+
+        public IEnumerable<(string Name, long Bytes)> Resident(string name)
+        {
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                var texture = atlases[i].Texture;
+                var bytesPerPixel = texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+                if (HasAtlas(atlases[i])) yield return ($"{name} {Sizes[i]} px atlas {texture.Width} x {texture.Height}", (long)bytesPerPixel * texture.Width * texture.Height);
+            }
+            if (largestImages.GlyphCount == 0) yield break;
+            long bytes = 0;
+            unsafe
+            {
+                for (var i = 0; i < largestImages.GlyphCount; i++) bytes += 2L * largestImages.Glyphs[i].Image.Width * largestImages.Glyphs[i].Image.Height;
+            }
+            yield return ($"{name} {Sizes[Largest]} px glyph images, {largestImages.GlyphCount}", bytes);
+        }
 
         public void Dispose()
         {

@@ -50,7 +50,7 @@ internal static class TrimmedFontAtlas
             glyphs[i].Image = default;
         }
         Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, TrimmedHeight(lowest, atlas.Height)));
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = AlphaAtlasTexture.Upload(atlas);
         Raylib.UnloadImage(atlas);
         return new Font
         {

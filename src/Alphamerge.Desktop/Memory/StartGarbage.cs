@@ -6,7 +6,7 @@ namespace Alphamerge.Desktop.Memory;
 /// <remarks>The collection (compacting, and returning the freed memory to the system) takes a few milliseconds, so it
 /// waits for the first quiet turn past <see cref="SettleSeconds"/>: nothing moving but endless loops, when one late
 /// frame is not seen.</remarks>
-internal sealed class StartGarbage
+internal sealed partial class StartGarbage
 {
     public const double SettleSeconds = 1;
 
@@ -23,5 +23,29 @@ internal sealed class StartGarbage
         return true;
     }
 
-    public static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    public static void Collect()
+    {
+        // The game's clips are made by the first frame, and the audio backend holds its own copy of their samples.
+        Alphamerge.State.Audio.AudioManager.LetGoOfMadeSamples();
+        Compact();
+        // The C heap keeps the pages the start freed (font bakes, shader compiles) unless told to give them back.
+        if (OperatingSystem.IsLinux()) TrimCHeap();
+    }
+
+    private static void TrimCHeap()
+    {
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library other than glibc's (musl has no trim): its pages stay, as they did.
+        }
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+
+    private static void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

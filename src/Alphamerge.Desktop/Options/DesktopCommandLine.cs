@@ -47,6 +47,7 @@ internal static class DesktopCommandLine
         };
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer's keys (M: a new line at once)" };
         var frameStats = new Option<bool>("--frame-stats") { Hidden = true };
+        var memoryReport = new Option<bool>("--memory-report") { Hidden = true };
         var keepMoving = new Option<bool>("--keep-moving") { Hidden = true };
         var renderCheck = new Option<bool>("--render-check") { Hidden = true };
         var redrawCheck = new Option<bool>("--redraw-check") { Hidden = true };
@@ -58,7 +59,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Alphamerge, a word-merge puzzle game.")
         {
-            window, fullscreen, dataDir, lang, font, boldFont, screenshot, quitAfter, dev, frameStats, keepMoving, renderCheck, redrawCheck, demo, autoplay, fullBoard, word, script,
+            window, fullscreen, dataDir, lang, font, boldFont, screenshot, quitAfter, dev, frameStats, memoryReport, keepMoving, renderCheck, redrawCheck, demo, autoplay, fullBoard, word, script,
         };
         root.SetAction(_ => ExitCodes.Success);
         root.Validators.Add(result =>
@@ -89,6 +90,7 @@ internal static class DesktopCommandLine
                 parsed.GetValue(screenshot),
                 parsed.GetValue(quitAfter),
                 parsed.GetValue(frameStats),
+                parsed.GetValue(memoryReport),
                 parsed.GetValue(keepMoving),
                 parsed.GetValue(renderCheck),
                 parsed.GetValue(redrawCheck),

@@ -7,6 +7,7 @@ namespace Alphamerge.Desktop.Options;
 /// <param name="QuitAfterSeconds">Real seconds after which the window closes, or null to run until closed.</param>
 /// <param name="Screenshot">A PNG written of the window just before quitting (needs <paramref name="QuitAfterSeconds"/>).</param>
 /// <param name="FrameStats">Prints frame costs and CPU time on exit; for the benchmarks.</param>
+/// <param name="MemoryReport">Prints on exit what the game holds in memory (textures, fonts, heap, assemblies).</param>
 /// <param name="KeepMoving">Keeps the scene in motion (the demo shuffles its tiles without pause), so that the
 /// benchmarks can measure frames drawn at the full rate.</param>
 /// <param name="RenderCheck">Shows a fixed picture of every kind of drawing instead of the scene, for the smoke test.</param>
@@ -28,6 +29,7 @@ internal sealed record DesktopOptions(
     string? Screenshot = null,
     double? QuitAfterSeconds = null,
     bool FrameStats = false,
+    bool MemoryReport = false,
     bool KeepMoving = false,
     bool RenderCheck = false,
     bool RedrawCheck = false,

@@ -48,6 +48,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int TextureCount => textures.Count;
 
+    /// <summary>The textures uploaded now, by name and size, for the memory report.</summary>
+    public IEnumerable<(string? Name, int Width, int Height)> ResidentTextures => textures.Resident;
+
     /// <summary>When set, a frame that draws parts over the kept picture copies only those to the window's
     /// framebuffer and leaves it to the loop to show them alone (<see cref="TakePresentedParts"/>).</summary>
     public bool PresentsParts { get; set; }

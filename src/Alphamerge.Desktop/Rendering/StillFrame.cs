@@ -54,7 +54,7 @@ internal sealed class StillFrame : IDisposable
         }
         if (!hasTarget)
         {
-            target = Raylib.LoadRenderTexture(width, height);
+            target = ColourRenderTexture.Load(width, height);
             hasTarget = true;
         }
         Raylib.BeginTextureMode(target);

@@ -13,6 +13,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>The textures uploaded now, by name and size, for the memory report.</summary>
+    public IEnumerable<(string? Name, int Width, int Height)> Resident => entries.Values.Select(entry => (entry.Name, entry.Gpu.Width, entry.Gpu.Height));
+
     /// <summary>The uploaded copy of a texture, current with its <see cref="PlatformTexture.Version"/>.</summary>
     public Texture2D Get(PlatformTexture texture, long frame)
     {
@@ -20,6 +23,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (!exists)
         {
             entry.Gpu = Upload(texture);
+            entry.Name = texture.Name;
             entry.Version = texture.Version;
         }
         else if (entry.Version != texture.Version)
@@ -73,6 +77,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private struct Entry
     {
         public Texture2D Gpu;
+        public string? Name;
         public int Version;
         public long LastUsedFrame;
     }

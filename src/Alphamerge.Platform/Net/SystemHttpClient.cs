@@ -20,21 +20,27 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     /// <summary>Answers are kept in memory whole; nothing the game asks for comes near this.</summary>
     private const long MaximumResponseBytes = 32L * 1024 * 1024;
 
-    private readonly HttpClient http;
+    private readonly HttpMessageHandler? handler;
+    private readonly object creating = new();
+    private HttpClient? http;
     private readonly Action<Action> post;
     private readonly ILog log;
 
-    public SystemHttpClient(Action<Action> post, ILog log, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    public SystemHttpClient(Action<Action> post, ILog log, TimeSpan? timeout = null)
     {
         this.post = post ?? throw new ArgumentNullException(nameof(post));
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Timeout = timeout ?? DefaultTimeout;
         if (Timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "A time-out must be positive.");
-        http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
-        // The time-out is ours, per request, so that it covers reading the body too.
-        http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
-        http.MaxResponseContentBufferSize = MaximumResponseBytes;
-        http.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Alphamerge", "1.0"));
+    }
+
+    /// <summary>A client whose requests <paramref name="handler"/> answers instead of the system's stack.</summary>
+    /// <remarks>A constructor of its own, so that the one the game calls names no type of the HTTP stack, whose
+    /// assembly then stays unloaded until the first request.</remarks>
+    public SystemHttpClient(Action<Action> post, ILog log, HttpMessageHandler handler, TimeSpan? timeout = null)
+        : this(post, log, timeout)
+    {
+        this.handler = handler ?? throw new ArgumentNullException(nameof(handler));
     }
 
     public TimeSpan Timeout { get; }
@@ -62,7 +68,31 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         Send(HttpMethod.Post, url, () => MultipartBody(fieldCopy, fileCopy), completed);
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        lock (creating)
+        {
+            if (http is not null) http.Dispose();
+            else handler?.Dispose();
+        }
+    }
+
+    /// <summary>The client, made at the first request: the system's HTTP stack (its handler, TLS and certificate
+    /// code) costs a few megabytes of memory, and a game played offline never asks for it.</summary>
+    private HttpClient Client()
+    {
+        lock (creating) return http ??= Create(handler);
+    }
+
+    private static HttpClient Create(HttpMessageHandler? handler)
+    {
+        var client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        // The time-out is ours, per request, so that it covers reading the body too.
+        client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        client.MaxResponseContentBufferSize = MaximumResponseBytes;
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Alphamerge", "1.0"));
+        return client;
+    }
 
     private static MultipartFormDataContent MultipartBody(KeyValuePair<string, string>[] fields, HttpFilePart[] files)
     {
@@ -97,7 +127,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         try
         {
             using var request = new HttpRequestMessage(method, uri) { Content = makeBody() };
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+            using var response = await Client().SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             result = response.IsSuccessStatusCode

@@ -50,6 +50,15 @@ public sealed class PictureFactory
         }
     }
 
+    /// <summary>The pictures drawn so far, for the desktop's memory report.</summary>
+    public IReadOnlyList<Texture> Drawn
+    {
+        get
+        {
+            lock (cacheLock) return cache.Values.ToArray();
+        }
+    }
+
     public Texture LetterTile(char letter, Color color) =>
         Get($"tile:{letter}:{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", () => TilePicture.Letter(letter, color, Glyphs));
 
@@ -74,6 +83,13 @@ public sealed class PictureFactory
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such picture."),
     });
 
+    /// <summary>A sprite of the special picture, drawn the first time it is shown.</summary>
+    public Sprite SpecialWhenShown(SpecialPictureKind kind)
+    {
+        var (width, height) = SpecialPicture.SizeOf(kind);
+        return new Sprite(() => Special(kind), width, height);
+    }
+
     public Texture Sticker(Word word)
     {
         ArgumentNullException.ThrowIfNull(word);
@@ -90,20 +106,22 @@ public sealed class PictureFactory
     {
         ArgumentNullException.ThrowIfNull(data);
         // Signs without a weight (a hyphen) show on a plain light tile.
+        // Tiles and slots are drawn when first shown: the menu shows none, and a catalogue has some 55 of them.
         foreach (var entry in data.AdditionAlphabeat)
         {
             for (var j = 0; j < entry.letters.Length && j < entry.active.Length; j++)
-                entry.active[j] ??= new Sprite(LetterTile(entry.letters[j], signColour), pixelsPerUnit: pixelsPerUnit);
+                entry.active[j] ??= TileSprite(entry.letters[j], signColour, pixelsPerUnit);
         }
         foreach (var entry in data.Alphabet)
         {
             for (var j = 0; j < entry.letters.Length && j < entry.active.Length; j++)
-                entry.active[j] ??= new Sprite(LetterTile(entry.letters[j], entry.color), pixelsPerUnit: pixelsPerUnit);
+                entry.active[j] ??= TileSprite(entry.letters[j], entry.color, pixelsPerUnit);
         }
         for (var i = 0; i < data.Alphabet.Count; i++)
         {
             if (data.Alphabet[i].deactive is not null) continue;
-            data.SetDeactiveSprite(i, new Sprite(CoveredSlot(data.Alphabet[i].color), pixelsPerUnit: pixelsPerUnit));
+            var color = data.Alphabet[i].color;
+            data.SetDeactiveSprite(i, new Sprite(() => CoveredSlot(color), TilePicture.Size, TilePicture.Size, pixelsPerUnit));
         }
         foreach (var word in data.Words)
         {
@@ -120,6 +138,9 @@ public sealed class PictureFactory
             word.SetSpriteLoader(() => new Sprite(Sticker(captured), pixelsPerUnit: StickerPicture.Size));
         }
     }
+
+    private Sprite TileSprite(char letter, Color color, float pixelsPerUnit) =>
+        new(() => LetterTile(letter, color), TilePicture.Size, TilePicture.Size, pixelsPerUnit);
 
     /// <summary>A word's picture one world unit across, as the sticker is, whatever its pixels.</summary>
     private static Sprite Square(Texture texture) => new(texture, pixelsPerUnit: texture.Width);

@@ -97,6 +97,19 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>A sprite of a picture of this size, painted the first time it is shown: most of the screens' pictures
+    /// are on screens the player may never open, and each would keep its pixels for the whole run.</summary>
+    public static Sprite DrawnWhenShown(int width, int height, Action<PixelCanvas> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Sprite(() =>
+        {
+            var canvas = new PixelCanvas(width, height);
+            paint(canvas);
+            return canvas.ToTexture();
+        }, width, height);
+    }
+
     public Texture ToTexture(string? name = null)
     {
         var bytes = new byte[pixels.Length];

@@ -10,6 +10,15 @@ public static class SpecialPicture
     private static readonly Color gold = Color.FromHex("#F6C343"), goldDark = Color.FromHex("#B9822A");
     private static readonly Color wood = Color.FromHex("#B8743A"), woodDark = Color.FromHex("#7A4520");
 
+    /// <summary>The size in pixels of the picture of this kind, known before it is drawn.</summary>
+    public static (int Width, int Height) SizeOf(SpecialPictureKind kind) => kind switch
+    {
+        SpecialPictureKind.Crown => (96, 72),
+        SpecialPictureKind.BunchConnector => (64, 28),
+        SpecialPictureKind.Halo => (192, 192),
+        _ => (S, S),
+    };
+
     public static PixelCanvas Chest()
     {
         var canvas = TilePicture.Base(Color.FromHex("#F3E2C0"));

@@ -15,13 +15,13 @@ public static class BotAvatars
     private static readonly string[] skins = ["#F6D2B4", "#E8B48E", "#C68C63", "#8D5A3B", "#FBE2CF"];
     private static readonly string[] hairs = ["#3B2A20", "#7A4B2A", "#D9A441", "#1E1E24", "#B5523B", "#9A9AA6"];
 
-    public static Sprite Avatar(string key) => made.GetOrAdd(key ?? "", Draw);
+    public static Sprite Avatar(string key) =>
+        made.GetOrAdd(key ?? "", static key => PixelCanvas.DrawnWhenShown(128, 128, canvas => Paint(canvas, key)));
 
-    private static Sprite Draw(string key)
+    private static void Paint(PixelCanvas canvas, string key)
     {
         var seed = Hash(key);
         Color Pick(string[] colours, int shift) => Color.FromHex(colours[(int)((seed >> shift) % (uint)colours.Length)]);
-        var canvas = new PixelCanvas(128, 128);
         var centre = new Vector2(64, 64);
         canvas.Fill(Shapes.Circle(centre, 62), Pick(backgrounds, 0));
         var hair = Pick(hairs, 8);
@@ -33,7 +33,6 @@ public static class BotAvatars
         canvas.Fill(Shapes.Circle(new Vector2(52, 64), 4), Color.FromHex("#2D3A5A"));
         canvas.Fill(Shapes.Circle(new Vector2(76, 64), 4), Color.FromHex("#2D3A5A"));
         canvas.Fill(Shapes.Subtract(Shapes.Ring(new Vector2(64, 72), 11, 3), p => p.Y - 74), Color.FromHex("#B5523B"));
-        return new Sprite(canvas.ToTexture());
     }
 
     // FNV-1a: the runtime's string hash changes from run to run, and an avatar should not.

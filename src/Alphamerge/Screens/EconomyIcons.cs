@@ -76,15 +76,13 @@ public static class EconomyIcons
     };
 
     /// <summary>Both boosters side by side; the big combo has a crown over them.</summary>
-    private static Sprite Combo(bool big) => made.GetOrAdd(big ? "big-combo" : "combo", _ =>
+    private static Sprite Combo(bool big) => made.GetOrAdd(big ? "big-combo" : "combo", _ => Draw(canvas =>
     {
         var factory = PictureFactory.Shared(null);
-        var canvas = new PixelCanvas(128, 128);
         canvas.Draw(Scaled(factory.Special(SpecialPictureKind.FreezeTime)), 4, 40);
         canvas.Draw(Scaled(factory.Special(SpecialPictureKind.CastTop)), 60, 40);
         if (big) canvas.Draw(Scaled(factory.Special(SpecialPictureKind.Crown)), 32, 0);
-        return new Sprite(canvas.ToTexture());
-    });
+    }));
 
     /// <summary>A 64-pixel copy of a picture, nearest pixel, for a pack that shows two boosters in one picture.</summary>
     private static PixelCanvas Scaled(Texture texture)
@@ -111,12 +109,7 @@ public static class EconomyIcons
     }
 
     private static Sprite Special(SpecialPictureKind kind) =>
-        made.GetOrAdd("special:" + kind, _ => new Sprite(PictureFactory.Shared(null).Special(kind)));
+        made.GetOrAdd("special:" + kind, _ => PictureFactory.Shared(null).SpecialWhenShown(kind));
 
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(128, 128);
-        paint(canvas);
-        return new Sprite(canvas.ToTexture());
-    }
+    private static Sprite Draw(Action<PixelCanvas> paint) => PixelCanvas.DrawnWhenShown(128, 128, paint);
 }

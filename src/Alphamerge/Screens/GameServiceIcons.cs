@@ -35,10 +35,5 @@ public static class GameServiceIcons
             Shapes.Circle(new Vector2(86, 56), 6), Shapes.Circle(new Vector2(98, 70), 6))), Color.White);
     }));
 
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(128, 128);
-        paint(canvas);
-        return new Sprite(canvas.ToTexture());
-    }
+    private static Sprite Draw(Action<PixelCanvas> paint) => PixelCanvas.DrawnWhenShown(128, 128, paint);
 }

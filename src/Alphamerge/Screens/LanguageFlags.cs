@@ -26,11 +26,11 @@ public static class LanguageFlags
         _ => "En",
     };
 
-    public static Sprite Flag(LanguageList lang) => made.GetOrAdd(lang, Draw);
+    public static Sprite Flag(LanguageList lang) =>
+        made.GetOrAdd(lang, static lang => PixelCanvas.DrawnWhenShown(Width, Height, canvas => Paint(canvas, lang)));
 
-    private static Sprite Draw(LanguageList lang)
+    private static void Paint(PixelCanvas canvas, LanguageList lang)
     {
-        var canvas = new PixelCanvas(Width, Height);
         var flag = Shapes.RoundedRect(new Vector2(Width / 2f, Height / 2f), new Vector2(Width / 2f - 2, Height / 2f - 2), 10);
         void Fill(Func<Vector2, float> shape, Color color) => canvas.Fill(p => MathF.Max(shape(p), flag(p)), color);
         void Bands(bool across, params string[] colours)
@@ -74,6 +74,5 @@ public static class LanguageFlags
                 Fill(Shapes.RoundedRect(new Vector2(Width / 2f, Height / 2f), new Vector2(8, Height), 0), Color.FromHex("#C8102E"));
                 break;
         }
-        return new Sprite(canvas.ToTexture());
     }
 }

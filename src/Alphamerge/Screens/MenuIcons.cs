@@ -76,10 +76,5 @@ public static class MenuIcons
 
     private static Func<Vector2, float> LeftHalf(float x) => p => p.X - x;
 
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(128, 128);
-        paint(canvas);
-        return new Sprite(canvas.ToTexture());
-    }
+    private static Sprite Draw(Action<PixelCanvas> paint) => PixelCanvas.DrawnWhenShown(128, 128, paint);
 }

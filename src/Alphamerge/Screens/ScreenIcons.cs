@@ -17,7 +17,7 @@ public static class ScreenIcons
     public static Sprite Halo => Special(SpecialPictureKind.Halo);
 
     private static Sprite Special(SpecialPictureKind kind) =>
-        made.GetOrAdd(kind.ToString(), _ => new Sprite(PictureFactory.Shared(null).Special(kind)));
+        made.GetOrAdd(kind.ToString(), _ => PictureFactory.Shared(null).SpecialWhenShown(kind));
 
     public static Sprite Bolt => made.GetOrAdd("bolt", _ => Draw(canvas =>
     {
@@ -108,10 +108,5 @@ public static class ScreenIcons
         canvas.Fill(Shapes.Capsule(new Vector2(54, 90), new Vector2(100, 40), 12), Color.White);
     }));
 
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(128, 128);
-        paint(canvas);
-        return new Sprite(canvas.ToTexture());
-    }
+    private static Sprite Draw(Action<PixelCanvas> paint) => PixelCanvas.DrawnWhenShown(128, 128, paint);
 }

@@ -130,8 +130,9 @@ public static partial class ScreensSceneBuilder
     private static UITutorialLocalizationLetter MergeRule(GameObject window, IGlyphRasterizer? glyphs)
     {
         var pictures = PictureFactory.Shared(glyphs);
+        // Drawn when the tutorial first shows them, not while the menu is built.
         Sprite Picture(char letter, char next) =>
-            new(pictures.MergeRule(letter, TutorialLayout.FirstTile, next, TutorialLayout.SecondTile));
+            new(() => pictures.MergeRule(letter, TutorialLayout.FirstTile, next, TutorialLayout.SecondTile), MergeRulePicture.Width, MergeRulePicture.Height);
         var latin = Picture('A', 'B');
         var image = Icon(window, "MergeRule", latin, TutorialLayout.MergeRuleSize, Vector2.Zero);
         image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = new Vector2(0.5f, 1);

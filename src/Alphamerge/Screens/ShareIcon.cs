@@ -9,15 +9,13 @@ public static class ShareIcon
 {
     private static Sprite? made;
 
-    public static Sprite Sprite => made ??= Draw();
+    public static Sprite Sprite => made ??= PixelCanvas.DrawnWhenShown(128, 128, Paint);
 
-    private static Sprite Draw()
+    private static void Paint(PixelCanvas canvas)
     {
-        var canvas = new PixelCanvas(128, 128);
         Vector2 left = new(34, 64), top = new(92, 30), bottom = new(92, 98);
         canvas.Fill(Shapes.Capsule(left, top, 7), Color.White);
         canvas.Fill(Shapes.Capsule(left, bottom, 7), Color.White);
         foreach (var dot in new[] { left, top, bottom }) canvas.Fill(Shapes.Circle(dot, 17), Color.White);
-        return new Sprite(canvas.ToTexture());
     }
 }

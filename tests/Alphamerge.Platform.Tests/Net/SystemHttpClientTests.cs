@@ -183,4 +183,32 @@ public sealed class SystemHttpClientTests : IDisposable
         }
         Assert.Empty(server.Requests);
     }
+
+    [Fact]
+    public void A_handler_given_is_let_go_with_the_client_whether_or_not_a_request_made_it_used()
+    {
+        using var unused = new CountingHandler();
+        new SystemHttpClient(posted.Add, log, unused).Dispose();
+        Assert.Equal(1, unused.Disposed);
+
+        using var used = new CountingHandler();
+        var client = new SystemHttpClient(posted.Add, log, used);
+        Assert.Equal(204, Complete(done => client.Get("http://example.invalid/", done)).StatusCode);
+        client.Dispose();
+        Assert.Equal(1, used.Disposed);
+    }
+
+    private sealed class CountingHandler : HttpMessageHandler
+    {
+        public int Disposed { get; private set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.NoContent));
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) Disposed++;
+            base.Dispose(disposing);
+        }
+    }
 }

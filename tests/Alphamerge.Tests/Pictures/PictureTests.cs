@@ -86,6 +86,16 @@ public class PictureTests
         var data = LevelDataReader.Read(File.ReadAllText(Path.Combine(RepositoryAssets.Folder, "levels", "FR.json")), _ => null);
         var pictures = new PictureFactory();
         pictures.Attach(data);
+        // Nothing is drawn until shown: the menu shows no tile.
+        Assert.Equal(0, pictures.Count);
+        var tile = data.Alphabet[0].active[0]!;
+        Assert.False(tile.IsTextureMade);
+        Assert.Same(pictures.LetterTile(data.Alphabet[0].letters[0], data.Alphabet[0].color), tile.Texture);
+        Assert.Same(tile.Texture, data.Alphabet[0].active[0]!.Texture);
+        Assert.Equal(1, pictures.Count);
+        Assert.Equal(TilePicture.Size, tile.Texture.Width);
+        Assert.Same(pictures.CoveredSlot(data.Alphabet[0].color), data.Alphabet[0].deactive!.Texture);
+        Assert.Equal(2, pictures.Count);
         Assert.All(data.Alphabet, e => Assert.All(e.active, Assert.NotNull));
         Assert.All(data.Alphabet, e => Assert.NotNull(e.deactive));
         Assert.NotNull(data.GetSpriteFromAdditionAlphabeat('-'));
@@ -110,7 +120,13 @@ public class PictureTests
     [InlineData(SpecialPictureKind.StarEmpty)]
     public void Each_special_picture_has_a_clear_edge_and_something_drawn(SpecialPictureKind kind)
     {
-        var texture = new PictureFactory().Special(kind);
+        var pictures = new PictureFactory();
+        var shown = pictures.SpecialWhenShown(kind);
+        Assert.Equal(0, pictures.Count);
+        // The sprite's size, known before drawing, is the picture's: a wrong one throws here.
+        var texture = shown.Texture;
+        Assert.Same(pictures.Special(kind), texture);
+        Assert.Equal(1, pictures.Count);
         Assert.Equal(0, Alpha(texture, 0, 0));
         var covered = Enumerable.Range(0, texture.Width * texture.Height).Count(i => texture.Pixels[i * 4 + 3] > 200);
         Assert.InRange(covered, texture.Width * texture.Height / 20, texture.Width * texture.Height);

@@ -31,4 +31,19 @@ public class SoundSynthTests
         Assert.True(MathF.Abs(music[0] - music[^1]) <= largestStep, $"join {MathF.Abs(music[0] - music[^1])}, largest step {largestStep}");
         Assert.True(largestStep < 0.1f, $"a step of {largestStep} is a click");
     }
+
+    [Fact]
+    public void Samples_let_go_are_made_again_the_same_when_asked()
+    {
+        var music = SoundSynth.Music();
+        var click = SoundSynth.Effect(SoundEffects.UIButtonClick);
+        Assert.Same(music, SoundSynth.Music());
+        SoundSynth.LetGo();
+        var musicAgain = SoundSynth.Music();
+        var clickAgain = SoundSynth.Effect(SoundEffects.UIButtonClick);
+        Assert.NotSame(music, musicAgain);
+        Assert.NotSame(click, clickAgain);
+        Assert.Equal(music, musicAgain);
+        Assert.Equal(click, clickAgain);
+    }
 }

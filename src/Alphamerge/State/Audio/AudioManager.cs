@@ -147,6 +147,10 @@ public sealed partial class AudioManager : Component
         foreach (var effect in Enum.GetValues<SoundEffects>()) SoundSynth.Effect(effect);
     });
 
+    /// <summary>Lets go of the samples the clips were made from, for a host whose audio manager has made its clips
+    /// (the music alone is 1.7 MB, which the backend has copied or, when silent, never needed).</summary>
+    public static void LetGoOfMadeSamples() => SoundSynth.LetGo();
+
     private void FillMissingClips(IAudioBackend backend)
     {
         IAudioClip Make(SoundEffects effect) => backend.CreateClip(effect.ToString(), SoundSynth.Effect(effect), SoundSynth.SampleRate);

@@ -3,18 +3,26 @@ using System.Collections.Concurrent;
 namespace Alphamerge.State.Audio;
 
 /// <summary>The game's sounds made in code: short, soft tones with quick decays, and a calm looping piece.</summary>
-/// <remarks>The samples are the same every time, so they are made once per process and shared; nobody writes to them.</remarks>
+/// <remarks>The samples are the same every time, so they are made once per process and shared; nobody writes to them.
+/// A process whose clips are made can let them go (<see cref="LetGo"/>): the audio backend keeps its own copy.</remarks>
 internal static class SoundSynth
 {
     public const int SampleRate = 22050;
     public const float MusicVolume = 0.6f;
 
     private static readonly ConcurrentDictionary<SoundEffects, float[]> effects = new();
-    private static readonly Lazy<float[]> music = new(MakeMusic);
+    private static Lazy<float[]> music = new(MakeMusic);
 
     public static float[] Effect(SoundEffects effect) => effects.GetOrAdd(effect, MakeEffect);
 
-    public static float[] Music() => music.Value;
+    public static float[] Music() => Volatile.Read(ref music).Value;
+
+    /// <summary>Forgets the samples made so far; any asked for again are made anew.</summary>
+    public static void LetGo()
+    {
+        Volatile.Write(ref music, new Lazy<float[]>(MakeMusic));
+        effects.Clear();
+    }
 
     private static float[] MakeEffect(SoundEffects effect)
     {

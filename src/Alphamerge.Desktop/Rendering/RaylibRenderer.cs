@@ -136,11 +136,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var part in parts)
         {
-            if (part.Width <= 0 || part.Height <= 0) continue;
-            var (x, y, width, height) = Window.PartPresenter.GlRectangle(part, Raylib.GetRenderHeight());
-            through.PresentPart(x, y, width, height);
-            presented[presentedCount++] = part;
+            if (part.Width > 0 && part.Height > 0) presented[presentedCount++] = part;
         }
+        through.PresentParts(presented.AsSpan(0, presentedCount));
+        Check?.CompareWindow(through.Target, presented.AsSpan(0, presentedCount));
         presentedParts = true;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Alphamerge.Platform.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Alphamerge.Desktop.Rendering;
 
@@ -17,6 +19,11 @@ namespace Alphamerge.Desktop.Rendering;
 internal sealed class StillFrame : IDisposable
 {
     public const double MaximumAgeSeconds = 2;
+
+    // OpenGL's blend factors and equation for a copy: the source as it is, nothing of what was there.
+    private const int BlendOne = 1;
+    private const int BlendZero = 0;
+    private const int BlendAdd = 0x8006;
 
     private RenderTexture2D target;
     private bool hasTarget;
@@ -55,6 +62,8 @@ internal sealed class StillFrame : IDisposable
         if (!hasTarget)
         {
             target = Raylib.LoadRenderTexture(width, height);
+            // Parts are copied to the window by sampling it; nearest texel keeps the copy exact.
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
             hasTarget = true;
         }
         Raylib.BeginTextureMode(target);
@@ -91,12 +100,30 @@ internal sealed class StillFrame : IDisposable
         FramebufferBlit.ToWindow(target);
     }
 
-    /// <summary>Copies one part of the picture (OpenGL's coordinates) to the same place in the window.</summary>
-    public void PresentPart(int x, int y, int width, int height)
+    /// <summary>Copies parts of the picture (framebuffer pixels from the top left, whole) to the same places in the
+    /// window, unblended; the scissor test must be off.</summary>
+    /// <remarks>As textured quads in one batch rather than a blit each: on Mesa's software renderer every blit is a
+    /// pass of its own over the window (about 0.35 ms at 540 x 960, however small the part), so the menu's ten dots
+    /// cost 3.5-4 ms a frame to copy, against about 0.3 ms for the batch. The picture is sampled by nearest texel at
+    /// one texel a pixel, so each pixel comes across as it is.</remarks>
+    public void PresentParts(ReadOnlySpan<RectF> parts)
     {
-        if (!hasTarget) return;
+        if (!hasTarget || parts.IsEmpty) return;
         Rlgl.DrawRenderBatchActive();
-        if (width > 0 && height > 0) FramebufferBlit.PartToWindow(target, x, y, width, height);
+        Rlgl.SetBlendFactors(BlendOne, BlendZero, BlendAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var height = target.Texture.Height;
+        foreach (var part in parts)
+        {
+            // Grown to whole pixels as the window is shown them.
+            float left = MathF.Floor(part.X), top = MathF.Floor(part.Y), width = MathF.Ceiling(part.XMax) - left, rows = MathF.Ceiling(part.YMax) - top;
+            if (width <= 0 || rows <= 0) continue;
+            // Render textures are stored bottom-up: the part's rows are read from the bottom and drawn flipped.
+            var source = new Rectangle(left, height - (top + rows), width, -rows);
+            Raylib.DrawTexturePro(target.Texture, source, new Rectangle(left, top, width, rows), Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     private bool Fresh(Vector2 renderSize, double now) =>

@@ -34,6 +34,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool turnBegun;
     private bool keepPicture;
     private double turnStartedAt;
+    private double wholeShownAt = double.NegativeInfinity;
     private long frame;
     private int framebufferHeight;
     private readonly RectF[] presented = new RectF[DirtyRegion.MaximumParts];
@@ -111,8 +112,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else through.Confirm();
             Check?.Compare(through.Target, this, list);
-            if (PresentsParts) PresentParts(through, parts);
-            else through.Present();
+            if (PresentsParts && turnStartedAt - wholeShownAt < StillFrame.WholeShownSeconds) PresentParts(through, parts);
+            else
+            {
+                // The kept picture is whole and up to date: a copy of it restores a window whose contents were lost.
+                through.Present();
+                wholeShownAt = turnStartedAt;
+            }
         }
         else if (keepPicture || changed is not null)
         {
@@ -121,11 +127,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawWhole(list);
             through.EndCapture(turnStartedAt);
             through.Present();
+            wholeShownAt = turnStartedAt;
         }
         else
         {
             through.Discard();
             DrawWhole(list);
+            wholeShownAt = turnStartedAt;
         }
         if (frame % TextureKeepFrames == 0) textures.ReleaseUnused(frame, TextureKeepFrames);
     }

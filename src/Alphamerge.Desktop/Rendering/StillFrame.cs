@@ -14,11 +14,18 @@ namespace Alphamerge.Desktop.Rendering;
 /// whenever a frame changes something, and only then may the picture be shown without drawing), and whether it
 /// shows the draw list drawn last (dropped when a frame is drawn straight to the window; only then may a part be
 /// drawn over it). As a safety net for a change nobody noticed, a picture last drawn whole more than
-/// <see cref="MaximumAgeSeconds"/> ago is drawn whole again.
+/// <see cref="MaximumAgeSeconds"/> ago is drawn whole again; the window itself is given the whole picture at least
+/// every <see cref="WholeShownSeconds"/> (see <see cref="RaylibRenderer"/>), in case the system lost its contents.
 /// </remarks>
 internal sealed class StillFrame : IDisposable
 {
-    public const double MaximumAgeSeconds = 2;
+    /// <remarks>Each such redraw costs a software renderer the whole layered scene (10-12 ms at 540 x 960), which
+    /// every 2 s was about a sixth of what the menu's endless pulse and dots cost to draw; --redraw-check finds no
+    /// part that misses a change, so the net is kept but spread out.</remarks>
+    public const double MaximumAgeSeconds = 10;
+
+    /// <summary>The longest the window goes between being given the whole picture while only parts are shown.</summary>
+    public const double WholeShownSeconds = 2;
 
     // OpenGL's blend factors and equation for a copy: the source as it is, nothing of what was there.
     private const int BlendOne = 1;

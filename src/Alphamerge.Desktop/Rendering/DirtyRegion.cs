@@ -10,8 +10,8 @@ namespace Alphamerge.Desktop.Rendering;
 /// moving onto the window or off it, which the painter leaves out). The changed part is then every pixel a command
 /// that differs, or was added or left out, covered before or covers now; everything else is drawn by identical
 /// commands in the same order, so it already holds the new picture. A list of another shape, a new background or
-/// window size, or a change over more than
-/// <see cref="MaximumShare"/> of the viewport (where drawing a part saves little) calls for the whole.
+/// window size, or a change over more than <see cref="MaximumShare"/> of the viewport (where drawing a part saves
+/// little) calls for the whole.
 /// Bounds are conservative, never tight: a pixel left out would keep a stale colour, one too many only costs a fill.
 /// The copy reuses its arrays, so comparing allocates nothing once the list has stopped growing.
 /// </remarks>
@@ -152,7 +152,9 @@ internal sealed partial class DirtyRegion
                 continue;
             }
             if (Same(in now, in was, versions[wasIndex])) continue;
-            AddChange(RectF.FromMinMax(Vector2.Min(Bounds(in was).Min, Bounds(in now).Min), Vector2.Max(Bounds(in was).Max, Bounds(in now).Max)), ref min, ref max, ref spread);
+            var before = Bounds(in was);
+            var after = Bounds(in now);
+            AddChange(RectF.FromMinMax(Vector2.Min(before.Min, after.Min), Vector2.Max(before.Max, after.Max)), ref min, ref max, ref spread);
         }
         // The commands added or left out change what they cover.
         for (var i = gap; i < gap + added; i++) AddChange(Bounds(in commands[i]), ref min, ref max, ref spread);

@@ -111,8 +111,10 @@ internal sealed class StillFrame : IDisposable
     /// window, unblended; the scissor test must be off.</summary>
     /// <remarks>As textured quads in one batch rather than a blit each: on Mesa's software renderer every blit is a
     /// pass of its own over the window (about 0.35 ms at 540 x 960, however small the part), so the menu's ten dots
-    /// cost 3.5-4 ms a frame to copy, against about 0.3 ms for the batch. The picture is sampled by nearest texel at
-    /// one texel a pixel, so each pixel comes across as it is.</remarks>
+    /// cost 3.5-4 ms a frame to copy, against about 0.3 ms for the batch. A part's blit also came out blended over
+    /// what the window held wherever the picture's alpha is below one (--redraw-check's window comparison shows
+    /// it); the quads are drawn with blending off, sampled by nearest texel at one texel a pixel, so each pixel
+    /// comes across as it is.</remarks>
     public void PresentParts(ReadOnlySpan<RectF> parts)
     {
         if (!hasTarget || parts.IsEmpty) return;

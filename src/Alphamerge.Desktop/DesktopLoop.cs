@@ -163,6 +163,6 @@ internal sealed class DesktopLoop
         if (check is null) return exitCode;
         Console.WriteLine(check.Summary);
         check.Dispose();
-        return check.PartsWrong > 0 && exitCode == ExitCodes.Success ? ExitCodes.RedrawMismatch : exitCode;
+        return check.PartsWrong + check.CopiesWrong > 0 && exitCode == ExitCodes.Success ? ExitCodes.RedrawMismatch : exitCode;
     }
 }

@@ -5,15 +5,17 @@ namespace Alphamerge.Desktop.Rendering;
 
 /// <summary>A copy of the draw list last drawn, and the part of the window a new list changes from it.</summary>
 /// <remarks>
-/// Two lists are compared command by command, and only when they have the same shape: the same number of commands,
-/// of the same kinds, with the same clips. The changed part is then every pixel a command that differs covered
-/// before or covers now; everything else is drawn by identical commands in the same order, so it already holds the
-/// new picture. A list of another shape, a new background or window size, or a change over more than
-/// <see cref="MaximumShare"/> of the viewport (where drawing a part saves little) calls for the whole.
+/// Two lists are compared command by command, and only when they have the same shape: commands of the same kinds,
+/// with the same clips, in the same order, but for a run of a few commands added or left out in one place (a shape
+/// moving onto the window or off it, which the painter leaves out). The changed part is then every pixel a command
+/// that differs, or was added or left out, covered before or covers now; everything else is drawn by identical
+/// commands in the same order, so it already holds the new picture. A list of another shape, a new background or
+/// window size, or a change over more than <see cref="MaximumShare"/> of the viewport (where drawing a part saves
+/// little) calls for the whole.
 /// Bounds are conservative, never tight: a pixel left out would keep a stale colour, one too many only costs a fill.
 /// The copy reuses its arrays, so comparing allocates nothing once the list has stopped growing.
 /// </remarks>
-internal sealed class DirtyRegion
+internal sealed partial class DirtyRegion
 {
     /// <summary>The largest share of the viewport that is worth drawing as a part.</summary>
     public const float MaximumShare = 0.4f;
@@ -130,14 +132,18 @@ internal sealed class DirtyRegion
     private RectF? Union(DrawList list, out bool spread)
     {
         spread = false;
-        if (!remembered || list.Count != count || list.Background != background || list.WindowSize != windowSize || RaylibRenderer.ViewportOf(list) != viewport) return null;
+        if (!remembered || list.Background != background || list.WindowSize != windowSize || RaylibRenderer.ViewportOf(list) != viewport) return null;
         var commands = list.Commands;
+        if (!Align(commands, out var gap)) return null;
+        var added = Math.Max(0, commands.Length - count);
+        var removed = Math.Max(0, count - commands.Length);
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = 0; i < commands.Length - added; i++)
         {
-            ref readonly var now = ref commands[i];
-            ref readonly var was = ref previous[i];
+            ref readonly var now = ref commands[i < gap ? i : i + added];
+            var wasIndex = i < gap ? i : i + removed;
+            ref readonly var was = ref previous[wasIndex];
             if (now.Kind != was.Kind) return null;
             if (now.Kind is DrawKind.PushClip or DrawKind.PopClip)
             {
@@ -145,20 +151,26 @@ internal sealed class DirtyRegion
                 if (now.Destination != was.Destination) return null;
                 continue;
             }
-            if (Same(in now, in was, versions[i])) continue;
+            if (Same(in now, in was, versions[wasIndex])) continue;
             var before = Bounds(in was);
             var after = Bounds(in now);
-            var boxMin = Vector2.Min(before.Min, after.Min);
-            var boxMax = Vector2.Max(before.Max, after.Max);
-            min = Vector2.Min(min, boxMin);
-            max = Vector2.Max(max, boxMax);
-            AddPart(RectF.FromMinMax(boxMin, boxMax), ref spread);
+            AddChange(RectF.FromMinMax(Vector2.Min(before.Min, after.Min), Vector2.Max(before.Max, after.Max)), ref min, ref max, ref spread);
         }
+        // The commands added or left out change what they cover.
+        for (var i = gap; i < gap + added; i++) AddChange(Bounds(in commands[i]), ref min, ref max, ref spread);
+        for (var i = gap; i < gap + removed; i++) AddChange(Bounds(in previous[i]), ref min, ref max, ref spread);
         if (float.IsPositiveInfinity(min.X)) return default(RectF);
         if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return null;
 
         var region = Whole(RectF.FromMinMax(min, max)).Intersect(viewport);
         return region.Width <= 0 || region.Height <= 0 ? default(RectF) : region;
+    }
+
+    private void AddChange(RectF box, ref Vector2 min, ref Vector2 max, ref bool spread)
+    {
+        min = Vector2.Min(min, box.Min);
+        max = Vector2.Max(max, box.Max);
+        AddPart(box, ref spread);
     }
 
     /// <summary>A rectangle holding every pixel the command may touch (nothing for clips).</summary>

@@ -24,16 +24,6 @@ internal static partial class FramebufferBlit
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
-    /// <summary>One rectangle of <paramref name="source"/> (OpenGL's coordinates, from the bottom left) onto the same
-    /// place of the window's framebuffer, as <see cref="ToWindow"/> does the whole.</summary>
-    public static void PartToWindow(RenderTexture2D source, int x, int y, int width, int height)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        Blit(x, y, width, height, x, y, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-    }
-
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void Blit(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
 }

@@ -34,6 +34,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool turnBegun;
     private bool keepPicture;
     private double turnStartedAt;
+    private double wholeShownAt = double.NegativeInfinity;
     private long frame;
     private int framebufferHeight;
     private readonly RectF[] presented = new RectF[DirtyRegion.MaximumParts];
@@ -114,8 +115,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             else through.Confirm();
             Check?.Compare(through.Target, this, list);
-            if (PresentsParts) PresentParts(through, parts);
-            else through.Present();
+            if (PresentsParts && turnStartedAt - wholeShownAt < StillFrame.WholeShownSeconds) PresentParts(through, parts);
+            else
+            {
+                // The kept picture is whole and up to date: a copy of it restores a window whose contents were lost.
+                through.Present();
+                wholeShownAt = turnStartedAt;
+            }
         }
         else if (keepPicture || changed is not null)
         {
@@ -124,11 +130,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawWhole(list);
             through.EndCapture(turnStartedAt);
             through.Present();
+            wholeShownAt = turnStartedAt;
         }
         else
         {
             through.Discard();
             DrawWhole(list);
+            wholeShownAt = turnStartedAt;
         }
         if (frame % TextureKeepFrames == 0) textures.ReleaseUnused(frame, TextureKeepFrames);
     }
@@ -139,11 +147,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var part in parts)
         {
-            if (part.Width <= 0 || part.Height <= 0) continue;
-            var (x, y, width, height) = Window.PartPresenter.GlRectangle(part, Raylib.GetRenderHeight());
-            through.PresentPart(x, y, width, height);
-            presented[presentedCount++] = part;
+            if (part.Width > 0 && part.Height > 0) presented[presentedCount++] = part;
         }
+        through.PresentParts(presented.AsSpan(0, presentedCount));
+        Check?.CompareWindow(through.Target, presented.AsSpan(0, presentedCount));
         presentedParts = true;
     }
 

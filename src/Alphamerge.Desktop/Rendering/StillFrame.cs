@@ -1,5 +1,7 @@
 using System.Numerics;
+using Alphamerge.Platform.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Alphamerge.Desktop.Rendering;
 
@@ -12,11 +14,23 @@ namespace Alphamerge.Desktop.Rendering;
 /// whenever a frame changes something, and only then may the picture be shown without drawing), and whether it
 /// shows the draw list drawn last (dropped when a frame is drawn straight to the window; only then may a part be
 /// drawn over it). As a safety net for a change nobody noticed, a picture last drawn whole more than
-/// <see cref="MaximumAgeSeconds"/> ago is drawn whole again.
+/// <see cref="MaximumAgeSeconds"/> ago is drawn whole again; the window itself is given the whole picture at least
+/// every <see cref="WholeShownSeconds"/> (see <see cref="RaylibRenderer"/>), in case the system lost its contents.
 /// </remarks>
 internal sealed class StillFrame : IDisposable
 {
-    public const double MaximumAgeSeconds = 2;
+    /// <remarks>Each such redraw costs a software renderer the whole layered scene (10-12 ms at 540 x 960), which
+    /// every 2 s was about a sixth of what the menu's endless pulse and dots cost to draw; --redraw-check finds no
+    /// part that misses a change, so the net is kept but spread out.</remarks>
+    public const double MaximumAgeSeconds = 10;
+
+    /// <summary>The longest the window goes between being given the whole picture while only parts are shown.</summary>
+    public const double WholeShownSeconds = 2;
+
+    // OpenGL's blend factors and equation for a copy: the source as it is, nothing of what was there.
+    private const int BlendOne = 1;
+    private const int BlendZero = 0;
+    private const int BlendAdd = 0x8006;
 
     private RenderTexture2D target;
     private bool hasTarget;
@@ -55,6 +69,8 @@ internal sealed class StillFrame : IDisposable
         if (!hasTarget)
         {
             target = ColourRenderTexture.Load(width, height);
+            // Parts are copied to the window by sampling it; nearest texel keeps the copy exact.
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
             hasTarget = true;
         }
         Raylib.BeginTextureMode(target);
@@ -91,12 +107,32 @@ internal sealed class StillFrame : IDisposable
         FramebufferBlit.ToWindow(target);
     }
 
-    /// <summary>Copies one part of the picture (OpenGL's coordinates) to the same place in the window.</summary>
-    public void PresentPart(int x, int y, int width, int height)
+    /// <summary>Copies parts of the picture (framebuffer pixels from the top left, whole) to the same places in the
+    /// window, unblended; the scissor test must be off.</summary>
+    /// <remarks>As textured quads in one batch rather than a blit each: on Mesa's software renderer every blit is a
+    /// pass of its own over the window (about 0.35 ms at 540 x 960, however small the part), so the menu's ten dots
+    /// cost 3.5-4 ms a frame to copy, against about 0.3 ms for the batch. A part's blit also came out blended over
+    /// what the window held wherever the picture's alpha is below one (--redraw-check's window comparison shows
+    /// it); the quads are drawn with blending off, sampled by nearest texel at one texel a pixel, so each pixel
+    /// comes across as it is.</remarks>
+    public void PresentParts(ReadOnlySpan<RectF> parts)
     {
-        if (!hasTarget) return;
+        if (!hasTarget || parts.IsEmpty) return;
         Rlgl.DrawRenderBatchActive();
-        if (width > 0 && height > 0) FramebufferBlit.PartToWindow(target, x, y, width, height);
+        Rlgl.SetBlendFactors(BlendOne, BlendZero, BlendAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var height = target.Texture.Height;
+        foreach (var part in parts)
+        {
+            // Grown to whole pixels as the window is shown them.
+            float left = MathF.Floor(part.X), top = MathF.Floor(part.Y), width = MathF.Ceiling(part.XMax) - left, rows = MathF.Ceiling(part.YMax) - top;
+            if (width <= 0 || rows <= 0) continue;
+            // Render textures are stored bottom-up: the part's rows are read from the bottom and drawn flipped.
+            var source = new Rectangle(left, height - (top + rows), width, -rows);
+            Raylib.DrawTexturePro(target.Texture, source, new Rectangle(left, top, width, rows), Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     private bool Fresh(Vector2 renderSize, double now) =>

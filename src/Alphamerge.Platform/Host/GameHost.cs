@@ -97,8 +97,9 @@ public sealed partial class GameHost
         !Physics.IsAtRest || Input.IsPointerDown || Events.IsPointerBusy;
 
     /// <summary>Whether all that moves is tweens that loop forever: the last frame had no input, posted work, request
-    /// for a frame, finite tween, routine, scene change or physics, and none has come since. Such a scene may be
-    /// drawn less often; game time still follows the clock whenever a frame runs.</summary>
+    /// for a frame, finite tween, scene change, physics or routine waiting for anything but seconds, and none has come
+    /// since. Such a scene may be drawn less often; game time still follows the clock whenever a frame runs, and a
+    /// routine waiting for seconds wakes in the first frame due after its time.</summary>
     public bool OnlyEndlessLoopsMove =>
         lastFrameOnlyLooped && !animationRequested && inputQueue.Count == 0 && posted.IsEmpty && !Routines.NeedsNextFrame &&
         !Input.IsPointerDown && !Events.IsPointerBusy && Tweens.EndlessCount == Tweens.ActiveCount;
@@ -217,8 +218,10 @@ public sealed partial class GameHost
         Services.Audio.Update();
 
         busyThisFrame |= Scene.ChangeCount != sceneChanges || !Physics.IsAtRest;
+        // A routine that ran and went back to waiting for seconds keeps its own pace, which the loops' slower frames
+        // serve: the menu's dots step on the pulse's frames instead of each step earning frames at the full rate.
         lastFrameOnlyLooped = onlyLoops && Tweens.ActiveCount > 0 && Tweens.EndlessCount == Tweens.ActiveCount &&
-            Scene.ChangeCount == sceneChanges && Physics.IsAtRest && Routines.ResumedCount == resumed && !animationRequested;
+            Scene.ChangeCount == sceneChanges && Physics.IsAtRest && !Routines.NeedsNextFrame && !animationRequested;
         if (Routines.ResumedCount != resumed && !busyThisFrame) busyThisFrame = RoutinesChangedThePicture();
         if (draw && Services.Renderer is { } renderer)
         {

@@ -14,7 +14,8 @@ namespace Alphamerge.Screens;
 public sealed class MenuParticles : Component
 {
     public const int Count = 10;
-    /// <summary>How often the dots move.</summary>
+    /// <summary>How often the dots move. While the more-games button pulses, the desktop draws 20 frames a second
+    /// and a step lands on the first of them past its time, every third one (0.15 s), drawn with the pulse.</summary>
     public const float StepSeconds = 0.125f;
     private const float MinSize = 14, MaxSize = 46;
     private const float MinSeconds = 3f, MaxSeconds = 6f;

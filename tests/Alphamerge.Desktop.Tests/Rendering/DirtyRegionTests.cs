@@ -86,7 +86,8 @@ public class DirtyRegionTests
 
     public static TheoryData<string, Func<DrawList>> Wholes => new()
     {
-        { "a command more", () => Card(extra: list => list.Circle(new Vector2(10, 10), 4, Color.White)) },
+        { "a clip more", () => Card(extra: list => { list.PushClip(new RectF(0, 0, 10, 10)); list.PopClip(); }) },
+        { "more commands than are lined up", () => Card(extra: list => Dots(list, DirtyRegion.MaximumRun + 1)) },
         { "a clip moved", () => Card(clipX: 61) },
         { "the sky, over all of the window", () => Card(skyAlpha: 0.9f) },
         { "another background", () => { var list = Card(); list.Background = Color.White; return list; } },
@@ -100,6 +101,52 @@ public class DirtyRegionTests
         var region = Remembering(Card());
 
         Assert.True(region.Changed(next()) is null, what);
+    }
+
+    /// <summary>Small dots in a row, all of one kind, as the menu's drifting dots draw; <paramref name="skip"/> is
+    /// left out, as the painter leaves out a dot that drifted off the window.</summary>
+    private static void Dots(DrawList list, int count, int skip = -1, float shift = 0)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (i != skip) list.RoundedRectangle(new RectF(100 + (i * 100) + shift, 1100, 20, 20), 10, Color.White);
+        }
+    }
+
+    public static TheoryData<string, Action<DrawList>, Action<DrawList>, RectF> AddedOrLeftOut => new()
+    {
+        { "a dot added at the end", list => Dots(list, 4), list => Dots(list, 5), new RectF(500, 1100, 20, 20) },
+        { "a dot left out of the middle of its like", list => Dots(list, 5), list => Dots(list, 5, skip: 2), new RectF(300, 1100, 20, 20) },
+        { "a dot added in the middle", list => Dots(list, 5, skip: 1), list => Dots(list, 5), new RectF(200, 1100, 20, 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AddedOrLeftOut))]
+    public void A_command_added_or_left_out_is_drawn_where_it_lies_and_no_more(string what, Action<DrawList> before, Action<DrawList> after, RectF lone)
+    {
+        var region = Remembering(Card(extra: before));
+
+        var changed = region.Changed(Card(extra: after));
+
+        Assert.True(changed is { } part && Covers(part, lone), $"{what}: {changed} does not cover {lone}");
+        // Paired with the wrong neighbours, the dots after it would all count as moved.
+        Assert.True(changed!.Value.Width * changed.Value.Height <= (lone.Width + 6) * (lone.Height + 6), $"{what}: {changed}");
+    }
+
+    [Fact]
+    public void Commands_that_moved_beside_one_left_out_are_drawn_too()
+    {
+        var region = Remembering(Card(extra: list => Dots(list, 5)));
+
+        Assert.True(region.Changed(Card(extra: list => Dots(list, 5, skip: 0, shift: 3))) is { } changed, "drawn whole");
+
+        // The dot gone, and each of the four left, where it was and where it is.
+        var parts = region.Parts.ToArray();
+        for (var i = 0; i < 5; i++)
+        {
+            var dot = new RectF(100 + (i * 100), 1100, i == 0 ? 20 : 23, 20);
+            Assert.True(parts.Any(part => Covers(part, dot)), $"dot {i} not covered by {string.Join(", ", parts)}");
+        }
     }
 
     [Fact]

@@ -28,8 +28,12 @@ public sealed partial class PartialRedrawTests : IDisposable
         Assert.Equal("0", summary.Groups["wrong"].Value);
         // The check must have had parts to check: the renderer draws the picture in parts most of the time.
         Assert.True(int.Parse(summary.Groups["checked"].Value, CultureInfo.InvariantCulture) > 100, summary.Value);
+        // What the window was shown of those parts is the picture's pixels, where the driver shows parts alone.
+        Assert.Equal("0", summary.Groups["copiesWrong"].Value);
+        if (!run.Output.Contains("Frames are shown whole", StringComparison.Ordinal) && !run.Error.Contains("Frames are shown whole", StringComparison.Ordinal))
+            Assert.True(int.Parse(summary.Groups["copies"].Value, CultureInfo.InvariantCulture) > 100, summary.Value);
     }
 
-    [GeneratedRegex(@"redraw check: (?<checked>\d+) frames drawn over the kept picture, (?<wrong>\d+) differing")]
+    [GeneratedRegex(@"redraw check: (?<checked>\d+) frames drawn over the kept picture, (?<wrong>\d+) differing from the whole drawn afresh; (?<copies>\d+) copies of parts to the window, (?<copiesWrong>\d+) differing")]
     private static partial Regex Summary();
 }

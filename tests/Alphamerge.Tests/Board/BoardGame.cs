@@ -84,6 +84,19 @@ internal sealed class BoardGame
         Host.RunFor(0.2);
     }
 
+    /// <summary>Lifts <paramref name="moved"/> a line through the pointer, runs <paramref name="meanwhile"/> (the game
+    /// won, a weight changing as a cast-top booster's change lands late), then brings it down onto
+    /// <paramref name="onto"/> and holds it there for ten frames, the finger still down.</summary>
+    public void DragOntoWhile(RenderLetterElement moved, RenderLetterElement onto, Action meanwhile)
+    {
+        Host.PointerDown(Screen(moved.Position2D));
+        var lift = moved.Position2D + new Vector2(0, Offset);
+        Path(moved.Position2D, lift, 6);
+        meanwhile();
+        Path(lift, onto.Position2D + new Vector2(0, 0.1f), 12);
+        Host.RunFrames(10);
+    }
+
     private void Path(Vector2 from, Vector2 to, int steps)
     {
         for (var i = 1; i <= steps; i++) Host.PointerMove(Screen(Vector2.Lerp(from, to, i / (float)steps)));

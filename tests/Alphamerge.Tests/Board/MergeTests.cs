@@ -48,20 +48,6 @@ public sealed class MergeTests
         Assert.Equal(9, board.Field.GameScore);
     }
 
-    /// <summary>Lifts <paramref name="moved"/> over its own column, runs <paramref name="meanwhile"/> (a weight changing,
-    /// as a cast-top booster's change lands late), then brings it down onto <paramref name="onto"/> and holds it there.</summary>
-    private static void DragOntoWhile(BoardGame board, RenderLetterElement moved, RenderLetterElement onto, Action meanwhile)
-    {
-        var host = board.Host;
-        host.PointerDown(board.Screen(moved.Position2D));
-        var lift = board.Cell(0, 1);
-        for (var i = 1; i <= 6; i++) host.PointerMove(board.Screen(Vector2.Lerp(moved.Position2D, lift, i / 6f)));
-        meanwhile();
-        var over = onto.Position2D + new Vector2(0, 0.1f);
-        for (var i = 1; i <= 12; i++) host.PointerMove(board.Screen(Vector2.Lerp(lift, over, i / 12f)));
-        host.RunFrames(10);
-    }
-
     [Fact]
     public void A_dragged_tile_that_changes_weight_on_the_way_is_stopped_by_its_former_twin()
     {
@@ -69,7 +55,7 @@ public sealed class MergeTests
         var former = board.Place(3, 0, 2);
         var moved = board.Place(0, 0, 2);
         board.Place(6, 0, 11);
-        DragOntoWhile(board, moved, former, () => moved.SetNewWeight(9));
+        board.DragOntoWhile(moved, former, () => moved.SetNewWeight(9));
         Assert.True(Vector2.Distance(moved.Position2D, former.Position2D) > board.Offset - 0.1f,
             $"the dragged tile is at {moved.Position2D}, the tile it no longer matches at {former.Position2D}");
         Assert.Equal((9, 2), (moved.Weight, former.Weight));
@@ -83,7 +69,7 @@ public sealed class MergeTests
         var moved = board.Place(0, 0, 2);
         board.Place(6, 0, 11);
         var gone = board.GoneAtMerge(moved);
-        DragOntoWhile(board, moved, target, () => target.SetNewWeight(2));
+        board.DragOntoWhile(moved, target, () => target.SetNewWeight(2));
         Assert.True(gone(), $"the dragged tile is at {moved.Position2D}, its new twin at {target.Position2D}");
         Assert.Equal(3, target.Weight);
     }

@@ -51,17 +51,9 @@ public sealed class SettlingTests
         var twin = board.Place(3, 0, 4);
         var moved = board.Place(0, 0, 4);
         board.Place(6, 0, 9);
-        var host = board.Host;
-        host.PointerDown(board.Screen(moved.Position2D));
-        var lift = board.Cell(0, 1);
-        for (var i = 1; i <= 6; i++) host.PointerMove(board.Screen(Vector2.Lerp(moved.Position2D, lift, i / 6f)));
-        board.Field.FinishLevel();
-        var over = twin.Position2D + new Vector2(0, 0.1f);
-        for (var i = 1; i <= 12; i++) host.PointerMove(board.Screen(Vector2.Lerp(lift, over, i / 12f)));
-        host.RunFrames(10);
+        board.DragOntoWhile(moved, twin, board.Field.FinishLevel);
         Assert.True(Vector2.Distance(moved.Position2D, twin.Position2D) > board.Offset - 0.1f,
             $"the dragged tile is at {moved.Position2D}, its twin at {twin.Position2D}");
-        host.PointerUp(board.Screen(over));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Physics;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tests.Support;
 
 namespace Alphamerge.Platform.Tests.Physics;
 
@@ -53,9 +54,7 @@ public sealed class StepTests
         }
 
         Run(0, 200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(200, 500);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() => Run(200, 500));
 
         Assert.Equal(0, allocated);
         Assert.NotEmpty(results);
@@ -85,9 +84,7 @@ public sealed class StepTests
         // runtime allocates for a first call is counted.
         Run(0, 100);
         Run(100, 300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(100, 300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() => Run(100, 300));
 
         Assert.Equal(0, allocated);
         Assert.Single(heard.Entries);

@@ -16,25 +16,23 @@ internal static unsafe class AlphaAtlasTexture
 
     /// <summary>A texture of the atlas (grey and alpha, as Raylib bakes it), one byte a pixel where the swizzle can
     /// be set, else as it is; needs the window's graphics context.</summary>
+    /// <remarks>The coverage is packed into the first half of the atlas's own pixels, which the caller lets go after
+    /// the upload: no second copy of an atlas (up to 0.8 MB) is made at the start.</remarks>
     public static Texture2D Upload(Image atlas)
     {
         if (setParameters is null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return Raylib.LoadTextureFromImage(atlas);
         var pixels = atlas.Width * atlas.Height;
-        var coverage = new byte[pixels];
         var greyAndAlpha = (byte*)atlas.Data;
-        for (var i = 0; i < pixels; i++) coverage[i] = greyAndAlpha[2 * i + 1];
-        Texture2D texture;
-        fixed (byte* data = coverage)
+        // Each byte is written at or before the one it is read from, so nothing is overwritten before it is read.
+        for (var i = 0; i < pixels; i++) greyAndAlpha[i] = greyAndAlpha[2 * i + 1];
+        var texture = Raylib.LoadTextureFromImage(new Image
         {
-            texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = data,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            });
-        }
+            Data = atlas.Data,
+            Width = atlas.Width,
+            Height = atlas.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        });
         if (texture.Id == 0) return texture;
         var swizzle = stackalloc int[] { One, One, One, Red };
         Rlgl.EnableTexture(texture.Id);

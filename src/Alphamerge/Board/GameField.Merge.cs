@@ -38,7 +38,7 @@ public sealed partial class GameField
         }
         letter.Motion?.SetTag(TAG_MOVES_DOWN_LETTER);
         ResetPhyshLayers();
-        RefreshDragLayers();
+        SetPhyshLayer();
         ShowCrownLetter();
 
         var letterMerge = letter.IsLetter;

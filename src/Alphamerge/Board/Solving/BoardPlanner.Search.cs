@@ -70,11 +70,11 @@ public static partial class BoardPlanner
 
         private bool MakesDrops(int ply) => ply < depth - 1;
 
+        /// <summary>The value of the model at <paramref name="ply"/>, short of the last, from every move it offers.</summary>
         private double Explore(int ply, GridMove before)
         {
             var model = Models[ply];
             var value = model.Score();
-            if (ply == depth) return value;
             var list = moves[ply];
             list.Clear();
             model.AddMoves(list, MakesDrops(ply) ? DropTargets : 0);

@@ -223,7 +223,7 @@ public sealed class GameObject
     private void AttachChild(GameObject child)
     {
         child.Parent = this;
-        Transform.Changed();
+        child.Transform.Changed();
         children.Add(child);
     }
 

@@ -4,19 +4,19 @@ namespace Alphamerge.Platform.Scene;
 
 /// <summary>Position, rotation about the view axis and scale of an object, relative to its parent.</summary>
 /// <remarks>World values are worked out from the parent chain when read, so moving a parent moves its children at
-/// once. The world position is kept until any transform anywhere changes (<see cref="changes"/>): the board's
-/// probes read every tile's position for every tile, many times between two moves, each read a walk up the chain.</remarks>
+/// once. They are kept until this transform, an ancestor or a parent link changes: the board's probes read every
+/// tile's position for every tile in each step, while only the tiles that move change.</remarks>
 public sealed class Transform
 {
-    // Counts changes to every transform and every parent link, of every scene; a position worked out while it had a
-    // value holds as long as it keeps it. Interlocked, since scenes of tests may run on threads of their own.
-    private static long changes;
-
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
     private Vector3 position;
-    private long positionAt = -1;
+    private float rotation;
+    private Vector3 lossyScale;
+    /// <summary>Whether the world values above still hold. A transform's are known only while its parent's are, so
+    /// that forgetting a transform's may stop at descendants that already forgot theirs.</summary>
+    private bool worldKnown;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -55,17 +55,21 @@ public sealed class Transform
 
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    /// <summary>Some transform or parent link changed: every world position kept is to be worked out anew.</summary>
-    internal static void Changed() => Interlocked.Increment(ref changes);
+    /// <summary>This transform or its parent link changed: its world values and its descendants' are worked out anew
+    /// when next read.</summary>
+    internal void Changed()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        var children = GameObject.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Changed();
+    }
 
     public Vector3 Position
     {
         get
         {
-            var now = Volatile.Read(ref changes);
-            if (positionAt == now) return position;
-            position = Parent is { } parent ? parent.TransformPoint(LocalPosition) : LocalPosition;
-            positionAt = now;
+            if (!worldKnown) KnowWorld();
             return position;
         }
         set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
@@ -73,11 +77,41 @@ public sealed class Transform
 
     public float Rotation
     {
-        get => (Parent?.Rotation ?? 0) + LocalRotation;
+        get
+        {
+            if (!worldKnown) KnowWorld();
+            return rotation;
+        }
         set => LocalRotation = value - (Parent?.Rotation ?? 0);
     }
 
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * LocalScale : LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (!worldKnown) KnowWorld();
+            return lossyScale;
+        }
+    }
+
+    /// <remarks>The position is the walk up the chain that <see cref="TransformPoint"/> makes, not a sum of the
+    /// parent's world values, which would round otherwise.</remarks>
+    private void KnowWorld()
+    {
+        if (Parent is { } parent)
+        {
+            rotation = parent.Rotation + LocalRotation;
+            lossyScale = parent.LossyScale * LocalScale;
+            position = parent.TransformPoint(LocalPosition);
+        }
+        else
+        {
+            rotation = LocalRotation;
+            lossyScale = LocalScale;
+            position = LocalPosition;
+        }
+        worldKnown = true;
+    }
 
     /// <summary>A point given in this transform's space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)

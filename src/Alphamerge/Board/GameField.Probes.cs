@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Alphamerge.Platform.Rendering;
 
 namespace Alphamerge.Board;
@@ -9,10 +10,10 @@ public sealed partial class GameField
     public RenderLetterElement? CheckIntersectOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug)
     {
         _ = isDebug;
-        var probe = RectExtension.Shrink(el.rect, xMinOff, yMinOff, xMaxOff, yMaxOff);
+        var probe = RectExtension.FlipNegative(RectExtension.Shrink(el.rect, xMinOff, yMinOff, xMaxOff, yMaxOff));
         foreach (var other in renderLettersOnField)
         {
-            if (!ReferenceEquals(other, el) && RectExtension.Intersect(probe, other.rect)) return other;
+            if (!ReferenceEquals(other, el) && Touches(probe, other.Transform.Position)) return other;
         }
         return null;
     }
@@ -23,19 +24,35 @@ public sealed partial class GameField
     /// in play order could be either, not the one el stands on.</summary>
     public RenderLetterElement? CheckIntersectLetterBelow(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff)
     {
-        var probe = RectExtension.Shrink(el.rect, xMinOff, yMinOff, xMaxOff, yMaxOff);
+        var probe = RectExtension.FlipNegative(RectExtension.Shrink(el.rect, xMinOff, yMinOff, xMaxOff, yMaxOff));
         var y = el.Transform.Position.Y;
         RenderLetterElement? nearest = null;
         var nearestY = float.NegativeInfinity;
         foreach (var other in renderLettersOnField)
         {
-            if (ReferenceEquals(other, el) || !RectExtension.Intersect(probe, other.rect)) continue;
-            var otherY = other.Transform.Position.Y;
+            if (ReferenceEquals(other, el)) continue;
+            var at = other.Transform.Position;
+            if (!Touches(probe, at)) continue;
+            var otherY = at.Y;
             if (otherY >= y || otherY <= nearestY) continue;
             nearest = other;
             nearestY = otherY;
         }
         return nearest;
+    }
+
+    /// <summary>Whether a probe, its sides in order, meets the square of a tile centred at <paramref name="at"/>: the
+    /// test of <see cref="RectExtension.Intersect"/> on <see cref="RenderLetterElement.rect"/>, with the square's sides
+    /// worked out as that does, so that every probe finds what it did. The probes run for every tile against every
+    /// tile in each step, so the columns are ruled out first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Touches(RectF probe, Vector3 at)
+    {
+        var offset = fieldValue.offset;
+        var x = at.X - offset / 2;
+        if (!(probe.XMax > x && probe.X < x + offset)) return false;
+        var y = at.Y - offset / 2;
+        return probe.Y < y + offset && probe.YMax > y;
     }
 
     public RenderLetterElement? GetIntersectOtherLetter(RenderLetterElement el, float xMinOff, float yMinOff, float xMaxOff, float yMaxOff, bool isDebug) =>

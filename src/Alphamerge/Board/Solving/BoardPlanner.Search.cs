@@ -9,7 +9,7 @@ public static partial class BoardPlanner
     {
         public GridModel[] Models { get; }
         private readonly List<GridMove>[] moves;
-        private readonly Dictionary<(ulong Position, int DropBefore), double>[] known;
+        private readonly PositionValues[] known;
         private readonly int depth;
 
         /// <summary>The last search of each depth on this thread, kept with its tables' room for the next board.</summary>
@@ -21,13 +21,13 @@ public static partial class BoardPlanner
             this.depth = depth;
             Models = new GridModel[depth + 1];
             moves = new List<GridMove>[depth + 1];
-            known = new Dictionary<(ulong Position, int DropBefore), double>[depth + 1];
+            known = new PositionValues[depth + 1];
             Models[0] = root;
             for (var i = 1; i <= depth; i++) Models[i] = new GridModel(root.Width, root.Lines, root.AlphabetLength);
             for (var i = 0; i <= depth; i++)
             {
                 moves[i] = [];
-                known[i] = [];
+                known[i] = new PositionValues();
             }
         }
 
@@ -61,10 +61,11 @@ public static partial class BoardPlanner
             if (ply == depth) return model.Score();
             // A drop rules out some drops after it (one order of two is enough), so where drops are still made it is
             // part of what is known of the position.
-            var key = (model.PositionKey(), before.IsMerge || !MakesDrops(ply) ? -1 : Order(before));
+            var key = model.PositionKey();
+            if (!before.IsMerge && MakesDrops(ply)) key = GridModel.Mix(key, (ulong)Order(before) + 1);
             if (known[ply].TryGetValue(key, out var met)) return met;
             var value = Explore(ply, before);
-            known[ply][key] = value;
+            known[ply].Set(key, value);
             return value;
         }
 

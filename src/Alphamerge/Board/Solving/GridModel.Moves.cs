@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Alphamerge.Board.Solving;
 
 // The moves a finger can make on the model, and how good the position is.
@@ -107,7 +109,6 @@ public sealed partial class GridModel
     {
         var tiles = 0;
         var danger = 0.0;
-        var heaviest = 0;
         for (var row = 0; row < Width; row++)
         {
             var h = heights[row];
@@ -115,12 +116,6 @@ public sealed partial class GridModel
             var over = h - (Lines - 4);
             if (over > 0) danger += over * over;
             if (h >= Lines - 1) danger += 40;
-            var column = cells[row];
-            for (var line = 0; line < h; line++)
-            {
-                var weight = column[line] & WeightMask;
-                if (weight < RenderLetterElement.ChestWeight && weight > heaviest) heaviest = weight;
-            }
         }
         var climbed = goal < 0 ? 0 : Math.Min(heaviest, goal) - start;
         return Opened * 1000.0 - tiles * 12.0 - danger * 12.0 + ReachablePairs() * 4.0 + climbed * ClimbValue;
@@ -150,22 +145,34 @@ public sealed partial class GridModel
     {
         MarkReach();
         var pairs = 0;
-        for (var row = 0; row < Width; row++)
+        // A weight within reach in one column only makes no pair; in two or more, every free letter of it does.
+        for (var i = 0; i < reachCount; i++)
         {
-            var column = cells[row];
-            for (var line = LowestReachable(row); line < heights[row]; line++)
-            {
-                // A tile of a bunch and a special tile both lie past the weights kept.
-                var cell = column[line];
-                if (cell >= reachColumns.Length) continue;
-                if ((reachColumns[cell] & ~(1 << row)) != 0) pairs++;
-            }
+            var weight = reachWeights[i];
+            if (BitOperations.PopCount((uint)reachColumns[weight]) > 1) pairs += freeInReach[weight];
         }
         return pairs;
     }
 
+    /// <summary>The heaviest letter on the tiles, 0 with none.</summary>
+    private int Heaviest()
+    {
+        var found = 0;
+        for (var row = 0; row < Width; row++)
+        {
+            var column = cells[row];
+            for (var line = 0; line < heights[row]; line++)
+            {
+                var weight = column[line] & WeightMask;
+                if (weight < RenderLetterElement.ChestWeight && weight > found) found = weight;
+            }
+        }
+        return found;
+    }
+
     /// <summary>For each weight, a bit per column that holds a tile of it within a finger's reach; kept until the
     /// tiles change.</summary>
+    /// <remarks>Also counts, per weight, the letters within reach that a finger can move alone.</remarks>
     private void MarkReach()
     {
         if (reachKnown) return;
@@ -179,8 +186,13 @@ public sealed partial class GridModel
             {
                 var weight = column[line] & WeightMask;
                 if (weight >= reachColumns.Length) continue;
-                if (reachColumns[weight] == 0) reachWeights[reachCount++] = weight;
+                if (reachColumns[weight] == 0)
+                {
+                    reachWeights[reachCount++] = weight;
+                    freeInReach[weight] = 0;
+                }
                 reachColumns[weight] |= 1 << row;
+                if ((column[line] & Fixed) == 0) freeInReach[weight]++;
             }
         }
         reachKnown = true;

@@ -20,6 +20,8 @@ public sealed partial class GridModel
     /// <summary>Weights whose reach bits are set, so that clearing them touches only those.</summary>
     private readonly int[] reachWeights;
     private int reachCount;
+    /// <summary>Per weight within reach, its letters a finger can move alone.</summary>
+    private readonly int[] freeInReach;
     private readonly int[] lowestReachable;
     /// <summary>Whether the reach bits still describe the tiles: scoring a position and listing its moves share them.</summary>
     private bool reachKnown;
@@ -28,6 +30,8 @@ public sealed partial class GridModel
     private ulong openedDigest;
     /// <summary>The heaviest hidden letter on the tiles' scale, −1 with none: it changes only when a letter opens.</summary>
     private int goal = -1;
+    /// <summary>The heaviest letter on the board: a merge makes the next weight of the tile it removes, so it only grows.</summary>
+    private int heaviest;
 
     public GridModel(int width, int lines, int alphabetLength)
     {
@@ -41,6 +45,7 @@ public sealed partial class GridModel
         // Letters climb past the alphabet's end; the margin covers more than a game ever makes.
         reachColumns = new int[Math.Max(alphabetLength, 32) * 4];
         reachWeights = new int[width * (lines + 8)];
+        freeInReach = new int[reachColumns.Length];
         lowestReachable = new int[width];
     }
 
@@ -78,6 +83,7 @@ public sealed partial class GridModel
         model.HiddenCount = board.ClosedLetters.Count;
         model.start = board.Start;
         model.goal = model.Goal();
+        model.heaviest = model.Heaviest();
         return model;
     }
 
@@ -98,15 +104,17 @@ public sealed partial class GridModel
         ArgumentNullException.ThrowIfNull(other);
         for (var row = 0; row < cells.Length; row++)
         {
-            Array.Copy(other.cells[row], cells[row], other.heights[row]);
+            // Spans rather than Array.Copy, whose checks of the arrays' types cost more than these few cells.
+            other.cells[row].AsSpan(0, other.heights[row]).CopyTo(cells[row]);
             heights[row] = other.heights[row];
         }
-        Array.Copy(other.hidden, hidden, hidden.Length);
+        other.hidden.AsSpan().CopyTo(hidden);
         Opened = other.Opened;
         Merges = other.Merges;
         HiddenCount = other.HiddenCount;
         start = other.start;
         goal = other.goal;
+        heaviest = other.heaviest;
         openedDigest = other.openedDigest;
         reachKnown = false;
     }
@@ -132,13 +140,17 @@ public sealed partial class GridModel
         for (var row = 0; row < cells.Length; row++)
         {
             var column = cells[row];
-            key = Mix(key, (ulong)heights[row] + 0x100000000UL);
-            for (var line = 0; line < heights[row]; line++) key = Mix(key, (uint)column[line]);
+            var height = heights[row];
+            key = Mix(key, (ulong)height + 0x100000000UL);
+            // Two cells a round: the height mixed first keeps the columns apart.
+            var line = 0;
+            for (; line + 1 < height; line += 2) key = Mix(key, (uint)column[line] | (ulong)(uint)column[line + 1] << 32);
+            if (line < height) key = Mix(key, (uint)column[line]);
         }
         return key;
     }
 
-    private static ulong Mix(ulong key, ulong value)
+    internal static ulong Mix(ulong key, ulong value)
     {
         key = (key ^ value) * 0x9E3779B97F4A7C15UL;
         return key ^ (key >> 31);
@@ -189,6 +201,7 @@ public sealed partial class GridModel
         cells[row][line] = made;
         Merges++;
         if (made >= RenderLetterElement.ChestWeight) return;
+        heaviest = Math.Max(heaviest, made);
         var local = Local(made);
         if (local >= hidden.Length || hidden[local] <= 0) return;
         hidden[local]--;

@@ -12,14 +12,15 @@ namespace Alphamerge.Platform.Scene;
 public sealed class SceneGraph
 {
     private readonly List<GameObject> roots = new();
-    private readonly List<Component?> live = new(256);
+    /// <summary>Per callback the scene sends, the live components whose class takes it: most components take none, and
+    /// a pass over all of them costs the board's steps more than the callbacks do. Pausing and resuming share one.</summary>
+    private readonly CallbackList[] callers = [new(), new(), new(), new()];
     private readonly List<Component> pendingStart = new(64);
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<IDrawSource> drawSources = new(32);
-    private readonly Dictionary<Component, int> liveIndex = new(256, ReferenceEqualityComparer.Instance);
     private readonly ILog log;
     private int dispatchDepth;
-    private bool hasHoles;
+    private int liveCount;
 
     public SceneGraph(GameHost host, ILog log)
     {
@@ -35,7 +36,7 @@ public sealed class SceneGraph
     public long ChangeCount { get; private set; }
 
     /// <summary>Components whose callbacks currently run.</summary>
-    public int LiveCount => liveIndex.Count;
+    public int LiveCount => liveCount;
 
     /// <summary>Live components that draw, in the order they went live.</summary>
     public IReadOnlyList<IDrawSource> DrawSources => drawSources;
@@ -115,8 +116,11 @@ public sealed class SceneGraph
         {
             ChangeCount++;
             component.IsLive = true;
-            liveIndex[component] = live.Count;
-            live.Add(component);
+            liveCount++;
+            for (var kind = 0; kind < callers.Length; kind++)
+            {
+                if ((component.frameCallbacks & BitsOf(kind)) != 0) callers[kind].Add(component);
+            }
             if (component is IDrawSource source) drawSources.Add(source);
             if (component.State == Lifecycle.Created && !pendingStart.Contains(component)) pendingStart.Add(component);
             Call(component, static c => c.OnEnabled(), "OnEnabled");
@@ -125,10 +129,10 @@ public sealed class SceneGraph
         {
             ChangeCount++;
             component.IsLive = false;
-            if (liveIndex.Remove(component, out var index))
+            liveCount--;
+            for (var kind = 0; kind < callers.Length; kind++)
             {
-                live[index] = null;
-                hasHoles = true;
+                if ((component.frameCallbacks & BitsOf(kind)) != 0) callers[kind].Remove(component);
             }
             if (component is IDrawSource source) drawSources.Remove(source);
             Host.Routines.StopAll(component);
@@ -154,13 +158,13 @@ public sealed class SceneGraph
     internal void Dispatch(ComponentCallback callback)
     {
         dispatchDepth++;
-        var bit = FrameCallbacks.Bit(callback);
+        var list = callers[KindOf(callback)];
         try
         {
-            for (var i = 0; i < live.Count; i++)
+            for (var i = 0; i < list.Count; i++)
             {
-                var component = live[i];
-                if (component is null || (component.frameCallbacks & bit) == 0 || component.State != Lifecycle.Started) continue;
+                var component = list[i];
+                if (component is null || component.State != Lifecycle.Started) continue;
                 try
                 {
                     switch (callback)
@@ -217,18 +221,24 @@ public sealed class SceneGraph
 
     private void Compact()
     {
-        if (!hasHoles) return;
-        var kept = 0;
-        for (var i = 0; i < live.Count; i++)
-        {
-            if (live[i] is not { } component) continue;
-            live[kept] = component;
-            liveIndex[component] = kept;
-            kept++;
-        }
-        live.RemoveRange(kept, live.Count - kept);
-        hasHoles = false;
+        foreach (var list in callers) list.Compact();
     }
+
+    private static int KindOf(ComponentCallback callback) => callback switch
+    {
+        ComponentCallback.FixedUpdate => 0,
+        ComponentCallback.Update => 1,
+        ComponentCallback.LateUpdate => 2,
+        _ => 3,
+    };
+
+    private static int BitsOf(int kind) => kind switch
+    {
+        0 => FrameCallbacks.Bit(ComponentCallback.FixedUpdate),
+        1 => FrameCallbacks.Bit(ComponentCallback.Update),
+        2 => FrameCallbacks.Bit(ComponentCallback.LateUpdate),
+        _ => FrameCallbacks.Bit(ComponentCallback.Paused) | FrameCallbacks.Bit(ComponentCallback.Resumed),
+    };
 
     private static GameObject? FindIn(GameObject target, string name)
     {

@@ -105,6 +105,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_and_on_during_a_pass_is_called_once_after_the_others_and_one_switched_off_not_at_all()
+    {
+        var target = host.Scene.CreateObject("a");
+        var toggler = target.AddComponent(new Toggler());
+        var (b, c, d) = (Add(target, "b"), Add(target, "c"), Add(target, "d"));
+        host.StepFrame();
+        foreach (var component in new[] { b, c, d }) component.RecordFrames = true;
+        (toggler.Again, toggler.Off) = (b, c);
+        journal.Clear();
+
+        host.StepFrame(0.001f); // no fixed step owed yet
+
+        Assert.Equal(new[] { "b:disabled", "b:enabled", "c:disabled", "d:update", "b:update", "d:late", "b:late" }, journal);
+    }
+
+    /// <summary>In its update, switches one component off and on again, and another off.</summary>
+    private sealed class Toggler : Component
+    {
+        public Component? Again { get; set; }
+
+        public Component? Off { get; set; }
+
+        protected internal override void OnUpdate()
+        {
+            if (Again is { } again)
+            {
+                again.Enabled = false;
+                again.Enabled = true;
+            }
+            if (Off is { } off) off.Enabled = false;
+            (Again, Off) = (null, null);
+        }
+    }
+
+    [Fact]
     public void Pause_and_resume_reach_every_started_component_once()
     {
         Add(host.Scene.CreateObject("a"), "a");

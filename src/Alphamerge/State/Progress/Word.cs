@@ -6,10 +6,9 @@ namespace Alphamerge.State.Progress;
 public sealed class Word
 {
     private int score;
-    private Sprite? spriteActive;
-    private Func<Sprite?>? spriteLoader;
-    private Sprite? spriteGreyed;
-    private Func<Sprite?>? greyedLoader;
+    // Held by reference, so that a copy shares them: whichever asks first makes the picture for both.
+    private LazyPicture active = new(null);
+    private LazyPicture greyed = new(null);
 
     public Word(int wordId, WordLetter[] letters)
     {
@@ -36,35 +35,15 @@ public sealed class Word
     /// <summary>The word's picture, loaded the first time it is asked for.</summary>
     public Sprite? SpriteActive
     {
-        get
-        {
-            if (spriteActive is null && spriteLoader is { } load)
-            {
-                spriteLoader = null;
-                spriteActive = load();
-            }
-            return spriteActive;
-        }
-        set
-        {
-            spriteLoader = null;
-            spriteActive = value;
-        }
+        get => active.Get();
+        set => active = new LazyPicture(null, value);
     }
 
     /// <summary>The word's picture greyed, for a word not yet won, so that its shape is a hint and its colours are
     /// kept for the win; null when the picture has no greyed form (a letter sticker is tinted instead).</summary>
     public Sprite? SpriteGreyed
     {
-        get
-        {
-            if (spriteGreyed is null && greyedLoader is { } load)
-            {
-                greyedLoader = null;
-                spriteGreyed = load();
-            }
-            return spriteGreyed;
-        }
+        get => greyed.Get();
     }
 
     /// <summary>The picture the level asset names, as written there ("1f41d"); null when it names none.</summary>
@@ -90,15 +69,13 @@ public sealed class Word
     public int FailedAttemptsCount { get; set; }
 
     /// <summary>The word has a picture or a way to load one.</summary>
-    public bool HasSpriteSource => spriteActive is not null || spriteLoader is not null;
+    public bool HasSpriteSource => active.HasSource;
 
     /// <summary>Makes the picture load on first use, so that a catalogue of many words does not decode them all.</summary>
     public void SetSpriteLoader(Func<Sprite?> loader, Func<Sprite?>? greyed = null)
     {
-        spriteActive = null;
-        spriteLoader = loader;
-        spriteGreyed = null;
-        greyedLoader = greyed;
+        active = new LazyPicture(loader);
+        this.greyed = new LazyPicture(greyed);
     }
 
     /// <summary>A copy with its own letters, so that letters opened in a game leave the catalogue alone; the picture is
@@ -107,9 +84,6 @@ public sealed class Word
     {
         var copy = (Word)MemberwiseClone();
         copy.Letters = (WordLetter[])Letters.Clone();
-        // Resolve the picture once for both, rather than have each load its own copy.
-        copy.spriteActive = SpriteActive;
-        copy.spriteLoader = null;
         return copy;
     }
 
@@ -125,4 +99,20 @@ public sealed class Word
     }
 
     public override string ToString() => $"{WordId}:{WordValue}";
+
+    /// <summary>A picture made the first time it is asked for; until then, only the way to make it.</summary>
+    private sealed class LazyPicture(Func<Sprite?>? load, Sprite? made = null)
+    {
+        public bool HasSource => made is not null || load is not null;
+
+        public Sprite? Get()
+        {
+            if (made is null && load is { } making)
+            {
+                load = null;
+                made = making();
+            }
+            return made;
+        }
+    }
 }

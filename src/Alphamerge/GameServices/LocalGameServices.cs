@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.Time;
 using Alphamerge.Services;
@@ -10,7 +12,7 @@ namespace Alphamerge.GameServices;
 /// the achievements unlocked, with their dates, for the game's own leaderboard and achievement screens.</summary>
 /// <remarks>There is no account and nothing leaves the device, so every report succeeds once the player has turned the
 /// service on, and fails while it is off.</remarks>
-public sealed class LocalGameServices : IGameServicesClient
+public sealed partial class LocalGameServices : IGameServicesClient
 {
     public const string SignedInKey = "GAME_SERVICES_SIGNED_IN";
     public const string ScoresKey = "GAME_SERVICES_SCORES";
@@ -39,10 +41,10 @@ public sealed class LocalGameServices : IGameServicesClient
     public bool IsAuthenticated => store.GetInt(SignedInKey, 0) == 1;
 
     /// <summary>Best scores in the order they were reached: each raises the best of its language.</summary>
-    public IReadOnlyList<ScoreEntry> Scores => Read<List<ScoreEntry>>(ScoresKey) ?? [];
+    public IReadOnlyList<ScoreEntry> Scores => Read(ScoresKey, RecordsJson.Default.ListScoreEntry) ?? [];
 
     /// <summary>Unlocked achievements by id, with the day each was unlocked on.</summary>
-    public IReadOnlyDictionary<string, string> Unlocked => Read<Dictionary<string, string>>(UnlockedKey) ?? [];
+    public IReadOnlyDictionary<string, string> Unlocked => Read(UnlockedKey, RecordsJson.Default.DictionaryStringString) ?? [];
 
     public void Authenticate(Action<bool> result)
     {
@@ -66,7 +68,7 @@ public sealed class LocalGameServices : IGameServicesClient
         if (!scores.Any(e => e.Language == code && e.Score >= score))
         {
             scores.Add(new ScoreEntry(score, Today(), code));
-            Write(ScoresKey, scores);
+            Write(ScoresKey, scores, RecordsJson.Default.ListScoreEntry);
         }
         result(true);
     }
@@ -80,7 +82,7 @@ public sealed class LocalGameServices : IGameServicesClient
             return;
         }
         var unlocked = new Dictionary<string, string>(Unlocked);
-        if (progress >= 100 && unlocked.TryAdd(achievementId, Today())) Write(UnlockedKey, unlocked);
+        if (progress >= 100 && unlocked.TryAdd(achievementId, Today())) Write(UnlockedKey, unlocked, RecordsJson.Default.DictionaryStringString);
         result(true);
     }
 
@@ -98,13 +100,13 @@ public sealed class LocalGameServices : IGameServicesClient
 
     // A record that cannot be read is started afresh: it only feeds the screens, the unlocks themselves are the
     // achievement store's.
-    private T? Read<T>(string key) where T : class
+    private T? Read<T>(string key, JsonTypeInfo<T> shape) where T : class
     {
         var json = store.GetString(key, string.Empty);
         if (json.Length == 0) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(json);
+            return JsonSerializer.Deserialize(json, shape);
         }
         catch (JsonException)
         {
@@ -112,11 +114,16 @@ public sealed class LocalGameServices : IGameServicesClient
         }
     }
 
-    private void Write<T>(string key, T value)
+    private void Write<T>(string key, T value, JsonTypeInfo<T> shape)
     {
-        store.SetString(key, JsonSerializer.Serialize(value));
+        store.SetString(key, JsonSerializer.Serialize(value, shape));
         save();
     }
 
     public sealed record ScoreEntry(long Score, string Date, string Language);
+
+    /// <summary>The records' stored form, worked out when the game is built rather than by reflection on first use.</summary>
+    [JsonSerializable(typeof(List<ScoreEntry>))]
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    private sealed partial class RecordsJson : JsonSerializerContext;
 }

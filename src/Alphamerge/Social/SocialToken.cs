@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Alphamerge.Social;
 
 /// <summary>An access token with the user it belongs to, as the token store keeps it.</summary>
 /// <param name="ExpiresAtUnixSeconds">When the token stops working; 0 when it does not expire.</param>
 /// <param name="Permissions">What the player granted, for Facebook's publish check.</param>
-public sealed record SocialToken(string AccessToken, string UserId, long ExpiresAtUnixSeconds, IReadOnlyList<string> Permissions)
+public sealed partial record SocialToken(string AccessToken, string UserId, long ExpiresAtUnixSeconds, IReadOnlyList<string> Permissions)
 {
     public bool IsValidAt(DateTime utcNow) =>
         AccessToken.Length > 0 && UserId.Length > 0 &&
@@ -16,7 +17,7 @@ public sealed record SocialToken(string AccessToken, string UserId, long Expires
     public static long ExpiryOf(long expiresIn, DateTime utcNow) =>
         expiresIn <= 0 ? 0 : new DateTimeOffset(utcNow, TimeSpan.Zero).ToUnixTimeSeconds() + expiresIn;
 
-    public string ToSecret() => JsonSerializer.Serialize(new Stored(AccessToken, UserId, ExpiresAtUnixSeconds, Permissions.ToArray()));
+    public string ToSecret() => JsonSerializer.Serialize(new Stored(AccessToken, UserId, ExpiresAtUnixSeconds, Permissions.ToArray()), StoredJson.Default.Stored);
 
     /// <summary>The token of a stored secret; null when the text is not one.</summary>
     public static SocialToken? FromSecret(string? secret)
@@ -24,7 +25,7 @@ public sealed record SocialToken(string AccessToken, string UserId, long Expires
         if (string.IsNullOrEmpty(secret)) return null;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(secret);
+            var stored = JsonSerializer.Deserialize(secret, StoredJson.Default.Stored);
             if (stored is null || string.IsNullOrEmpty(stored.access_token) || string.IsNullOrEmpty(stored.user_id)) return null;
             return new SocialToken(stored.access_token, stored.user_id, stored.expires_at, stored.permissions ?? []);
         }
@@ -41,4 +42,8 @@ public sealed record SocialToken(string AccessToken, string UserId, long Expires
 #pragma warning disable IDE1006, CA1812 // the stored form's names, kept short and stable
     private sealed record Stored(string access_token, string user_id, long expires_at, string[]? permissions);
 #pragma warning restore IDE1006, CA1812
+
+    /// <summary>The stored form, worked out when the game is built rather than by reflection on first use.</summary>
+    [JsonSerializable(typeof(Stored))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 }

@@ -18,7 +18,7 @@ internal static class WindowStateFile
         if (!File.Exists(path)) return WindowState.Default;
         try
         {
-            return Read(File.ReadAllBytes(path)).Sanitized();
+            return Read(File.ReadAllText(path)).Sanitized();
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or IOException or
                                               UnauthorizedAccessException)
@@ -51,7 +51,7 @@ internal static class WindowStateFile
 
     /// <summary>The state in the file; a missing field is the serializer's default, one of the wrong kind an error.
     /// </summary>
-    private static WindowState Read(byte[] json)
+    private static WindowState Read(string json)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;

@@ -41,6 +41,16 @@ public sealed class WindowStateFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_by_an_editor_that_marks_it_as_utf8_reads()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"Width\": 600, \"Height\": 900, \"X\": 10, \"Y\": 20 }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(new WindowState(600, 900, 10, 20), WindowStateFile.Load(FilePath, log));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void No_file_gives_the_default_window_quietly()
     {
         Assert.Equal(WindowState.Default, WindowStateFile.Load(FilePath, log));

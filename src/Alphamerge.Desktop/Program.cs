@@ -58,6 +58,8 @@ if (window is null)
         (windowProblem.Length > 0 ? $" ({windowProblem})" : ""));
 }
 
+if (!SmallerRenderBatch.TryApply(out var batchProblem)) log.Info($"Raylib's render batch keeps its own size: {batchProblem}.");
+
 using var fonts = FontSet.Load(fontPaths, out var fontError);
 if (fonts is null) return Fail(ExitCodes.NoFont, fontError!);
 log.Info($"Text is drawn with {fontPaths.Regular} and {fontPaths.Bold}.");

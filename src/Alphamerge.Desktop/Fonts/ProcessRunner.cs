@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Alphamerge.Desktop.Processes;
 
 namespace Alphamerge.Desktop.Fonts;
 
@@ -23,14 +24,13 @@ internal static class ProcessRunner
         {
             using var process = Process.Start(start);
             if (process is null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            process.StandardError.ReadToEndAsync();
+            var output = ChildOutput.Read(process);
             if (!process.WaitForExit(TimeoutMilliseconds))
             {
                 process.Kill();
                 return null;
             }
-            return process.ExitCode == 0 ? output.GetAwaiter().GetResult() : null;
+            return process.ExitCode == 0 ? output.Output : null;
         }
         catch (Win32Exception)
         {

@@ -2,21 +2,23 @@ using System.Buffers.Binary;
 
 namespace Alphamerge.Desktop.Input;
 
-/// <summary>A function's entry in a 64-bit ELF file's full symbol table: its offset from the load base and its size.</summary>
-internal readonly record struct ElfFunction(ulong Value, ulong Size);
+/// <summary>A function's or a variable's entry in a 64-bit ELF file's full symbol table: its offset from the load base
+/// and its size.</summary>
+internal readonly record struct ElfSymbol(ulong Value, ulong Size);
 
-/// <summary>Reads function symbols from the full symbol table (.symtab) of a little-endian 64-bit ELF shared object,
-/// which keeps the functions the object does not export as well.</summary>
+/// <summary>Reads function and variable symbols from the full symbol table (.symtab) of a little-endian 64-bit ELF
+/// shared object, which keeps those the object does not export as well.</summary>
 internal static class ElfSymbolTable
 {
     private const int SymbolTableSection = 2;
+    private const int ObjectType = 1;
     private const int FunctionType = 2;
     private const int SymbolSize = 24;
     private const int SectionHeaderSize = 64;
 
-    /// <summary>The named functions the table holds, by name; null when the bytes are not such an ELF file, are not for
+    /// <summary>The named functions and variables the table holds, by name; null when the bytes are not such an ELF file, are not for
     /// <paramref name="machine"/>, or carry no full symbol table (a stripped library).</summary>
-    public static Dictionary<string, ElfFunction>? Find(ReadOnlySpan<byte> image, ushort machine, IReadOnlyCollection<string> names)
+    public static Dictionary<string, ElfSymbol>? Find(ReadOnlySpan<byte> image, ushort machine, IReadOnlyCollection<string> names)
     {
         if (image.Length < 64 || image[0] != 0x7f || image[1] != (byte)'E' || image[2] != (byte)'L' || image[3] != (byte)'F') return null;
         const byte class64 = 2, littleEndian = 1;
@@ -38,23 +40,24 @@ internal static class ElfSymbolTable
         return null;
     }
 
-    private static Dictionary<string, ElfFunction>? Read(
+    private static Dictionary<string, ElfSymbol>? Read(
         ReadOnlySpan<byte> image, ulong symbolsAt, ulong symbolsSize, ulong stringsAt, ulong stringsSize, IReadOnlyCollection<string> names)
     {
         if (!Fits(image, symbolsAt, symbolsSize) || !Fits(image, stringsAt, stringsSize)) return null;
         var strings = image.Slice((int)stringsAt, (int)stringsSize);
-        var found = new Dictionary<string, ElfFunction>(StringComparer.Ordinal);
+        var found = new Dictionary<string, ElfSymbol>(StringComparer.Ordinal);
         for (var at = symbolsAt; at + SymbolSize <= symbolsAt + symbolsSize; at += SymbolSize)
         {
             var symbol = image.Slice((int)at, SymbolSize);
-            if ((symbol[4] & 0xf) != FunctionType) continue;
+            var type = symbol[4] & 0xf;
+            if (type != FunctionType && type != ObjectType) continue;
             var nameAt = U32(symbol, 0);
             if (nameAt >= strings.Length) continue;
             var rest = strings[(int)nameAt..];
             var end = rest.IndexOf((byte)0);
             if (end < 0) continue;
             var name = System.Text.Encoding.ASCII.GetString(rest[..end]);
-            if (names.Contains(name)) found[name] = new ElfFunction(U64(symbol, 8), U64(symbol, 16));
+            if (names.Contains(name)) found[name] = new ElfSymbol(U64(symbol, 8), U64(symbol, 16));
         }
         return found;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -9,9 +8,6 @@ internal readonly record struct GlfwEntryPoints(nint SetMouseButtonCallback, nin
 {
     private const string SetCallbackName = "glfwSetMouseButtonCallback";
     private const string CurrentContextName = "glfwGetCurrentContext";
-
-    // Exported raylib functions whose table entries give the library's load base; all must agree on it.
-    private static readonly string[] anchors = ["InitWindow", "GetMousePosition", "IsMouseButtonDown"];
 
     /// <summary>Finds the functions, or says why they cannot be had. A raylib that exports GLFW gives them at once;
     /// raylib's own Linux builds link GLFW in without exporting it but keep the full symbol table, where they are found
@@ -37,86 +33,8 @@ internal readonly record struct GlfwEntryPoints(nint SetMouseButtonCallback, nin
         return FromSymbolTable(library, out problem);
     }
 
-    private static GlfwEntryPoints? FromSymbolTable(nint library, out string problem)
-    {
-        var anchorAddresses = new nint[anchors.Length];
-        for (var i = 0; i < anchors.Length; i++)
-        {
-            if (!NativeLibrary.TryGetExport(library, anchors[i], out anchorAddresses[i]))
-            {
-                problem = $"raylib does not export {anchors[i]}";
-                return null;
-            }
-        }
-        if (MappedFile(anchorAddresses[0]) is not { } path)
-        {
-            problem = "the file raylib was loaded from is not known";
-            return null;
-        }
-        if (Machine() is not { } machine)
-        {
-            problem = $"no symbol table is read for {RuntimeInformation.ProcessArchitecture}";
-            return null;
-        }
-
-        Dictionary<string, ElfFunction>? table;
-        try
-        {
-            table = ElfSymbolTable.Find(File.ReadAllBytes(path), machine, [.. anchors, SetCallbackName, CurrentContextName]);
-        }
-        catch (IOException exception)
-        {
-            problem = $"{path} could not be read: {exception.Message}";
-            return null;
-        }
-        if (table is null || !table.TryGetValue(SetCallbackName, out var set) || !table.TryGetValue(CurrentContextName, out var context) ||
-            set.Size == 0 || context.Size == 0)
-        {
-            problem = $"{path} has no symbol table naming GLFW's functions";
-            return null;
-        }
-
-        // A table that is not the loaded file's would put the anchors at different distances from where they are.
-        var loadBase = table.TryGetValue(anchors[0], out var first) ? anchorAddresses[0] - (long)first.Value : 0;
-        for (var i = 0; i < anchors.Length; i++)
-        {
-            if (!table.TryGetValue(anchors[i], out var anchor) || anchorAddresses[i] - (long)anchor.Value != loadBase)
-            {
-                problem = $"the symbol table of {path} does not match the library in memory";
-                return null;
-            }
-        }
-        problem = "";
-        return new GlfwEntryPoints((nint)(loadBase + (long)set.Value), (nint)(loadBase + (long)context.Value));
-    }
-
-    private static ushort? Machine() => RuntimeInformation.ProcessArchitecture switch
-    {
-        Architecture.X64 => 62,
-        Architecture.Arm64 => 183,
-        _ => null,
-    };
-
-    /// <summary>The file mapped at an address of this process, from the kernel's list of its mappings.</summary>
-    private static string? MappedFile(nint address)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                // start-end perms offset device inode path
-                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                if (fields.Length < 6) continue;
-                var range = fields[0].Split('-');
-                if (range.Length != 2 ||
-                    !ulong.TryParse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var start) ||
-                    !ulong.TryParse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var end)) continue;
-                if ((ulong)address >= start && (ulong)address < end) return fields[5].Trim();
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return null;
-    }
+    private static GlfwEntryPoints? FromSymbolTable(nint library, out string problem) =>
+        RaylibSymbols.Find(library, [SetCallbackName, CurrentContextName], out problem) is { } found
+            ? new GlfwEntryPoints(found[SetCallbackName], found[CurrentContextName])
+            : null;
 }

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Alphamerge.Desktop.Processes;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Services;
 
@@ -68,15 +69,14 @@ public sealed class KeyringTokenStore(ITokenStore fallback, ILog log, string? to
             if (process is null) return false;
             if (input is not null) process.StandardInput.Write(input);
             process.StandardInput.Close();
-            var reading = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
+            var reading = ChildOutput.Read(process);
             if (!process.WaitForExit(toolTimeout))
             {
                 process.Kill(entireProcessTree: true);
                 return false;
             }
-            output = reading.Result;
-            return process.ExitCode == 0 || (allowNotFound && process.ExitCode == 1 && errors.Result.Length == 0);
+            output = reading.Output;
+            return process.ExitCode == 0 || (allowNotFound && process.ExitCode == 1 && reading.Errors.Length == 0);
         }
         catch (Exception exception) when (exception is Win32Exception or IOException or InvalidOperationException)
         {

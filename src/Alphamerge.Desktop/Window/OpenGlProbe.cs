@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Alphamerge.Desktop.Processes;
 using Raylib_cs;
 
 namespace Alphamerge.Desktop.Window;
@@ -48,8 +49,7 @@ internal static class OpenGlProbe
         {
             using var process = Process.Start(start);
             if (process is null) return true;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
+            var output = ChildOutput.Read(process);
             if (!process.WaitForExit(timeout))
             {
                 // No answer is no evidence against the window: let the game try.
@@ -57,7 +57,7 @@ internal static class OpenGlProbe
                 return true;
             }
             if (process.ExitCode == ReadyExitCode) return true;
-            detail = string.Join(" ", (output.Result + "\n" + errors.Result)
+            detail = string.Join(" ", (output.Output + "\n" + output.Errors)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Where(line => line.StartsWith("WARNING: GLFW", StringComparison.Ordinal) || line.StartsWith("WARNING: GL", StringComparison.Ordinal))
                 .Select(line => line["WARNING: ".Length..]));

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Alphamerge.Desktop.Options;
 
 namespace Alphamerge.Desktop.Window;
@@ -10,7 +9,6 @@ internal sealed record WindowState(int Width, int Height, int? X = null, int? Y 
 {
     public static WindowState Default => new(WindowSize.Default.Width, WindowSize.Default.Height);
 
-    [JsonIgnore]
     public WindowSize Size => new(Width, Height);
 
     /// <summary>This state with a size outside the accepted range replaced by the default, and a half-given position dropped.</summary>

@@ -6,11 +6,11 @@ namespace Alphamerge.Desktop.Window;
 
 /// <summary>Reads and writes the remembered window state ("window.json" in the data folder).</summary>
 /// <remarks>The file is a convenience: a missing one gives the default, an unreadable one a warning and the default,
-/// and writing goes through a temporary file so that a crash never leaves half a file.</remarks>
+/// and writing goes through a temporary file so that a crash never leaves half a file. Read and written field by
+/// field: the serializer's reflection would build its accessors with emitted code at every start, about 1 MB kept for
+/// five numbers.</remarks>
 internal static class WindowStateFile
 {
-    private static readonly JsonSerializerOptions jsonOptions = new() { WriteIndented = true };
-
     public static WindowState Load(string path, ILog log)
     {
         // Left by a save that was killed or ran out of space; the file it was to replace is unharmed.
@@ -18,10 +18,10 @@ internal static class WindowStateFile
         if (!File.Exists(path)) return WindowState.Default;
         try
         {
-            var state = JsonSerializer.Deserialize<WindowState>(File.ReadAllText(path), jsonOptions);
-            return state?.Sanitized() ?? WindowState.Default;
+            return Read(File.ReadAllText(path)).Sanitized();
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or IOException or
+                                              UnauthorizedAccessException)
         {
             log.Warning($"The remembered window state could not be read ({exception.Message}); using the default window.");
             return WindowState.Default;
@@ -36,7 +36,7 @@ internal static class WindowStateFile
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, state, jsonOptions);
+                Write(stream, state);
                 stream.Flush();
                 SystemFileSync.Instance.FlushToDisk(stream.SafeFileHandle);
             }
@@ -47,6 +47,39 @@ internal static class WindowStateFile
             log.Warning($"The window state could not be saved: {exception.Message}");
             TryDelete(temporary);
         }
+    }
+
+    /// <summary>The state in the file; a missing field is the serializer's default, one of the wrong kind an error.
+    /// </summary>
+    private static WindowState Read(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds {root.ValueKind}, not an object");
+        return new WindowState(Number(root, nameof(WindowState.Width)) ?? 0, Number(root, nameof(WindowState.Height)) ?? 0,
+            Number(root, nameof(WindowState.X)), Number(root, nameof(WindowState.Y)),
+            root.TryGetProperty(nameof(WindowState.Maximized), out var maximized) && maximized.GetBoolean());
+    }
+
+    private static int? Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value.GetInt32() : null;
+
+    private static void Write(Stream stream, WindowState state)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(WindowState.Width), state.Width);
+        writer.WriteNumber(nameof(WindowState.Height), state.Height);
+        WriteNumber(writer, nameof(WindowState.X), state.X);
+        WriteNumber(writer, nameof(WindowState.Y), state.Y);
+        writer.WriteBoolean(nameof(WindowState.Maximized), state.Maximized);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteNumber(Utf8JsonWriter writer, string name, int? value)
+    {
+        if (value is { } number) writer.WriteNumber(name, number);
+        else writer.WriteNull(name);
     }
 
     private static string TemporaryPath(string path) => path + ".tmp";

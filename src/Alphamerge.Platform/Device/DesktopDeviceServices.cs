@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net.NetworkInformation;
 using Alphamerge.Platform.Logging;
 
 namespace Alphamerge.Platform.Device;
@@ -45,7 +44,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
         this.setClipboard = setClipboard ?? throw new ArgumentNullException(nameof(setClipboard));
         this.startProcess = startProcess ?? StartAndForget;
         this.platform = platform ?? DesktopPlatformDetection.Current;
-        this.networkProbe = networkProbe ?? NetworkInterface.GetIsNetworkAvailable;
+        this.networkProbe = networkProbe ?? NetworkInterfaceFolder.SystemProbe();
         SystemLanguage = SystemLanguageDetection.Detect(
             uiCulture ?? CultureInfo.CurrentUICulture, environment ?? Environment.GetEnvironmentVariable);
     }
@@ -62,7 +61,9 @@ public sealed class DesktopDeviceServices : IDeviceServices
             {
                 return networkProbe();
             }
-            catch (Exception exception) when (exception is NetworkInformationException or PlatformNotSupportedException or
+            // The runtime's list fails with a NetworkInformationException, a Win32Exception named by its base so that
+            // the networking assembly is not loaded for a probe that does not use it.
+            catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or PlatformNotSupportedException or
                                                   IOException or UnauthorizedAccessException or InvalidOperationException)
             {
                 return true;

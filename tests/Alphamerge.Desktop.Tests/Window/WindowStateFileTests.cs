@@ -41,6 +41,16 @@ public sealed class WindowStateFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_by_an_editor_that_marks_it_as_utf8_reads()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"Width\": 600, \"Height\": 900, \"X\": 10, \"Y\": 20 }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(new WindowState(600, 900, 10, 20), WindowStateFile.Load(FilePath, log));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void No_file_gives_the_default_window_quietly()
     {
         Assert.Equal(WindowState.Default, WindowStateFile.Load(FilePath, log));
@@ -51,6 +61,9 @@ public sealed class WindowStateFileTests : IDisposable
     [InlineData("{ \"Width\": 540, ")] // cut short by a crash of some other program
     [InlineData("[1, 2, 3]")] // not an object
     [InlineData("\"540x960\"")] // not an object
+    [InlineData("{ \"Width\": \"wide\", \"Height\": 960 }")] // a field of the wrong kind
+    [InlineData("{ \"Width\": 540.5, \"Height\": 960 }")] // not a whole number
+    [InlineData("{ \"Width\": 540, \"Height\": 960, \"Maximized\": 1 }")] // a number for a yes or no
     public void An_unreadable_file_gives_the_default_window_and_one_warning(string content)
     {
         Directory.CreateDirectory(folder);
@@ -66,6 +79,7 @@ public sealed class WindowStateFileTests : IDisposable
     [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10 }", 600, 900, null)] // half a position
     [InlineData("{ \"Height\": 900 }", 540, 960, null)] // no width at all
     [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10, \"Y\": 20 }", 600, 900, 10)] // all good
+    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": null, \"Y\": 20, \"Tabs\": 3 }", 600, 900, null)] // no left edge, a field of another version
     public void Implausible_values_are_replaced_by_defaults(string content, int width, int height, int? x)
     {
         Directory.CreateDirectory(folder);

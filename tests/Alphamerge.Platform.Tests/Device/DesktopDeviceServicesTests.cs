@@ -127,5 +127,7 @@ public sealed class DesktopDeviceServicesTests
         Assert.False(Device(networkProbe: () => false).IsNetworkReachable);
         Assert.True(Device(networkProbe: () => true).IsNetworkReachable);
         Assert.True(Device(networkProbe: () => throw new NetworkInformationException()).IsNetworkReachable);
+        // The kernel's folder of interfaces missing: the system cannot tell.
+        Assert.True(Device(networkProbe: () => NetworkInterfaceFolder.AnyUp(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid()))).IsNetworkReachable);
     }
 }

@@ -6,8 +6,8 @@ namespace Alphamerge.Desktop.Input;
 /// <summary>The addresses of the two GLFW functions the pointer hook needs, in the GLFW that raylib carries inside.</summary>
 internal readonly record struct GlfwEntryPoints(nint SetMouseButtonCallback, nint GetCurrentContext)
 {
-    private const string SetCallbackName = "glfwSetMouseButtonCallback";
-    private const string CurrentContextName = "glfwGetCurrentContext";
+    private const string SetCallbackName = RaylibSymbols.GlfwSetMouseButtonCallback;
+    private const string CurrentContextName = RaylibSymbols.GlfwGetCurrentContext;
 
     /// <summary>Finds the functions, or says why they cannot be had. A raylib that exports GLFW gives them at once;
     /// raylib's own Linux builds link GLFW in without exporting it but keep the full symbol table, where they are found

@@ -7,12 +7,31 @@ namespace Alphamerge.Desktop.Input;
 /// table without exporting them.</summary>
 internal static class RaylibSymbols
 {
+    public const string GlfwSetMouseButtonCallback = "glfwSetMouseButtonCallback";
+    public const string GlfwGetCurrentContext = "glfwGetCurrentContext";
+    /// <summary>rlgl's state, which holds the default render batch.</summary>
+    public const string RenderState = "RLGL";
+
     // Exported raylib functions whose table entries give the library's load base; all must agree on it.
     private static readonly string[] anchors = ["InitWindow", "GetMousePosition", "IsMouseButtonDown"];
+
+    // The names the game asks for, looked up together at the first ask: the start asks twice, and each look-up reads
+    // the whole library file (2.4 MB).
+    private static readonly string[] used = [GlfwSetMouseButtonCallback, GlfwGetCurrentContext, RenderState];
+    private static Dictionary<string, nint>? usedFound;
+    private static string usedProblem = "";
 
     /// <summary>The address of each of <paramref name="names"/>, or null with why they cannot be had: every name must
     /// be in the table of the very file the library was loaded from.</summary>
     public static Dictionary<string, nint>? Find(nint library, IReadOnlyCollection<string> names, out string problem)
+    {
+        if (!names.All(used.Contains)) return Read(library, names, out problem);
+        if (usedFound is null && usedProblem.Length == 0) usedFound = Read(library, used, out usedProblem);
+        problem = usedProblem;
+        return usedFound is null ? null : names.ToDictionary(name => name, name => usedFound[name], StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, nint>? Read(nint library, IReadOnlyCollection<string> names, out string problem)
     {
         var anchorAddresses = new nint[anchors.Length];
         for (var i = 0; i < anchors.Length; i++)

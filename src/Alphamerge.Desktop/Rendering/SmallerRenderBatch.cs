@@ -20,7 +20,7 @@ internal static unsafe class SmallerRenderBatch
     /// </summary>
     internal const int RaylibQuads = 8192;
 
-    private const string StateName = "RLGL";
+    private const string StateName = RaylibSymbols.RenderState;
 
     /// <summary>Swaps the batch of the window just opened; false, with why, when it stays as raylib made it.</summary>
     public static bool TryApply(out string problem)

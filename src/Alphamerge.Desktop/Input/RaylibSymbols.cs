@@ -20,16 +20,33 @@ internal static class RaylibSymbols
     private static readonly string[] used = [GlfwSetMouseButtonCallback, GlfwGetCurrentContext, RenderState];
     private static Dictionary<string, nint>? usedFound;
     private static string usedProblem = "";
+    private static bool usedRead;
 
     /// <summary>The address of each of <paramref name="names"/>, or null with why they cannot be had: every name must
     /// be in the table of the very file the library was loaded from.</summary>
     public static Dictionary<string, nint>? Find(nint library, IReadOnlyCollection<string> names, out string problem)
     {
-        if (!names.All(used.Contains)) return Read(library, names, out problem);
-        if (usedFound is null && usedProblem.Length == 0) usedFound = Read(library, used, out usedProblem);
+        if (!names.All(used.Contains)) return Only(names, Read(library, names, out problem), ref problem);
+        if (!usedRead)
+        {
+            usedFound = Read(library, used, out usedProblem);
+            usedRead = true;
+        }
         problem = usedProblem;
-        return usedFound is null ? null : names.ToDictionary(name => name, name => usedFound[name], StringComparer.Ordinal);
+        return Only(names, usedFound, ref problem);
     }
+
+    /// <summary>The addresses of <paramref name="names"/> when the table had every one of them.</summary>
+    private static Dictionary<string, nint>? Only(IReadOnlyCollection<string> names, Dictionary<string, nint>? found, ref string problem)
+    {
+        if (found is null) return null;
+        if (names.All(found.ContainsKey)) return names.ToDictionary(name => name, name => found[name], StringComparer.Ordinal);
+        problem = $"raylib's symbol table does not name {string.Join(", ", names.Where(name => !found.ContainsKey(name)))}";
+        return null;
+    }
+
+    /// <summary>The addresses of those of <paramref name="names"/> the table holds; null with why when the table
+    /// cannot be read or is not the loaded library's.</summary>
 
     private static Dictionary<string, nint>? Read(nint library, IReadOnlyCollection<string> names, out string problem)
     {
@@ -63,9 +80,9 @@ internal static class RaylibSymbols
             problem = $"{path} could not be read: {exception.Message}";
             return null;
         }
-        if (table is null || names.Any(name => !table.TryGetValue(name, out var symbol) || symbol.Size == 0))
+        if (table is null)
         {
-            problem = $"{path} has no symbol table naming {string.Join(", ", names)}";
+            problem = $"{path} has no symbol table";
             return null;
         }
 
@@ -80,7 +97,8 @@ internal static class RaylibSymbols
             }
         }
         problem = "";
-        return names.ToDictionary(name => name, name => (nint)(loadBase + (long)table[name].Value), StringComparer.Ordinal);
+        return names.Where(name => table.TryGetValue(name, out var symbol) && symbol.Size > 0)
+            .ToDictionary(name => name, name => (nint)(loadBase + (long)table[name].Value), StringComparer.Ordinal);
     }
 
     private static ushort? Machine() => RuntimeInformation.ProcessArchitecture switch

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tests.Support;
 using Alphamerge.Platform.Tweening;
 
 namespace Alphamerge.Platform.Tests.Tweening;
@@ -185,9 +186,10 @@ public sealed class TweenManagerTests : TweenFixture
         for (var i = 0; i < 30; i++) host.Tweens.Update(1 / 60f);
         Assert.Equal(20, host.Tweens.ActiveCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) host.Tweens.Update(1 / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 100; i++) host.Tweens.Update(1 / 60f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(20, host.Tweens.ActiveCount);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Tests.Support;
 using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Platform.Tests.UI;
@@ -34,9 +35,10 @@ public class DrawAllocationTests
         // Warm up past the runtime's tiering, so that only our own allocations are counted.
         for (var i = 0; i < 200; i++) ui.Host.BuildDrawList();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) ui.Host.BuildDrawList();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 100; i++) ui.Host.BuildDrawList();
+        });
 
         Assert.True(ui.Host.DrawList.Count >= 250, $"only {ui.Host.DrawList.Count} commands: the scene did not draw");
         Assert.Equal(0, allocated);

@@ -48,7 +48,7 @@ public sealed class FileLog : ILog, IDisposable
     public string Path { get; }
 
     /// <summary>The file that the previous entries were rolled over to.</summary>
-    public string PreviousPath => Path + ".1";
+    public string PreviousPath => WholeLineFile.PreviousPath(Path);
 
     public long MaximumBytes { get; }
 
@@ -62,7 +62,7 @@ public sealed class FileLog : ILog, IDisposable
             try
             {
                 stream ??= open(Path);
-                if (stream.Length >= MaximumBytes) RollOver();
+                stream = WholeLineFile.RollOverWhenFull(stream, Path, MaximumBytes, open);
                 if (lostEntries > 0)
                 {
                     WriteWhole(Line(now, LogLevel.Warning,
@@ -92,13 +92,6 @@ public sealed class FileLog : ILog, IDisposable
         utf8.GetBytes(LogLineFormat.Format(utc, level, message) + "\n");
 
     private void WriteWhole(byte[] line) => WholeLineFile.Append(stream!, line);
-
-    private void RollOver()
-    {
-        CloseStream();
-        File.Move(Path, PreviousPath, overwrite: true);
-        stream = open(Path);
-    }
 
     private void CloseStream()
     {

@@ -14,6 +14,22 @@ public static class WholeLineFile
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
     }
 
+    /// <summary>The one earlier file kept when a file of lines rolls over.</summary>
+    public static string PreviousPath(string path) => path + ".1";
+
+    /// <summary>The stream given while its file is under the bound; otherwise the file is moved to
+    /// <see cref="PreviousPath"/> (replacing the one there) and a new, empty one opened in its place.</summary>
+    /// <remarks>So that a file written for years stays under twice its bound, with the newest lines always kept.</remarks>
+    public static Stream RollOverWhenFull(Stream stream, string path, long maximumBytes, Func<string, Stream> open)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(open);
+        if (stream.Length < maximumBytes) return stream;
+        stream.Dispose();
+        File.Move(path, PreviousPath(path), overwrite: true);
+        return open(path);
+    }
+
     /// <summary>Writes and flushes the line at the stream's position; when only part of it went in, that part is cut
     /// off again before the failure is thrown on.</summary>
     public static void Append(Stream stream, ReadOnlySpan<byte> line)

@@ -73,4 +73,29 @@ public class JsonLinesAnalyticsSinkTests
         Assert.Equal(["a", "b", "d", ""], lines.Select(l => l.Length == 0 ? "" : JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()));
         Assert.Single(log.Entries, e => e.Message.StartsWith("Analytics events cannot be written", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Years_of_events_keep_the_newest_in_two_files_under_twice_the_bound()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "alphamerge-analytics-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var clock = new ManualClock(TestGame.StartUtc);
+            var path = Path.Combine(folder, JsonLinesAnalyticsSink.FileName);
+            var line = AnalyticsEvent.Design("e000").ToJson(clock.UtcNow).Length + 1;
+            // Four lines a file: 30 events roll the file over seven times.
+            var sink = new JsonLinesAnalyticsSink(path, clock, new MemoryLog(), maximumBytes: 4 * line);
+            for (var index = 0; index < 30; index++) sink.Send(AnalyticsEvent.Design($"e{index:000}"));
+
+            string[] Ids(string file) => File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("id").GetString()!).ToArray();
+            Assert.Equal(["e024", "e025", "e026", "e027"], Ids(path + ".1"));
+            Assert.Equal(["e028", "e029"], Ids(path));
+            Assert.Equal([JsonLinesAnalyticsSink.FileName, JsonLinesAnalyticsSink.FileName + ".1"],
+                Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -27,6 +27,10 @@ if (outcome.Options is not { } options) return outcome.ExitCode;
 var windowCheck = Task.Run(OpenGlProbe.Check);
 _ = Alphamerge.State.Audio.AudioManager.PrepareSounds();
 
+// Beside the game when it is installed or published; in a clone of the repository, in a folder above the build's.
+if (FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) is not { } assets)
+    return Fail(ExitCodes.NoAssets, $"The game's content (its assets folder) is not beside the game in {AppContext.BaseDirectory}: reinstall the game.");
+
 string dataFolder;
 try
 {
@@ -58,6 +62,7 @@ if (window is null)
         (windowProblem.Length > 0 ? $" ({windowProblem})" : ""));
 }
 
+WindowIcon.Apply();
 if (!SmallerRenderBatch.TryApply(out var batchProblem)) log.Info($"Raylib's render batch keeps its own size: {batchProblem}.");
 
 using var fonts = FontSet.Load(fontPaths, out var fontError);
@@ -72,7 +77,6 @@ var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
 var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults
     .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log);
-var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "assets");
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
 GameHost? running = null;
 using var http = new SystemHttpClient(action => running!.Post(action), log);

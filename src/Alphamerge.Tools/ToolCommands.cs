@@ -10,6 +10,7 @@ internal static partial class ToolCommands
         var commands = new List<Command>();
         AddContentCommands(commands);
         AddPlayCommands(commands);
+        AddPackagingCommands(commands);
         return commands;
     }
 
@@ -18,4 +19,7 @@ internal static partial class ToolCommands
 
     /// <summary>The autoplay bot and other play tools.</summary>
     static partial void AddPlayCommands(List<Command> commands);
+
+    /// <summary>What a release is made of (the icon files).</summary>
+    static partial void AddPackagingCommands(List<Command> commands);
 }

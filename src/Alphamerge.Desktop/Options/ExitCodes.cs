@@ -9,4 +9,5 @@ internal static class ExitCodes
     public const int NoOpenGl = 3;
     public const int ScreenshotFailed = 4;
     public const int RedrawMismatch = 5;
+    public const int NoAssets = 6;
 }

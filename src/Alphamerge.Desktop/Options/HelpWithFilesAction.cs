@@ -23,6 +23,7 @@ internal sealed class HelpWithFilesAction(HelpAction standard, Option<string?> d
         output.WriteLine($"  {ExitCodes.NoFont}  no usable font with Latin, Cyrillic and Turkish letters");
         output.WriteLine($"  {ExitCodes.NoOpenGl}  no window with the OpenGL version the renderer needs (3.3)");
         output.WriteLine($"  {ExitCodes.ScreenshotFailed}  the screenshot could not be written");
+        output.WriteLine($"  {ExitCodes.NoAssets}  the game's content (its assets folder) is not beside the game");
         return code;
     }
 }

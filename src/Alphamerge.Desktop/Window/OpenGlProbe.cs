@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Alphamerge.Desktop.Processes;
 using Raylib_cs;
 
@@ -75,7 +74,9 @@ internal static class OpenGlProbe
         var processPath = Environment.ProcessPath;
         if (processPath is null) return null;
         var start = new ProcessStartInfo(processPath);
-        var assembly = Assembly.GetEntryAssembly()?.Location;
+        // Started through the dotnet host, the first argument is the game's .dll (a published or single-file game is
+        // its own launcher and needs none); the assembly's location would be empty in a single-file game.
+        var assembly = Environment.GetCommandLineArgs().FirstOrDefault();
         var viaHost = Path.GetFileNameWithoutExtension(processPath).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
         if (viaHost)
         {

@@ -11,7 +11,11 @@ namespace Alphamerge.Tools;
 // The autoplay bot: plays words headlessly on the real board and prints one JSON line per word.
 internal static partial class ToolCommands
 {
-    static partial void AddPlayCommands(List<Command> commands) => commands.Add(CreateAutoplay());
+    static partial void AddPlayCommands(List<Command> commands)
+    {
+        commands.Add(CreateAutoplay());
+        commands.Add(CreateIdle());
+    }
 
     private static Command CreateAutoplay()
     {

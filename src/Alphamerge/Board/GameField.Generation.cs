@@ -68,8 +68,10 @@ public sealed partial class GameField
             if (ProbeRight(letter) is { } right) candidates.Remove(right.Weight);
             if (ProbeTop(letter) is { } top) candidates.Remove(top.Weight);
             if (ProbeLeft(letter) is { } left) candidates.Remove(left.Weight);
-            if (candidates.Count == 0) return s;
+            if (candidates.Count == 0) return OffTwinAbove(letter, s, type);
         }
+        AvoidVerticalTwins(letter);
+        if (candidates.Count == 1) return OffTwinAbove(letter, candidates[0], type);
 
         drawList.Clear();
         var k = candidates.Count;
@@ -138,6 +140,7 @@ public sealed partial class GameField
         {
             for (var line = 0; line < currentWord.CountStartLines; line++) RandomLine(line);
         }
+        SettleOpening();
 
         if (countComplexElementsInLine > 0 && levels.GetCountAllOpenWords() > 6)
         {
@@ -210,6 +213,7 @@ public sealed partial class GameField
             for (var row = 0; row < fieldValue.sizeX; row++)
                 GenerateMotionContainer(new Vector2(GetPosXByRowId(row), GetPosYByLineId(line)), -1, TypeGenerateWeight.AfterContinue);
         }
+        SettleOpening();
         if (countComplexElementsInLine > 0)
         {
             GenerateCustomElements(1);

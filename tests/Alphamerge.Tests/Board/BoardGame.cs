@@ -24,13 +24,15 @@ internal sealed class BoardGame
 
     public float Offset => Field.Value.offset;
 
-    /// <summary>A game of the word at <paramref name="index"/>, started as the card's play button does.</summary>
-    public static BoardGame Started(int index = 0, int seed = 1)
+    /// <summary>A game of the word at <paramref name="index"/>, started as the card's play button does, after
+    /// <paramref name="prepare"/> had its way with the word.</summary>
+    public static BoardGame Started(int index = 0, int seed = 1, Action<Alphamerge.State.Progress.Word>? prepare = null)
     {
         var game = TestGame.Started(RepositoryAssets.Content(), seed: seed);
         game.Hub.IsNeedShowTutorial = false;
         var board = new BoardGame(game);
         var word = game.Levels.Words[index];
+        prepare?.Invoke(word);
         word.IsAvailable = true;
         game.Levels.CurrentWordId = word.WordId;
         game.Hub.ChangeGameProcess(GameProcess.Active);

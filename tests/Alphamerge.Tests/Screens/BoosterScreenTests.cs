@@ -163,6 +163,8 @@ public sealed class BoosterScreenTests
     public void When_the_tiles_stand_high_only_the_open_booster_pulses_its_warning()
     {
         var game = OnFourthCard(freezeBoosters: 0);
+        // Past the tutorial, whose first hints hold the lines: the tiles climb by the lines alone.
+        game.Hub.IsNeedShowTutorial = false;
         game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(1.0);
         for (var waited = 0; waited < 400 && game.Field.GetMaxHeight() < game.Controller.Screen<UIActiveGame>().warningHeight; waited++) game.Host.RunFor(0.5);

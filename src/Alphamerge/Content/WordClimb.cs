@@ -52,13 +52,28 @@ public static class WordClimb
         [("TR", 124)] = 20,
     };
 
+    /// <summary>Lesson words, which must start at weight 0, whose climb no showing of letters brings under the first
+    /// words' rise (the heaviest letters shown, a lighter one still climbs past it): held where they are.</summary>
+    private static readonly Dictionary<(string Code, int WordId), int> lessonsOverTheRise = new()
+    {
+        [("ES", 6)] = 13,
+        [("RU", 7)] = 14,
+    };
+
     /// <summary>The longest climb the map allows for a word of the language <paramref name="code"/> at
     /// <paramref name="index"/>.</summary>
     public static int CeilingOf(string code, Word word, int index)
     {
         ArgumentNullException.ThrowIfNull(word);
+        if (lessonsOverTheRise.TryGetValue((code, word.WordId), out var lesson)) return lesson;
         return steeper.TryGetValue((code, word.WordId), out var held) ? Math.Min(held, CeilingAt(index)) : CeilingAt(index);
     }
+
+    /// <summary>The first words teach: their climbs start low and rise by one every second word, into the first
+    /// stretch's ceiling. A climb of 5 takes the bot about 10 game seconds, 9 about 40, 17 (the steepest first word once)
+    /// over 200.</summary>
+    public const int LessonWords = 10;
+    private const int FirstLessonCeiling = 5;
 
     /// <summary>The longest climb the map allows for its word at <paramref name="index"/>.</summary>
     public static int CeilingAt(int index)
@@ -68,6 +83,6 @@ public static class WordClimb
         {
             if (index >= first) ceiling = value;
         }
-        return ceiling;
+        return index < LessonWords ? Math.Min(ceiling, FirstLessonCeiling + index / 2) : ceiling;
     }
 }

@@ -19,19 +19,20 @@ public class ClimbMendTests
     [Fact]
     public void Each_word_over_its_ceiling_gets_the_smallest_change_and_the_others_none()
     {
-        var c = WordClimb.CeilingAt(1);
+        // Each word's own ceiling: the first words' ceilings rise along the map.
+        var c = Enumerable.Range(0, 5).Select(WordClimb.CeilingAt).ToArray();
         var cases = new (string Letters, int Start, int WantedStart, int[] WantedOpen)[]
         {
             // The first word keeps its start: its heaviest letter is shown instead.
-            (new string([L(1), L(c + 3)]), 0, 0, [1]),
+            (new string([L(1), L(c[0] + 3)]), 0, 0, [1]),
             // Under the ceiling: as it was.
-            (new string([L(1), L(c)]), 0, 0, []),
+            (new string([L(1), L(c[1])]), 0, 0, []),
             // The start rises just enough, still under the lightest hidden letter.
-            (new string([L(10), L(c + 2)]), 0, 2, []),
+            (new string([L(4), L(c[2] + 2)]), 0, 2, []),
             // The start cannot pass the lightest letter, so that letter is shown and the start rises.
-            (new string([L(1), L(c + 4), L(c + 3)]), 0, 4, [0]),
+            (new string([L(1), L(c[3] + 4), L(c[3] + 3)]), 0, 4, [0]),
             // Showing the heaviest letter takes one place where the lightest-first way would take three.
-            (new string([L(1), L(2), L(3), L(c + 5)]), 0, 0, [3]),
+            (new string([L(1), L(2), L(3), L(c[4] + 5)]), 0, 0, [3]),
         };
         var changes = new List<string>();
         var mended = ClimbMend.Apply(Asset([.. cases.Select(w => (w.Letters, w.Start))]), "XX", changes);
@@ -53,7 +54,7 @@ public class ClimbMendTests
     [Fact]
     public void Content_already_under_every_ceiling_comes_back_unchanged()
     {
-        var asset = Asset(("BED", 0), ("KEG", 2));
+        var asset = Asset(("BED", 0), ("FEG", 3));
         var changes = new List<string>();
         Assert.Equal(asset, ClimbMend.Apply(asset, "XX", changes));
         Assert.Empty(changes);

@@ -108,6 +108,8 @@ public sealed class TutorialWalkTests(ITestOutputHelper output)
     /// <summary>The player either does what each hint asks at once, or goes their own way where the flow allows it: plays
     /// the freeze lesson's word almost out before pressing the button (so the word is won before five more merges), and
     /// spends coins on a booster pack before the energy runs out (so the energy costs more than the coins left).</summary>
+    private const int StartingCoins = 80;
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -117,6 +119,9 @@ public sealed class TutorialWalkTests(ITestOutputHelper output)
         var game = walk.Game;
         var hub = game.Hub;
         var tutorial = walk.Tutorial;
+        // Coins from outside the tutorial's games: which way the energy lesson goes is the walk's choice, not a matter
+        // of a few coins more or less that the words' content pays.
+        hub.TotalMoney = StartingCoins;
 
         game.OpenMap();
         walk.At(TutorialStep.SelectLevel, tutorial.tSelectLevel);

@@ -23,11 +23,11 @@ namespace Alphamerge.Bench;
 /// <remarks>Run it alone in its own process (<c>picture-bomb</c>): the peak is the whole process's high-water mark.</remarks>
 internal static class PictureBombBench
 {
-    public const int Side = 20000;
+    public const int DefaultSide = 20000;
 
-    public static string Run()
+    public static string Run(int side = DefaultSide)
     {
-        var bomb = Bomb(Side);
+        var bomb = Bomb(side);
         using var server = new OnePictureServer(bomb);
         var folder = Directory.CreateTempSubdirectory("alphamerge-bomb-").FullName;
         try
@@ -61,7 +61,7 @@ internal static class PictureBombBench
             var afterOffline = PeakResidentBytes();
 
             return string.Create(CultureInfo.InvariantCulture,
-                $"picture-bomb: {bomb.Length} bytes on the wire, {Side}x{Side}; avatar {Describe(avatar)}; " +
+                $"picture-bomb: {bomb.Length} bytes on the wire, {side}x{side}; avatar {Describe(avatar)}; " +
                 $"peak RSS {Mb(baseline)} MB before, {Mb(afterDownload)} MB after the download, {Mb(afterOffline)} MB after the offline read; " +
                 $"longest game-thread frame {longest:0} ms; cached picture {cached} bytes; offline read {offlineRead:0} ms, " +
                 $"avatar {Describe(read?.Avatar)}");

@@ -7,7 +7,8 @@ string? Argument(int index) => args.Length > index ? args[index] : null;
 if (which == StoreKillBench.ChildCommand) return StoreKillBench.SaveLoop(args[1]);
 if (which is "all" or "platform-frame") Console.WriteLine(PlatformFrameBench.Run());
 if (which is "all" or "pictures") Console.WriteLine(PicturesBench.Run());
-if (which is "picture-bomb") Console.WriteLine(PictureBombBench.Run());
+if (which is "picture-bomb")
+    Console.WriteLine(PictureBombBench.Run(int.Parse(Argument(1) ?? "20000", CultureInfo.InvariantCulture)));
 if (which is "all" or "lang-change") Console.WriteLine(LanguageChangeBench.Run());
 if (which is "all" or "store-save") Console.WriteLine(StoreSaveBench.Run(Argument(1)));
 if (which is "store-kill")

@@ -35,6 +35,41 @@ public static class ImageCodec
         }
     }
 
+    /// <summary>The most pixels a picture from the network or a cache may have: a profile picture is shown at a few
+    /// hundred pixels, and decoding takes four bytes a pixel before anything is shrunk.</summary>
+    public const long MaximumFetchedPixels = 2048L * 2048;
+
+    /// <summary>Decodes a picture and shrinks it to fit within <paramref name="width"/> × <paramref name="height"/>,
+    /// its proportions kept; null, with the reason in <paramref name="problem"/>, when the bytes are no picture or its
+    /// header claims more than <paramref name="maximumPixels"/>.</summary>
+    /// <remarks>The size is read from the header before anything is decoded, so a few kilobytes that claim a picture
+    /// of gigabytes cost nothing. Only the shrunk pixels outlive the call.</remarks>
+    public static Texture? DecodeToFit(byte[] bytes, int width, int height, out string? problem, long maximumPixels = MaximumFetchedPixels)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        problem = "the bytes are no picture";
+        if (bytes.Length == 0) return null;
+        try
+        {
+            if (ImageInfo.FromStream(new BoundedReadStream(bytes)) is not { Width: > 0, Height: > 0 } header) return null;
+            if ((long)header.Width * header.Height > maximumPixels)
+            {
+                problem = $"the picture is {header.Width}x{header.Height} pixels, more than the {maximumPixels} a picture may have";
+                return null;
+            }
+            var image = ImageResult.FromStream(new BoundedReadStream(bytes), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (image.Width <= 0 || image.Height <= 0 || image.Data.Length != (long)image.Width * image.Height * 4) return null;
+            var (fitWidth, fitHeight) = PictureScaler.FitWithin(image.Width, image.Height, width, height);
+            problem = null;
+            return new Texture(fitWidth, fitHeight, PictureScaler.Shrink(image.Data, image.Width, image.Height, fitWidth, fitHeight));
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException or
+                                              OverflowException or IOException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
     public static byte[] EncodePng(Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);

@@ -7,6 +7,14 @@ public interface IHttpClient
 {
     void Get(string url, Action<HttpResult> completed);
 
+    /// <summary>GETs a picture and decodes it shrunk to fit within <paramref name="width"/> × <paramref name="height"/>
+    /// (<see cref="Imaging.ImageCodec.DecodeToFit"/>); the completion has the answer and the picture, or null with the
+    /// reason when the answer is no picture the game may take.</summary>
+    /// <remarks>A client that runs its requests in the background decodes there too, so that the game's thread never
+    /// decodes a picture.</remarks>
+    void GetPicture(string url, int width, int height, Action<HttpResult, FetchedPicture> completed) =>
+        Get(url, result => completed(result, FetchedPicture.Of(result, width, height)));
+
     /// <summary>POSTs the fields as an ordinary form (<c>application/x-www-form-urlencoded</c>), in the order given.</summary>
     void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResult> completed);
 

@@ -11,7 +11,9 @@ namespace Alphamerge.Platform.Net;
 /// <para>Only http and https addresses are requested. A status that is not a success gives the error text
 /// "HTTP 404 Not Found" with the body still in the result; a failed connection or a time-out gives an error text and
 /// status 0. The time-out covers the whole request, body included.</para>
-/// <para>Request traces in the log name the address without its query, which may hold access tokens.</para>
+/// <para>Request traces in the log name the address without its query, which may hold access tokens, and the address
+/// that answered when a redirect was followed. A redirect is followed only on the same host and port and never from
+/// https to http; one elsewhere ends the request with its status as the error.</para>
 /// </remarks>
 public sealed class SystemHttpClient : IHttpClient, IDisposable
 {
@@ -47,6 +49,17 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
 
     public void Get(string url, Action<HttpResult> completed) =>
         Send(HttpMethod.Get, url, static () => null, completed);
+
+    /// <summary>The picture is decoded and shrunk on the request's own thread, before the completion is posted.</summary>
+    public void GetPicture(string url, int width, int height, Action<HttpResult, FetchedPicture> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        Send(HttpMethod.Get, url, static () => null, result =>
+        {
+            var picture = FetchedPicture.Of(result, width, height);
+            return () => completed(result, picture);
+        });
+    }
 
     public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResult> completed)
     {
@@ -86,7 +99,9 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
 
     private static HttpClient Create(HttpMessageHandler? handler)
     {
-        var client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        var client = handler is null
+            ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true)
+            : new HttpClient(handler, disposeHandler: true);
         // The time-out is ours, per request, so that it covers reading the body too.
         client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         client.MaxResponseContentBufferSize = MaximumResponseBytes;
@@ -110,29 +125,40 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Action<HttpResult> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
+        Send(method, url, makeBody, result => () => completed(result));
+    }
+
+    /// <param name="finish">Run away from the game's thread once the answer is in; what it returns is posted.</param>
+    private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Func<HttpResult, Action> finish)
+    {
         if (!TryParseWebAddress(url, out var uri, out var refusal))
         {
             log.Info($"HTTP {method} refused: {refusal}");
-            Deliver(completed, HttpResult.Failure(refusal));
+            Deliver(finish(HttpResult.Failure(refusal)));
             return;
         }
-        _ = RunAsync(method, uri, makeBody, completed);
+        _ = RunAsync(method, uri, makeBody, finish);
     }
 
-    private async Task RunAsync(HttpMethod method, Uri uri, Func<HttpContent?> makeBody, Action<HttpResult> completed)
+    private async Task RunAsync(HttpMethod method, Uri uri, Func<HttpContent?> makeBody, Func<HttpResult, Action> finish)
     {
         var trace = $"HTTP {method} {uri.GetLeftPart(UriPartial.Path)}";
         HttpResult result;
+        Action answer;
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
-            using var request = new HttpRequestMessage(method, uri) { Content = makeBody() };
-            using var response = await Client().SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            result = response.IsSuccessStatusCode
-                ? new HttpResult(status, bytes, null)
-                : new HttpResult(status, bytes, StatusText(status, response.ReasonPhrase));
+            var (response, answered) = await SendFollowingRedirects(method, uri, makeBody, timeout.Token).ConfigureAwait(false);
+            using (response)
+            {
+                // The log names the address that answered, which a redirect makes another than the one asked for.
+                if (answered != uri) trace += " -> " + answered.GetLeftPart(UriPartial.Path);
+                var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                result = response.IsSuccessStatusCode
+                    ? new HttpResult(status, bytes, null)
+                    : new HttpResult(status, bytes, RefusedRedirect(response, answered) ?? StatusText(status, response.ReasonPhrase));
+            }
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
@@ -144,14 +170,77 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
             result = HttpResult.Failure($"The request failed: {exception.Message}");
         }
         log.Info($"{trace}: {result.Error ?? result.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-        Deliver(completed, result);
+        try
+        {
+            answer = finish(result);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            log.Error($"{trace}: the answer could not be read: {exception.Message}");
+            answer = finish(HttpResult.Failure("The answer could not be read.", result.StatusCode));
+        }
+        Deliver(answer);
     }
 
-    private void Deliver(Action<HttpResult> completed, HttpResult result)
+    /// <summary>Sends the request and follows redirects that stay on its host, without going from https to http; the
+    /// answer that ends it (a redirect elsewhere is one) and the address that gave it.</summary>
+    /// <remarks>The system's stack would follow a redirect anywhere, sending a form's access token again to a host
+    /// nobody chose, over plain http if the redirect says so.</remarks>
+    private async Task<(HttpResponseMessage Response, Uri Answered)> SendFollowingRedirects(
+        HttpMethod method, Uri uri, Func<HttpContent?> makeBody, CancellationToken token)
+    {
+        var withBody = true;
+        for (var hop = 0; ; hop++)
+        {
+            using var request = new HttpRequestMessage(method, uri) { Content = withBody ? makeBody() : null };
+            var response = await Client().SendAsync(request, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+            if (hop >= MaximumRedirects || RedirectTarget(response, uri) is not { } next) return (response, uri);
+            response.Dispose();
+            var status = (int)response.StatusCode;
+            // As browsers do: 307 and 308 repeat the request as it was, the others ask for the new address.
+            if (status is not (307 or 308) && method != HttpMethod.Head)
+            {
+                method = HttpMethod.Get;
+                withBody = false;
+            }
+            uri = next;
+        }
+    }
+
+    private const int MaximumRedirects = 5;
+
+    /// <summary>Where a redirect may be followed to: the same host and port, and https if the request was.</summary>
+    private static Uri? RedirectTarget(HttpResponseMessage response, Uri from) =>
+        IsRedirect(response) && response.Headers.Location is { } location ? RedirectTarget(from, location) : null;
+
+    /// <summary>The address a redirect from <paramref name="from"/> to <paramref name="location"/> may be followed to,
+    /// or null when it may not.</summary>
+    internal static Uri? RedirectTarget(Uri from, Uri location)
+    {
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        var sameHost = string.Equals(target.IdnHost, from.IdnHost, StringComparison.OrdinalIgnoreCase) && target.Port == from.Port;
+        var keepsScheme = target.Scheme == from.Scheme || (from.Scheme == Uri.UriSchemeHttp && target.Scheme == Uri.UriSchemeHttps);
+        return sameHost && keepsScheme && target.UserInfo.Length == 0 ? target : null;
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
+
+    private static string? RefusedRedirect(HttpResponseMessage response, Uri from)
+    {
+        if (!IsRedirect(response)) return null;
+        var status = (int)response.StatusCode;
+        if (response.Headers.Location is not { } location) return $"HTTP {status}: a redirect with no address";
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        return RedirectTarget(response, from) is null
+            ? $"HTTP {status}: a redirect to {target.GetLeftPart(UriPartial.Authority)}, which is not followed"
+            : $"HTTP {status}: more than {MaximumRedirects} redirects";
+    }
+
+    private void Deliver(Action answer)
     {
         try
         {
-            post(() => completed(result));
+            post(answer);
         }
         catch (Exception exception) when (exception is InvalidOperationException or ObjectDisposedException)
         {

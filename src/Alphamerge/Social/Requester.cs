@@ -63,23 +63,6 @@ public sealed partial class Requester : Component
     public DataRequest RequestURL(string url, Action<DataRequest>? callbackFunction, object?[]? data = null) =>
         Call(new DataRequest(url, callbackFunction, data));
 
-    /// <summary>Downloads a picture and hands it over as an image of <paramref name="width"/> × <paramref name="height"/>
-    /// with its pivot at the centre; on a failure it logs and does not call back.</summary>
-    public void DownloadTexture2D(string url, int width, int height, Action<Sprite> callbackFunction)
-    {
-        ArgumentNullException.ThrowIfNull(callbackFunction);
-        Call(new DataRequest(url, request =>
-        {
-            if (request.Error is { } error)
-            {
-                Host.Log.Error("DownloadTexture2D Error: " + error);
-                return;
-            }
-            if (Helpers.SetUpImage(request.Bytes, width, height) is { } image) callbackFunction(image);
-            else Host.Log.Error("DownloadTexture2D Error: the answer is no picture");
-        }));
-    }
-
     /// <summary>Runs a prepared request: a POST of <paramref name="form"/> when there is one, a GET otherwise.</summary>
     /// <remarks>The address is passed through standard URI escaping first; one that is not a complete web address
     /// fails as any request would.</remarks>

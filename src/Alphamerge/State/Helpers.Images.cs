@@ -1,31 +1,22 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
-using StbImageSharp;
+using Alphamerge.Platform.Imaging;
 
 namespace Alphamerge.State;
 
 // Pictures made from downloaded bytes (profile pictures).
 public static partial class Helpers
 {
-    /// <summary>A sprite of <paramref name="width"/> × <paramref name="height"/> pixels with its pivot at the centre, from
-    /// PNG or JPEG bytes; null when the bytes are no picture.</summary>
-    /// <remarks>The texture takes the picture's own size; a sprite asked for larger than the picture is cut to it, so that
-    /// an unexpected size never reaches outside the texture.</remarks>
+    /// <summary>A sprite that fits within <paramref name="width"/> × <paramref name="height"/> pixels, its proportions
+    /// kept, with its pivot at the centre, from PNG or JPEG bytes; null when the bytes are no picture, or one whose
+    /// header claims more pixels than a profile picture may have.</summary>
+    /// <remarks>The picture is shrunk before it becomes a texture, so a large picture costs its decoding once and
+    /// then only the size it is shown at; one smaller than the box keeps its own size.</remarks>
     public static Sprite? SetUpImage(byte[] photo, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(photo);
-        ImageResult image;
-        try
-        {
-            image = ImageResult.FromMemory(photo, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
-        {
-            return null;
-        }
-        if (image.Width <= 0 || image.Height <= 0) return null;
-        var texture = new Texture(image.Width, image.Height, image.Data);
-        var source = new RectF(0, 0, Math.Clamp(width, 1, image.Width), Math.Clamp(height, 1, image.Height));
-        return new Sprite(texture, source, new Vector2(0.5f, 0.5f));
+        return ImageCodec.DecodeToFit(photo, Math.Max(1, width), Math.Max(1, height), out _) is { } texture
+            ? new Sprite(texture, pivot: new Vector2(0.5f, 0.5f))
+            : null;
     }
 }

@@ -88,6 +88,7 @@ internal sealed class LoopbackServer : IDisposable
             }
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
+            if (reply.Location is { } location) context.Response.RedirectLocation = location;
             context.Response.ContentLength64 = reply.Body.Length;
             await context.Response.OutputStream.WriteAsync(reply.Body);
             context.Response.Close();
@@ -106,6 +107,11 @@ internal sealed class LoopbackServer : IDisposable
     public sealed record Reply(int Status, byte[] Body, string ContentType = "text/plain; charset=utf-8")
     {
         public bool NeverAnswer { get; init; }
+
+        /// <summary>The address a redirect points to.</summary>
+        public string? Location { get; init; }
+
+        public static Reply Redirect(int status, string location) => new(status, Array.Empty<byte>()) { Location = location };
 
         public static Reply Text(int status, string text) => new(status, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -1,7 +1,10 @@
 using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Net;
+using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Storage;
+using Alphamerge.Platform.Tests.Support;
 using Alphamerge.Social;
 using Alphamerge.Tests.Support;
 
@@ -136,5 +139,52 @@ public sealed class RequesterTests
             Assert.StartsWith("The game's backend is not set up", Assert.Single(calls).Error);
             Assert.DoesNotContain(game.Log.Entries, entry => salt.Length > 0 && entry.Message.Contains(salt));
         }
+    }
+
+    [Fact]
+    public void Pictures_are_fetched_a_few_at_a_time_and_the_next_starts_as_one_ends()
+    {
+        var (game, http) = Game();
+        var arrived = new List<Sprite>();
+        for (var i = 0; i < 5; i++) Requester.Instance.DownloadTexture2D($"https://pictures.example/{i}.png", 200, 200, arrived.Add);
+
+        Assert.Equal(Requester.MaximumPictureDownloads, http.Requests.Count);
+        http.Requests[0].Completed(new HttpResult(200, ImageCodec.EncodePng(Texture.Solid(640, 480, Color.White)), null));
+        game.Host.RunFor(0.1f);
+
+        // The picture comes shrunk to the box it is shown in, and its end lets the fourth download start.
+        Assert.Equal((200, 150), (Assert.Single(arrived).Texture.Width, arrived[0].Texture.Height));
+        Assert.Equal(Requester.MaximumPictureDownloads + 1, http.Requests.Count);
+        Assert.Equal("https://pictures.example/3.png", http.Requests[^1].Url);
+    }
+
+    [Fact]
+    public void A_picture_bomb_is_refused_without_a_picture_and_the_queue_goes_on()
+    {
+        var (game, http) = Game();
+        var arrived = new List<Sprite>();
+        Requester.Instance.DownloadTexture2D("https://pictures.example/bomb.png", 200, 200, arrived.Add);
+
+        http.Requests[0].Completed(new HttpResult(200, PngBomb.Make(20000), null));
+        game.Host.RunFor(0.1f);
+
+        Assert.Empty(arrived);
+        Assert.Contains(game.Errors, error => error.StartsWith("DownloadTexture2D Error", StringComparison.Ordinal) && error.Contains("20000x20000"));
+    }
+
+    [Theory]
+    [InlineData("http://pictures.example/a.png", false)]
+    [InlineData("ftp://pictures.example/a.png", false)]
+    [InlineData("mailto:someone@example.org", false)]
+    [InlineData("https://user:pw@pictures.example/a.png", false)]
+    [InlineData("http://127.0.0.1:8080/a.png", true)]
+    [InlineData("https://pictures.example/a.png", true)]
+    public void Only_https_pictures_are_fetched_and_plain_http_only_from_this_machine(string url, bool fetched)
+    {
+        var (game, http) = Game();
+        Requester.Instance.DownloadTexture2D(url, 200, 200, _ => { });
+
+        Assert.Equal(fetched, http.Requests.Count == 1);
+        if (!fetched) Assert.Contains(game.Errors, error => error.StartsWith("DownloadTexture2D Error", StringComparison.Ordinal));
     }
 }

@@ -39,7 +39,8 @@ public static partial class ProfileMerge
     /// <summary>Reads the answer into the profile and merges: the record is loaded into the game when its progress
     /// sum is larger, the game copied into the profile otherwise; a new player gets <see cref="NewPlayerCoins"/>.</summary>
     /// <remarks>An answer that is not JSON, has no "response" object or no "is_new_user" is outside the protocol and
-    /// fails like a transport error: nothing is read into the profile and nothing is merged.</remarks>
+    /// fails like a transport error: nothing is read into the profile and nothing is merged. So does a record with a
+    /// value outside the ranges the game stores (<see cref="CloudProfileCheck"/>).</remarks>
     public static FetchOutcome ApplyFetchAnswer(CloudProfile profile, DataRequest dataResult, string logName, bool logSums)
     {
         ArgumentNullException.ThrowIfNull(profile);
@@ -47,7 +48,7 @@ public static partial class ProfileMerge
         var hub = ResourceManager.Instance;
         var log = hub.Host.Log;
         if (dataResult.Error is not null) return FetchOutcome.Failed;
-        log.Info($"OnGetInfoBy{logName}Completed: {dataResult.Response}");
+        log.Info($"OnGetInfoBy{logName}Completed: {LogExcerpt.Of(dataResult.Response)}");
         if (ReadAnswer(profile, dataResult.Response, log) is not { } isNewUser) return FetchOutcome.Failed;
 
         if (!isNewUser)
@@ -81,6 +82,14 @@ public static partial class ProfileMerge
                 !response.TryGetProperty("is_new_user", out var isNewUser))
             {
                 log.Error("The backend's answer has no \"response\" object with \"is_new_user\"; the sign-in fails and nothing is merged.");
+                return null;
+            }
+            // Read and checked apart first: a record is taken in whole or not at all.
+            var candidate = new VkProfile();
+            candidate.ReadJson(response);
+            if (CloudProfileCheck.Problem(candidate) is { } problem)
+            {
+                log.Error($"The backend's record is refused, as it holds what this game never stores ({LogExcerpt.Of(problem)}); the sign-in fails and nothing of it is applied.");
                 return null;
             }
             profile.ReadJson(response);

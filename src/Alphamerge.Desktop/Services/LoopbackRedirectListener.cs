@@ -5,67 +5,94 @@ using Alphamerge.Services;
 
 namespace Alphamerge.Desktop.Services;
 
-/// <summary>Takes a browser sign-in's redirect on 127.0.0.1, on a port the system picks, for one request.</summary>
-/// <remarks>Only the request line is read (a few kilobytes at most); a request for another path than "/" (the browser's
-/// icon) is answered "not found" and the wait goes on. Nothing but the query reaches the game.</remarks>
+/// <summary>Takes a browser sign-in's redirect on 127.0.0.1, on a port the system picks, until the sign-in's answer
+/// comes.</summary>
+/// <remarks>Only the request line is read (a few kilobytes at most). A request for another path than "/" (the browser's
+/// icon) is answered "not found", one to "/" that is not the sign-in's answer (another program's, a forged state, no
+/// state) "bad request", and a connection that closes or stalls is dropped; in each case the wait goes on, since any
+/// local program can reach the port and none may end the sign-in. Nothing but the answer's query reaches the game.</remarks>
 public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectListener
 {
     private const int MaximumRequestLineBytes = 8192;
+
+    private static readonly TimeSpan requestTimeOut = TimeSpan.FromSeconds(10);
 
     private const string Page =
         "<!doctype html><html><head><meta charset=\"utf-8\"><title>Alphamerge</title></head>" +
         "<body style=\"font-family:sans-serif;text-align:center;margin-top:20%\"><h1>Alphamerge</h1>" +
         "<p>You can close this page and go back to the game.</p></body></html>";
 
-    public IRedirectWait? Listen(Action<string?> completed)
+    public IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused)
     {
+        ArgumentNullException.ThrowIfNull(check);
         ArgumentNullException.ThrowIfNull(completed);
+        ArgumentNullException.ThrowIfNull(refused);
         var listener = new TcpListener(IPAddress.Loopback, 0);
         try
         {
-            listener.Start(1);
+            listener.Start(4);
         }
         catch (SocketException)
         {
             return null;
         }
-        var wait = new Wait(listener);
+        var wait = new Wait(listener, check, reason => post(() => refused(reason)));
         _ = wait.RunAsync(query => post(() => completed(query)));
         return wait;
     }
 
-    private sealed class Wait(TcpListener listener) : IRedirectWait
+    private enum Outcome
+    {
+        Answer,
+        NotFound,
+        BadRequest,
+    }
+
+    private sealed class Wait(TcpListener listener, Func<string, string?> check, Action<string> refused) : IRedirectWait
     {
         private readonly CancellationTokenSource cancel = new();
         private int finished;
 
         public string RedirectUri { get; } = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
 
+        private Action<string?> completed = _ => { };
+
+        /// <summary>Accepts connections until one brings the answer, each served on its own so that a connection that
+        /// stalls holds up no other.</summary>
         public async Task RunAsync(Action<string?> completed)
         {
-            string? query = null;
+            this.completed = completed;
             try
             {
-                while (query is null)
+                while (true)
                 {
-                    using var client = await listener.AcceptTcpClientAsync(cancel.Token).ConfigureAwait(false);
-                    using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
-                    timeout.CancelAfter(TimeSpan.FromSeconds(10));
-                    var stream = client.GetStream();
-                    var target = await ReadTarget(stream, timeout.Token).ConfigureAwait(false);
-                    var isRedirect = target is not null && (target == "/" || target.StartsWith("/?", StringComparison.Ordinal));
-                    await Answer(stream, isRedirect, timeout.Token).ConfigureAwait(false);
-                    if (isRedirect) query = target!.Length > 2 ? target[2..] : string.Empty;
+                    var client = await listener.AcceptTcpClientAsync(cancel.Token).ConfigureAwait(false);
+                    _ = ServeAndFinish(client);
                 }
             }
-            catch (Exception exception) when (exception is OperationCanceledException or SocketException or IOException or ObjectDisposedException)
+            catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)
             {
-                query = null;
+                // Given up, answered, or the listener failed; only the last is reported, below.
             }
             finally
             {
                 listener.Stop();
             }
+            Finish(null);
+        }
+
+        private async Task ServeAndFinish(TcpClient client)
+        {
+            using (client)
+            {
+                if (await Serve(client).ConfigureAwait(false) is not { } query) return;
+                Finish(query);
+            }
+            cancel.Cancel();
+        }
+
+        private void Finish(string? query)
+        {
             if (Interlocked.Exchange(ref finished, 1) == 0) completed(query);
         }
 
@@ -77,6 +104,58 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
             listener.Stop();
         }
 
+        /// <summary>The sign-in's answer, or null when this connection brought something else.</summary>
+        private async Task<string?> Serve(TcpClient client)
+        {
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
+            timeout.CancelAfter(requestTimeOut);
+            try
+            {
+                var stream = client.GetStream();
+                var target = await ReadTarget(stream, timeout.Token).ConfigureAwait(false);
+                if (target is null)
+                {
+                    await Answer(stream, Outcome.BadRequest, timeout.Token).ConfigureAwait(false);
+                    return null;
+                }
+                if (target != "/" && !target.StartsWith("/?", StringComparison.Ordinal))
+                {
+                    await Answer(stream, Outcome.NotFound, timeout.Token).ConfigureAwait(false);
+                    return null;
+                }
+                var query = target.Length > 2 ? target[2..] : string.Empty;
+                if (check(query) is { } reason)
+                {
+                    refused(reason);
+                    await Answer(stream, Outcome.BadRequest, timeout.Token).ConfigureAwait(false);
+                    return null;
+                }
+                // The answer is taken even if the browser is gone before it sees the page.
+                try
+                {
+                    await Answer(stream, Outcome.Answer, timeout.Token).ConfigureAwait(false);
+                }
+                catch (Exception exception) when (exception is IOException or SocketException)
+                {
+                }
+                return query;
+            }
+            catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+            {
+                refused("a connection sent no request within its time");
+                return null;
+            }
+            catch (OperationCanceledException)
+            {
+                return null;
+            }
+            catch (Exception exception) when (exception is IOException or SocketException)
+            {
+                // A connection opened and closed, or reset: nothing came, and the wait goes on.
+                return null;
+            }
+        }
+
         /// <summary>The target of a GET request line, or null for anything else.</summary>
         private static async Task<string?> ReadTarget(NetworkStream stream, CancellationToken token)
         {
@@ -85,7 +164,7 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
             while (length < buffer.Length)
             {
                 var read = await stream.ReadAsync(buffer.AsMemory(length), token).ConfigureAwait(false);
-                if (read == 0) break;
+                if (read == 0) throw new IOException("the connection closed before its request line");
                 length += read;
                 var end = Array.IndexOf(buffer, (byte)'\n', 0, length);
                 if (end < 0) continue;
@@ -95,12 +174,17 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
             return null;
         }
 
-        private static async Task Answer(NetworkStream stream, bool found, CancellationToken token)
+        private static async Task Answer(NetworkStream stream, Outcome outcome, CancellationToken token)
         {
-            var body = Encoding.UTF8.GetBytes(found ? Page : "Not found");
+            var (status, type, text) = outcome switch
+            {
+                Outcome.Answer => ("200 OK", "text/html", Page),
+                Outcome.NotFound => ("404 Not Found", "text/plain", "Not found"),
+                _ => ("400 Bad Request", "text/plain", "This is not the answer of the game's sign-in."),
+            };
+            var body = Encoding.UTF8.GetBytes(text);
             var head = Encoding.ASCII.GetBytes(
-                (found ? "HTTP/1.1 200 OK\r\n" : "HTTP/1.1 404 Not Found\r\n") +
-                $"Content-Type: {(found ? "text/html" : "text/plain")}; charset=utf-8\r\nContent-Length: {body.Length}\r\n" +
+                $"HTTP/1.1 {status}\r\nContent-Type: {type}; charset=utf-8\r\nContent-Length: {body.Length}\r\n" +
                 "Cache-Control: no-store\r\nReferrer-Policy: no-referrer\r\nConnection: close\r\n\r\n");
             await stream.WriteAsync(head, token).ConfigureAwait(false);
             await stream.WriteAsync(body, token).ConfigureAwait(false);

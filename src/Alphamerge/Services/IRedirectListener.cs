@@ -4,11 +4,16 @@ namespace Alphamerge.Services;
 /// </summary>
 public interface IRedirectListener
 {
-    /// <summary>Starts listening on a free loopback port for one request.</summary>
-    /// <param name="completed">Called once on the game's thread with the query of the request that came (without the
-    /// leading "?"), or with null when the wait was cancelled or the listener failed.</param>
+    /// <summary>Starts listening on a free loopback port until a request that <paramref name="check"/> takes comes.</summary>
+    /// <param name="check">Tells, for the query of each request to "/" (without the leading "?"), why it is not the
+    /// sign-in's answer, or null when it is. It may be called on another thread than the game's, so it only reads
+    /// what it is given. Any local program can send the listener a request, so one that is not the answer is
+    /// answered 400 and the wait goes on.</param>
+    /// <param name="completed">Called once on the game's thread with the query that <paramref name="check"/> took, or
+    /// with null when the listener failed. A wait given up (disposed) reports nothing.</param>
+    /// <param name="refused">Called on the game's thread with the reason for each request that was refused.</param>
     /// <returns>The redirect address to hand to the sign-in page, or null when no listener could be started.</returns>
-    IRedirectWait? Listen(Action<string?> completed);
+    IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused);
 }
 
 /// <summary>One redirect being waited for.</summary>

@@ -8,15 +8,25 @@ public sealed partial class FbClient
 {
     private const int MaximumCodeLength = 2048;
 
-    private void OnRedirect(string? query, string state, string verifier, string redirectUri, Action<bool, string?> completed)
+    /// <summary>Why a request to the listener is not this sign-in's answer; null when it is. Reads only what it is
+    /// given, as the listener may ask on its own thread.</summary>
+    internal static string? StateProblem(string? query, string state)
     {
         var values = Query(query);
-        if (values is null || !values.TryGetValue("state", out var returned) || !string.Equals(returned, state, StringComparison.Ordinal))
+        if (values is null) return "it carried no readable query";
+        if (!values.TryGetValue("state", out var returned)) return "it carried no state";
+        return string.Equals(returned, state, StringComparison.Ordinal) ? null : "its state is not this sign-in's";
+    }
+
+    private void OnRedirect(string? query, string state, string verifier, string redirectUri, Action<bool, string?> completed)
+    {
+        // The listener takes only a request that passed the state check; a listener that failed brings none.
+        if (StateProblem(query, state) is { } problem)
         {
-            // Another page's request to the listener, or a forged one: nothing of it is taken.
-            completed(false, "the sign-in's answer did not come from this sign-in");
+            completed(false, "the sign-in's listener stopped without its answer (" + problem + ")");
             return;
         }
+        var values = Query(query)!;
         if (!values.TryGetValue("code", out var code) || code.Length is 0 or > MaximumCodeLength)
         {
             completed(false, null);
@@ -70,7 +80,7 @@ public sealed partial class FbClient
         {
             if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty("permission", out var name) &&
                 name.ValueKind == JsonValueKind.String &&
-                (!item.TryGetProperty("status", out var status) || status.GetString() == "granted"))
+                (!item.TryGetProperty("status", out var status) || status is { ValueKind: JsonValueKind.String } && status.GetString() == "granted"))
             {
                 granted.Add(name.GetString()!);
             }

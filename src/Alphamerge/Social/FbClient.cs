@@ -54,12 +54,16 @@ public sealed partial class FbClient
         var verifier = Base64Url(RandomNumberGenerator.GetBytes(32));
         var challenge = Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)));
         IRedirectWait? wait = null;
-        wait = redirects?.Listen(query =>
+        wait = redirects?.Listen(query => StateProblem(query, state), query =>
         {
             if (!ReferenceEquals(wait, pendingWait)) return;
             pendingWait = null;
             wait!.Dispose();
             OnRedirect(query, state, verifier, wait.RedirectUri, completed);
+        }, reason =>
+        {
+            // Another program's request, or a forged one: refused, and the sign-in goes on waiting for its own.
+            if (ReferenceEquals(wait, pendingWait)) host.Log.Warning("Facebook sign-in: a request to the sign-in's listener was refused: " + reason);
         });
         if (wait is null)
         {

@@ -1,5 +1,6 @@
 using Alphamerge.Lang;
 using Alphamerge.Platform.Imaging;
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Net;
 using Alphamerge.Platform.Time;
 
@@ -59,11 +60,11 @@ public sealed partial class FbController
         {
             if (photo.Error is not null)
             {
-                Host.Log.Info("Facebook /me/photos: " + photo.RawResult);
+                Host.Log.Info("Facebook /me/photos: " + LogExcerpt.Of(photo.RawResult));
                 return;
             }
             if (photo.Text("id") is not { Length: > 0 } photoId) return;
-            fb.API("me/feed", post: true, feed => Host.Log.Info("Facebook /me/feed: " + feed.RawResult),
+            fb.API("me/feed", post: true, feed => Host.Log.Info("Facebook /me/feed: " + LogExcerpt.Of(feed.RawResult)),
                 [new("message", message), new("link", fb.Settings.AppLink), new("object_attachment", photoId)]);
         });
     }

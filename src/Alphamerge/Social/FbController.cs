@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Logging;
 using Alphamerge.Services;
 
 namespace Alphamerge.Social;
@@ -93,7 +94,7 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     private void OnLoginResult(bool loggedIn, string? problem)
     {
-        if (problem is not null) Host.Log.Error("Facebook sign-in: " + problem);
+        if (problem is not null) Host.Log.Error("Facebook sign-in: " + LogExcerpt.Of(problem));
         if (!loggedIn || fb?.AccessToken is not { } token)
         {
             Host.Log.Info("User cancelled login");
@@ -127,7 +128,7 @@ public sealed partial class FbController : SocialController<FbProfile>
         if (result.Error is { } error)
         {
             AuthFail(UserDataFailedCode);
-            Host.Log.Info("FBGetUserDataCallback: " + error);
+            Host.Log.Info("FBGetUserDataCallback: " + LogExcerpt.Of(error));
             return;
         }
         try
@@ -142,7 +143,7 @@ public sealed partial class FbController : SocialController<FbProfile>
         }
         PopInfo();
         CheckLogin();
-        Host.Log.Info("RESULT: " + result.RawResult);
+        Host.Log.Info("RESULT: " + LogExcerpt.Of(result.RawResult));
     }
 
     private void FBGetUserPictureCallback(FbProfile profile, FbGraphResult result)
@@ -151,7 +152,7 @@ public sealed partial class FbController : SocialController<FbProfile>
         if (result.Error is { } error)
         {
             AuthFail(PictureFailedCode);
-            Host.Log.Info("FBGetUserPictureCallback: " + error);
+            Host.Log.Info("FBGetUserPictureCallback: " + LogExcerpt.Of(error));
             return;
         }
         profile.AvatarLink = result.Result is { ValueKind: System.Text.Json.JsonValueKind.Object } answer &&
@@ -183,7 +184,7 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     private void OnSaveInfoByFbId(DataRequest request)
     {
-        if (request.Error is { } error) Host.Log.Error("Error: " + error);
-        Host.Log.Info("OnSetFbUserInfo: " + request.Response);
+        if (request.Error is { } error) Host.Log.Error("Error: " + LogExcerpt.Of(error));
+        Host.Log.Info("OnSetFbUserInfo: " + LogExcerpt.Of(request.Response));
     }
 }

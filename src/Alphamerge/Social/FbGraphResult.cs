@@ -24,8 +24,11 @@ public sealed record FbGraphResult(string? Error, JsonElement? Result, string Ra
             using var document = JsonDocument.Parse(raw);
             parsed = document.RootElement.Clone();
             if (parsed.Value.ValueKind == JsonValueKind.Object && parsed.Value.TryGetProperty("error", out var error))
-                graphError = error.ValueKind == JsonValueKind.Object && error.TryGetProperty("message", out var message)
-                    ? message.GetString() ?? "Graph error" : "Graph error";
+                // Each field read by its type: a message that is a number or an object is still an error, not a throw.
+                graphError = error.ValueKind == JsonValueKind.Object && error.TryGetProperty("message", out var message) &&
+                             message.ValueKind == JsonValueKind.String
+                    ? message.GetString()!
+                    : "Graph error";
         }
         catch (JsonException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Alphamerge.Platform.Logging;
 
 namespace Alphamerge.Social;
 
@@ -105,7 +106,7 @@ public sealed partial class VkController
             return;
         }
         var path = page.Response[(start + 8)..end];
-        Host.Log.Info("Link: " + path);
+        Host.Log.Info("Link: " + LogExcerpt.Of(path));
         // Only a path on VK's mobile site is followed: the page is outside input.
         if (!path.StartsWith('/') || path.StartsWith("//", StringComparison.Ordinal) ||
             !Uri.TryCreate(settings.MobileAddress, System.Net.WebUtility.HtmlDecode(path), out var target) ||
@@ -128,7 +129,7 @@ public sealed partial class VkController
     {
         if (request.ErrorCode is not null)
         {
-            Host.Log.Info(request.Response);
+            Host.Log.Info(LogExcerpt.Of(request.Response));
             return;
         }
         var groupId = (long)request.Data[0]!;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 
 namespace Alphamerge.Social;
@@ -167,8 +168,8 @@ public sealed partial class VkController : SocialController<VkProfile>
 
     private void OnSaveInfoByVkId(DataRequest request)
     {
-        if (request.Error is { } error) Host.Log.Error("Error: " + error);
-        Host.Log.Info("OnSetVkUserInfo: " + request.Response);
+        if (request.Error is { } error) Host.Log.Error("Error: " + LogExcerpt.Of(error));
+        Host.Log.Info("OnSetVkUserInfo: " + LogExcerpt.Of(request.Response));
     }
 
     protected override void AuthFail(int code)

@@ -44,8 +44,11 @@ public sealed class FbControllerTests : IDisposable
         Assert.Single(net.Api.CallsTo("/backend/fb_user_controller.php"));
     }
 
-    [Fact]
-    public void A_redirect_of_another_sign_in_is_not_taken()
+    [Theory]
+    [InlineData("a state of another sign-in", "code={code}&state=forged", "its state is not this sign-in's")]
+    [InlineData("no state", "code={code}", "it carried no state")]
+    [InlineData("no query at all", "", "it carried no readable query")]
+    public void A_request_to_the_listener_that_is_not_the_answer_is_refused_and_the_sign_in_waits_on(string why, string request, string reason)
     {
         using var game = Started(net);
         var failures = new List<int>();
@@ -53,12 +56,53 @@ public sealed class FbControllerTests : IDisposable
         game.Fb.Login();
         var (_, query) = game.Opened();
 
-        game.Redirects.Redirect($"code={net.IssueCode(query["code_challenge"]!)}&state=forged");
-        game.RunUntil(() => failures.Count == 1, "the sign-in ends");
-
-        Assert.Equal([SocialController<FbProfile>.CancelledCode], failures);
+        Assert.False(game.Redirects.Redirect(request.Replace("{code}", net.IssueCode(query["code_challenge"]!), StringComparison.Ordinal)), why);
+        game.Settle(5);
+        Assert.Empty(failures);
+        Assert.True(game.Fb.IsLoading, why);
         Assert.Empty(net.Api.CallsTo("/fb/oauth/access_token"));
-        Assert.Null(game.Tokens.Read(FbClient.TokenKey));
+        Assert.Contains(game.Log.MessagesAt(Platform.Logging.LogLevel.Warning), message => message.EndsWith(reason, StringComparison.Ordinal));
+        Assert.DoesNotContain("User cancelled login", game.Log.Entries.Select(entry => entry.Message));
+
+        // The player's own redirect, coming after, is still taken.
+        game.FollowFacebookSignIn();
+        game.RunUntil(() => game.Fb.IsAuthorized, "Facebook signs in");
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void A_sign_in_that_only_ever_gets_refused_requests_ends_on_its_time_out()
+    {
+        using var game = Started(net);
+        var failures = new List<int>();
+        game.Fb.OnAuthorizationFailed += failures.Add;
+        game.Fb.Login();
+        game.Redirects.Redirect("state=forged");
+
+        game.Host.RunFor(game.Fb.MaxTimeOutLogin + 0.5f);
+
+        Assert.Equal([SocialController<FbProfile>.TimeOutCode], failures);
+        Assert.False(game.Redirects.IsWaiting);
+    }
+
+    [Fact]
+    public void Graph_fields_of_other_types_than_their_own_fail_or_count_at_once_instead_of_throwing()
+    {
+        net.GraphOddTypes = true;
+        net.FbUserDataFails = true;
+        using var game = Started(net);
+        var failures = new List<int>();
+        game.Fb.OnAuthorizationFailed += failures.Add;
+        game.Fb.Login();
+        game.FollowFacebookSignIn();
+
+        // Frames of no game time: the failure comes from the answer, not from the login time-out.
+        game.RunUntil(() => failures.Count == 1, "the user-data error ends the sign-in");
+
+        Assert.Equal([FbController.UserDataFailedCode], failures);
+        Assert.True(game.Fb.IsIssetAccessToken);
+        Assert.False(game.Fb.IsHavePublishPerm);
+        Assert.Contains(game.Log.Entries, entry => entry.Message.StartsWith("FBGetUserDataCallback: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -54,8 +54,10 @@ public sealed partial class FakeNetworks
         }
     }
 
-    private static ApiAnswer GraphError(string message) =>
-        JsonOf(new { error = new { message, type = "OAuthException", code = 190 } }, 400);
+    private ApiAnswer GraphError(string message) =>
+        GraphOddTypes
+            ? JsonOf(new { error = new { message = 190, type = new[] { "OAuthException" }, code = "190" } }, 400)
+            : JsonOf(new { error = new { message, type = "OAuthException", code = 190 } }, 400);
 
     private ApiAnswer Graph(ApiCall call, string path)
     {
@@ -73,7 +75,9 @@ public sealed partial class FakeNetworks
             return JsonOf(new
             {
                 id = FbUserId,
-                permissions = new { data = new[] { new { permission = "public_profile", status = "granted" }, new { permission = "user_friends", status = "granted" } } },
+                permissions = GraphOddTypes
+                    ? (object)new { data = new object[] { new { permission = "public_profile", status = 1 }, new { permission = "user_friends", status = new { granted = true } } } }
+                    : new { data = new[] { new { permission = "public_profile", status = "granted" }, new { permission = "user_friends", status = "granted" } } },
             });
         }
         if (path == FbUserId)

@@ -68,6 +68,10 @@ public sealed partial class FakeNetworks : IDisposable
 
     public bool FbUserDataFails { get; set; }
 
+    /// <summary>Graph's fields come as other types than their own: an error's message a number, a permission's
+    /// status a number or an object.</summary>
+    public bool GraphOddTypes { get; set; }
+
     public bool FbPictureFails { get; set; }
 
     /// <summary>The picture address Graph gives is one that cannot be downloaded.</summary>

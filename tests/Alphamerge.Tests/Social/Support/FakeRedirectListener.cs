@@ -2,29 +2,41 @@ using Alphamerge.Services;
 
 namespace Alphamerge.Tests.Social.Support;
 
-/// <summary>A loopback listener the test's browser hands the redirect to directly.</summary>
+/// <summary>A loopback listener the test's browser hands the redirect to directly, checked as the real one checks it.</summary>
 public sealed class FakeRedirectListener : IRedirectListener
 {
+    private Func<string, string?>? check;
     private Action<string?>? waiting;
+    private Action<string>? refused;
     private int port = 50000;
 
     public string? RedirectUri { get; private set; }
 
     public bool IsWaiting => waiting is not null;
 
-    public IRedirectWait? Listen(Action<string?> completed)
+    public IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused)
     {
+        this.check = check;
         waiting = completed;
+        this.refused = refused;
         RedirectUri = $"http://127.0.0.1:{port++}/";
         return new Wait(this, RedirectUri);
     }
 
-    /// <summary>The browser comes back with <paramref name="query"/>; nothing happens when no sign-in waits.</summary>
-    public void Redirect(string query)
+    /// <summary>A request comes with <paramref name="query"/>: the sign-in's answer ends the wait, anything else is
+    /// refused and the wait goes on; nothing happens when no sign-in waits.</summary>
+    /// <returns>Whether the request was taken as the answer.</returns>
+    public bool Redirect(string query)
     {
-        var completed = waiting;
+        if (waiting is not { } completed) return false;
+        if (check!(query) is { } reason)
+        {
+            refused!(reason);
+            return false;
+        }
         waiting = null;
-        completed?.Invoke(query);
+        completed(query);
+        return true;
     }
 
     private sealed class Wait(FakeRedirectListener owner, string redirectUri) : IRedirectWait

@@ -126,8 +126,13 @@ public sealed partial class FakeNetworks : IDisposable
         Api.Dispose();
     }
 
+    /// <summary>Answers a call in place of the network when it gives an answer (a redirect, a hostile body); null
+    /// lets the network answer.</summary>
+    public Func<ApiCall, ApiAnswer?> Intercept { get; set; } = _ => null;
+
     private ApiAnswer Answer(ApiCall call)
     {
+        if (Intercept(call) is { } intercepted) return intercepted;
         if (call.Path.StartsWith("/vk/method/", StringComparison.Ordinal)) return Vk(call, call.Path["/vk/method/".Length..]);
         if (call.Path.StartsWith("/fb/", StringComparison.Ordinal)) return Graph(call, call.Path["/fb/".Length..]);
         if (call.Path.StartsWith("/backend/", StringComparison.Ordinal)) return Backend(call);

@@ -75,6 +75,7 @@ public sealed class LoopbackApi : IDisposable
                 var answer = Handler(call);
                 var body = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
                 var head = $"HTTP/1.1 {answer.Status} {(answer.Status < 400 ? "OK" : "Error")}\r\n" +
+                           (answer.Location is { } location ? $"Location: {location}\r\n" : "") +
                            $"Content-Type: {answer.ContentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
                 await stream.WriteAsync(body);
@@ -146,8 +147,10 @@ public sealed record ApiCall(string Method, string Path, IReadOnlyDictionary<str
     public string? Value(string key) => Query.TryGetValue(key, out var value) ? value : Form.GetValueOrDefault(key);
 }
 
-public sealed record ApiAnswer(int Status, string Body, string ContentType = "application/json", byte[]? Bytes = null)
+public sealed record ApiAnswer(int Status, string Body, string ContentType = "application/json", byte[]? Bytes = null, string? Location = null)
 {
+    public static ApiAnswer Redirect(int status, string location) => new(status, string.Empty, "text/plain", Location: location);
+
     public static ApiAnswer Json(string body, int status = 200) => new(status, body);
 
     public static ApiAnswer Png(byte[] bytes) => new(200, string.Empty, "image/png", bytes);

@@ -8,13 +8,14 @@ namespace Alphamerge.Platform.Device;
 /// <remarks>
 /// Web addresses are opened with the system's opener (xdg-open, open, or the Windows shell) started directly, with
 /// the address as one argument and no shell in between, so no character in an address can run a command. Only
-/// http, https and mailto addresses are opened; anything else is logged and refused.
+/// http and https addresses are opened; anything else is logged and refused.
 /// The window supplies the clipboard and the quit action; the process starter, environment, culture and network probe
 /// can be replaced in tests.
 /// </remarks>
 public sealed class DesktopDeviceServices : IDeviceServices
 {
-    private static readonly string[] openableSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
+    // A mail address opens a program that no caller of the game needs; only web pages are opened.
+    private static readonly string[] openableSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps };
 
     private readonly ILog log;
     private readonly Action quit;

@@ -78,7 +78,7 @@ public sealed class DesktopDeviceServicesTests
     [Fact]
     public void On_windows_the_shell_association_opens_the_address_with_no_command_line()
     {
-        const string url = "mailto:support@example.com?subject=Hi there&body=a;b";
+        const string url = "https://example.com/help?subject=Hi there&body=a;b|c";
 
         Device(DesktopPlatform.Windows).OpenUrl(url);
 
@@ -93,13 +93,14 @@ public sealed class DesktopDeviceServicesTests
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("ftp://example.com/file")]
+    [InlineData("mailto:support@example.com?subject=Hi")]
     [InlineData("vkauthorize://authorize")]
     [InlineData("/usr/bin/xterm")]
     [InlineData("--help")]
     [InlineData("example.com")]
     [InlineData("https://example.com/\n--new-window")]
     [InlineData("")]
-    public void Only_web_and_mail_addresses_are_opened_and_others_are_logged(string url)
+    public void Only_web_addresses_are_opened_and_others_are_logged(string url)
     {
         var device = Device();
 

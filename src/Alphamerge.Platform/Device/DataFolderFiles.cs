@@ -2,7 +2,8 @@ namespace Alphamerge.Platform.Device;
 
 /// <summary>Reads and writes files that sit directly in the data folder, by a plain name of the game's own.</summary>
 /// <remarks>A name with a folder part is refused, so no name can reach outside the data folder. A write goes to a
-/// temporary file that is renamed over the old one, so a crash leaves the old file or the new one, never half.</remarks>
+/// temporary file that is renamed over the old one, so a crash leaves the old file or the new one, never half; the
+/// file is the user's alone (a cached profile picture).</remarks>
 internal static class DataFolderFiles
 {
     public static byte[] Read(string dataFolder, string fileName) => File.ReadAllBytes(PathOf(dataFolder, fileName));
@@ -13,7 +14,7 @@ internal static class DataFolderFiles
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temporary, bytes);
+            using (var stream = Storage.PrivateFiles.Create(temporary)) stream.Write(bytes);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

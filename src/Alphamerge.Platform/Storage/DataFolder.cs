@@ -7,7 +7,7 @@ public static class DataFolder
 {
     public const string ApplicationFolderName = "Alphamerge";
 
-    /// <summary>The data folder of this user on this machine, created if needed.</summary>
+    /// <summary>The data folder of this user on this machine, created if needed, and the user's alone (700).</summary>
     /// <param name="overridePath">The folder given on the command line (<c>--data-dir</c>); wins over the system's.</param>
     /// <exception cref="IOException">The folder cannot be created.</exception>
     public static string Resolve(string? overridePath) =>
@@ -19,7 +19,7 @@ public static class DataFolder
         var path = Locate(overridePath, environment, platform);
         try
         {
-            Directory.CreateDirectory(path);
+            PrivateFiles.CreateFolder(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

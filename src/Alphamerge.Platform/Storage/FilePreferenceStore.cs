@@ -91,7 +91,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     private void WriteTemporaryFile()
     {
         var bytes = PreferenceFileFormat.Write(values);
-        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        // The store holds the cached profiles (names, ids): the user's alone, and so the file renamed over the old one.
+        using var stream = PrivateFiles.Create(TemporaryPath);
         stream.Write(bytes);
         stream.Flush();
         fileSync.FlushToDisk(stream.SafeFileHandle);

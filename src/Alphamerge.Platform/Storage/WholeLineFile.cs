@@ -4,14 +4,15 @@ namespace Alphamerge.Platform.Storage;
 /// would leave it.</summary>
 public static class WholeLineFile
 {
-    /// <summary>Opens the file at its end, creating its folder where missing; others may read it meanwhile.</summary>
+    /// <summary>Opens the file at its end, creating its folder where missing; others of this user may read it
+    /// meanwhile, and nobody else (<see cref="PrivateFiles"/>).</summary>
     /// <remarks>No buffer: a line that does not fit must fail in the write that can cut it off again, not linger to be
     /// flushed in part later.</remarks>
     public static FileStream OpenForAppending(string path)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        return PrivateFiles.OpenForAppending(path);
     }
 
     /// <summary>The one earlier file kept when a file of lines rolls over.</summary>

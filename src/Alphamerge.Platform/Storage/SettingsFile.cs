@@ -53,7 +53,8 @@ public sealed class SettingsFile : ISettings
         var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The backend's salt is among the settings: the user's alone, as the rest of the data folder.
+            using (var stream = PrivateFiles.Create(temporary))
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 writer.WriteStartObject();

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
+using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Net;
+using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Tests.Support;
 
 namespace Alphamerge.Platform.Tests.Net;
 
@@ -34,6 +37,8 @@ public sealed class SystemHttpClientTests : IDisposable
         "/broken" => LoopbackServer.Reply.Text(500, "stack trace"),
         "/busy" => LoopbackServer.Reply.Text(503, ""),
         "/slow" => LoopbackServer.Reply.Hang,
+        "/picture" => new LoopbackServer.Reply(200, ImageCodec.EncodePng(Texture.Solid(640, 480, Color.White)), "image/png"),
+        "/bomb" => new LoopbackServer.Reply(200, PngBomb.Make(20000), "image/png"),
         _ => LoopbackServer.Reply.Text(400, "unexpected"),
     };
 
@@ -136,6 +141,24 @@ public sealed class SystemHttpClientTests : IDisposable
         Assert.Equal(status, result.StatusCode);
         Assert.Equal(error, result.Error);
         Assert.Equal(body, result.Text);
+    }
+
+    [Theory]
+    [InlineData("/picture", "200x150", null)]
+    [InlineData("/bomb", null, "20000x20000")]
+    [InlineData("/text", null, "no picture")]
+    [InlineData("/missing", null, "HTTP 404")]
+    public void A_picture_arrives_decoded_and_shrunk_with_its_answer_or_with_why_not(string path, string? size, string? problem)
+    {
+        FetchedPicture? picture = null;
+        Complete(done => client.GetPicture(server.Url(path), 200, 200, (result, fetched) =>
+        {
+            picture = fetched;
+            done(result);
+        }));
+
+        Assert.Equal(size, picture!.Texture is { } texture ? $"{texture.Width}x{texture.Height}" : null);
+        if (problem is not null) Assert.Contains(problem, picture.Problem);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     /// <summary>Answers are kept in memory whole; nothing the game asks for comes near this.</summary>
     private const long MaximumResponseBytes = 32L * 1024 * 1024;
 
+    /// <summary>Hops followed on one host before a request is taken as a loop.</summary>
+    private const int MaximumRedirects = 5;
+
     private readonly HttpMessageHandler? handler;
     private readonly object creating = new();
     private HttpClient? http;
@@ -207,9 +210,8 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         }
     }
 
-    private const int MaximumRedirects = 5;
-
-    /// <summary>Where a redirect may be followed to: the same host and port, and https if the request was.</summary>
+    /// <summary>Where a redirect may be followed to: the same host and port (or from http up to https, each on its
+    /// default port), and https if the request was.</summary>
     private static Uri? RedirectTarget(HttpResponseMessage response, Uri from) =>
         IsRedirect(response) && response.Headers.Location is { } location ? RedirectTarget(from, location) : null;
 
@@ -218,9 +220,11 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     internal static Uri? RedirectTarget(Uri from, Uri location)
     {
         var target = location.IsAbsoluteUri ? location : new Uri(from, location);
-        var sameHost = string.Equals(target.IdnHost, from.IdnHost, StringComparison.OrdinalIgnoreCase) && target.Port == from.Port;
-        var keepsScheme = target.Scheme == from.Scheme || (from.Scheme == Uri.UriSchemeHttp && target.Scheme == Uri.UriSchemeHttps);
-        return sameHost && keepsScheme && target.UserInfo.Length == 0 ? target : null;
+        var upgrade = from.Scheme == Uri.UriSchemeHttp && target.Scheme == Uri.UriSchemeHttps;
+        if (target.Scheme != from.Scheme && !upgrade) return null;
+        var samePort = target.Port == from.Port || (upgrade && from.IsDefaultPort && target.IsDefaultPort);
+        var sameHost = string.Equals(target.IdnHost, from.IdnHost, StringComparison.OrdinalIgnoreCase);
+        return sameHost && samePort && target.UserInfo.Length == 0 ? target : null;
     }
 
     private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;

@@ -95,7 +95,8 @@ public sealed class RedirectTests : IDisposable
     {
         { "same host, another path", "https://api.example/a", "https://api.example/b?x=1", "https://api.example/b?x=1" },
         { "a relative address", "https://api.example/a/b", "../c", "https://api.example/c" },
-        { "plain http up to https on the same host and port", "http://api.example/a", "https://api.example:80/a", "https://api.example:80/a" },
+        { "plain http up to https on the same host", "http://api.example/a", "https://api.example/a", "https://api.example/a" },
+        { "up to https on another port than the request's", "http://127.0.0.1:8080/a", "https://127.0.0.1:8443/a", null },
         { "https down to http on the same host", "https://api.example/a", "http://api.example/a", null },
         { "another host", "https://api.example/a", "https://evil.example/a", null },
         { "a sub-domain", "https://api.example/a", "https://x.api.example/a", null },

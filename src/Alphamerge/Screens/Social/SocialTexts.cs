@@ -10,5 +10,6 @@ internal static class SocialTexts
     /// <summary>"Sign-in with VK is not set up in this build."</summary>
     public static string NotSetUp(string network) => LanguageManager.Instance.Format(Section, "NotSetUp", network);
 
-    public static string Upper(string? name) => (name ?? string.Empty).ToUpperInvariant();
+    /// <summary>A name in capitals by the rules of the player's language ("Şahin" is "ŞAHİN" in Turkish).</summary>
+    public static string Upper(string? name) => TextCasing.Upper(name, LanguageManager.Instance.CurrentLang);
 }

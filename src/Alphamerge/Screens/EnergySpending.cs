@@ -31,7 +31,7 @@ public static class EnergySpending
         var energy = ResourceManager.Instance.Energy;
         var cost = energy.CostNewGame;
         if (cost <= 0) return;
-        var before = MathF.Round(energy.Value);
+        var before = UIEnergySmall.Shown(energy.Value);
         var max = Energy.MaxEnergy.ToString("0", CultureInfo.InvariantCulture);
         animEnergyText.Value = before.ToString("0", CultureInfo.InvariantCulture) + "/" + max;
         animEnergyPanel.Alpha = 0;

@@ -30,7 +30,15 @@ public sealed class UIEnergySmall : Component
     }
 
     internal static string Format(float value) =>
-        MathF.Round(value).ToString("0", CultureInfo.InvariantCulture) + "/" + Energy.MaxEnergy.ToString("0", CultureInfo.InvariantCulture);
+        Shown(value).ToString("0", CultureInfo.InvariantCulture) + "/" + Energy.MaxEnergy.ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>The energy rounded, except that a value short of the maximum never reads as the maximum: 49.7 of 50
+    /// reads 49, since the popup it opens says the energy is not full yet.</summary>
+    internal static float Shown(float value)
+    {
+        var rounded = MathF.Round(value);
+        return value < Energy.MaxEnergy && rounded >= Energy.MaxEnergy ? Energy.MaxEnergy - 1 : rounded;
+    }
 
     private void Show(float value) => energyValue.Value = Format(value);
 }

@@ -136,6 +136,9 @@ public sealed class EnergySmallTests
     [InlineData(37.4f, 50f, "37/50")]
     [InlineData(36.6f, 50f, "37/50")]   // rounded, not cut
     [InlineData(0f, 100f, "0/100")]     // the maximum of an amulet rank, without decimals
+    [InlineData(49.7f, 50f, "49/50")]   // not full yet, so never the full count
+    [InlineData(99.5f, 100f, "99/100")]
+    [InlineData(50f, 50f, "50/50")]     // full
     public void The_maps_counter_follows_the_energy_rounded_out_of_the_maximum(float value, float max, string text)
     {
         var game = ScreenGame.Started();

@@ -81,6 +81,9 @@ public sealed partial class UIController : Component
     {
         // An advert over the screens is closed by its own button only, as a phone's full-screen advert is.
         if (!Host.Input.BackPressed || IsTutotialShow() || Host.GetSingleton<Adverts.IHouseAdvertCard>() is { IsShowing: true }) return;
+        // The consent question over the first menu is answered by its button; the back key there would otherwise
+        // quit a game the player has not yet seen, without a word.
+        if (gdpr.GameObject.ActiveSelf) return;
         var process = Hub.Process;
         switch (ProcessTable.Row(process).Back)
         {

@@ -123,6 +123,23 @@ public sealed class ControllerTests
     }
 
     [Fact]
+    public void The_back_key_over_the_first_consent_popup_neither_quits_nor_answers_it()
+    {
+        var store = new Platform.Storage.MemoryPreferenceStore();
+        var game = ScreenGame.Launched(store);
+        game.Host.PressBack();
+        game.Host.RunFor(0.5);
+        Assert.False(game.Game.Device.QuitCalled);
+        Assert.True(game.Controller.gdpr.GameObject.ActiveSelf);
+        Assert.Equal(0, store.GetInt(ResourceManager.AcceptGdprKey, 0));
+        // Answered, the menu's back key quits as before.
+        game.Host.Click(game.Controller.gdpr.acceptButton!);
+        game.Host.PressBack();
+        game.Host.RunFor(0.1);
+        Assert.True(game.Game.Device.QuitCalled);
+    }
+
+    [Fact]
     public void The_consent_popup_shows_at_a_first_start_only()
     {
         var store = new Platform.Storage.MemoryPreferenceStore();

@@ -17,7 +17,7 @@ public sealed class RatingAndDotsTests
         Assert.Equal(expected, UISmallRating.ChooseBots(count, start));
 
     [Fact]
-    public void The_card_shows_three_rivals_with_their_names_avatars_and_scores_made_for_three_two_and_one_stars()
+    public void The_card_shows_three_rivals_whose_scores_earn_three_two_and_one_stars_the_same_at_every_opening()
     {
         var game = ScreenGame.Started();
         game.OpenMap();
@@ -26,9 +26,8 @@ public sealed class RatingAndDotsTests
         Assert.Equal(10, rating.bots.Count);
         var names = rating.bots.Select(bot => LanguageManager.Instance.GetText("AI", bot.Name)).ToList();
         var word = game.Levels(0);
-        var a = game.Hub.LevelManager.GetMaxWeightLetter(word, word.GetOpenChars()) - word.StartGenNum;
-        // The made-up scores' ranges for three, two and one stars.
-        (int Lo, int Hi)[] ranges = [((a + 1) * (a + 44), (a + 1) * (a + 44) * 3 / 2), ((a + 1) * (a + 34), (a + 1) * (a + 34) * 3 / 2), (16, (a + 1) * (a + 34))];
+        var threeStars = Alphamerge.State.Progress.LevelManager.ThreeStarScore(word.Length);
+        var first = Shown(rating);
         for (var i = 0; i < 3; i++)
         {
             var row = rating.uiBotRateValues[i];
@@ -36,12 +35,27 @@ public sealed class RatingAndDotsTests
             Assert.Contains(row.name.Value, names);
             Assert.NotNull(row.avatar.Sprite);
             var score = int.Parse(row.score.Value, System.Globalization.CultureInfo.InvariantCulture);
-            Assert.InRange(score, ranges[i].Lo, ranges[i].Hi);
+            Assert.Equal(3 - i, game.Hub.LevelManager.CalculationStars(word, score));
+            Assert.InRange(score, 1, threeStars * 3 / 2);
         }
         // The second rival is two places after the first in the list.
-        var first = names.IndexOf(rating.uiBotRateValues[0].name.Value);
-        Assert.Equal(names[(first + 2) % names.Count], rating.uiBotRateValues[1].name.Value);
+        var at = names.IndexOf(rating.uiBotRateValues[0].name.Value);
+        Assert.Equal(names[(at + 2) % names.Count], rating.uiBotRateValues[1].name.Value);
+
+        // Closed and opened again later, the same word's table is the same; another word's is its own.
+        game.Controller.ClickToMap();
+        game.Host.RunFor(5);
+        game.OpenCard(0);
+        Assert.Equal(first, Shown(rating));
+        game.Controller.ClickToMap();
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.Controller.ClickOpenCardWord(game.Levels(1));
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.NotEqual(first, Shown(rating));
     }
+
+    private static string Shown(UISmallRating rating) =>
+        string.Join("; ", rating.uiBotRateValues.Select(row => row.name.Value + " " + row.score.Value));
 
     [Fact]
     public void The_loading_text_counts_three_dots_a_second_and_starts_again()

@@ -359,41 +359,39 @@ public class LevelManagerTests
     }
 
     [Theory]
-    // stars, then the range of the made-up score with A = 6 - 2 = 4 (highest effective weight above the start weight)
-    [InlineData(3, 240, 360)]
-    [InlineData(-1, 240, 360)]
-    [InlineData(2, 190, 285)]
-    [InlineData(1, 16, 190)]
-    public void Made_up_scores_lie_in_the_range_of_their_stars(int stars, int lo, int hiExclusive)
+    [InlineData(3)]
+    [InlineData(-1)] // −1 means three
+    [InlineData(2)]
+    [InlineData(1)]
+    public void Made_up_scores_earn_the_stars_they_are_made_for_and_stay_near_the_words_three_star_score(int stars)
     {
         var levels = WeightGame(out _);
         var word = levels.Words[0];
+        var wanted = stars == -1 ? 3 : stars;
+        var threeStars = LevelManager.ThreeStarScore(word.Length);
         var scores = Enumerable.Range(0, 400).Select(_ => levels.CalculationRndScoreByStars(word, stars)).ToList();
-        Assert.All(scores, s => Assert.InRange(s, lo, hiExclusive - 1));
-        Assert.Equal(lo, scores.Min());
-        Assert.True(scores.Max() > hiExclusive - 10, "the draw spans its range");
+        Assert.All(scores, score => Assert.Equal(wanted, levels.CalculationStars(word, score)));
+        // Half as much again as three stars ask is the most a rival has: a score the word plainly allows.
+        Assert.All(scores, score => Assert.InRange(score, 1, threeStars * 3 / 2));
+        Assert.True(scores.Distinct().Count() > 3, "the draw spans its band");
     }
 
-    [Fact]
-    public void Made_up_scores_for_no_stars_are_zero_and_letters_open_from_the_start_do_not_count()
+    [Theory]
+    [InlineData(3)]  // a word of three letters asks 48 for three stars
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(24)]
+    public void Made_up_scores_fit_the_star_bands_of_every_length(int length)
     {
         var levels = WeightGame(out _);
-        var word = levels.Words[0].Clone();
-        Assert.Equal(0, levels.CalculationRndScoreByStars(word, 0));
-        word.Letters[0].isOpen = true; // B, the heaviest, is open from the start: A = 5 - 2 = 3
-        Assert.All(Enumerable.Range(0, 50), _ => Assert.InRange(levels.CalculationRndScoreByStars(word, 3), 188, 281));
-        Assert.False(levels.Words[0].Letters[0].isOpen); // the clone has its own letters
-        Assert.Equal(['B'], word.GetOpenChars());
-    }
-
-    [Fact]
-    public void A_word_open_from_the_start_gets_made_up_scores_from_the_first_weight()
-    {
-        var levels = WeightGame(out _);
-        var word = levels.Words[0].Clone();
-        for (var i = 0; i < word.Letters.Length; i++) word.Letters[i].isOpen = true;
-        // No letter is left to weigh: counted as weight 0 above the start, so three stars lie in [44, 66).
-        Assert.All(Enumerable.Range(0, 50), _ => Assert.InRange(levels.CalculationRndScoreByStars(word, 3), 44, 65));
+        var word = new Word(0, Enumerable.Range(0, length).Select(_ => new WordLetter('B', false)).ToArray());
+        var random = new Platform.Random.SeededRandom(7);
+        for (var stars = 1; stars <= 3; stars++)
+        {
+            for (var i = 0; i < 100; i++)
+                Assert.Equal(stars, levels.CalculationStars(word, levels.CalculationRndScoreByStars(word, stars, random)));
+        }
+        Assert.Equal(0, levels.CalculationRndScoreByStars(word, 0, random));
     }
 
     [Fact]

@@ -28,33 +28,28 @@ public sealed partial class LevelManager
         return score > threeStars * 0.5 ? 2 : 1;
     }
 
-    /// <summary>A random score that earns about the given stars (−1 means 3), for the made-up rivals.</summary>
-    public int CalculationRndScoreByStars(Word word, int stars = -1)
+    /// <summary>A random score that earns the given stars (−1 means 3), for the made-up rivals.</summary>
+    public int CalculationRndScoreByStars(Word word, int stars = -1) => CalculationRndScoreByStars(word, stars, Host.Services.Random);
+
+    /// <summary>A score drawn from <paramref name="random"/> inside the band of the given stars: three stars from the
+    /// word's three-star score up to half as much again, two from just over half of it, one up to half.</summary>
+    /// <remarks>The bands come from the three-star score because the stars are counted from it: a range built from
+    /// the letters' weights gave a five-letter word rivals of several hundred, whose "two stars" earned three.</remarks>
+    public int CalculationRndScoreByStars(Word word, int stars, Platform.Random.IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(word);
+        ArgumentNullException.ThrowIfNull(random);
         var s = stars == -1 ? 3 : stars;
-        if (s == 0) return 0;
-        var highest = GetMaxWeightLetter(word, word.GetOpenChars());
-        // A word whose every letter is open from the start has no letter left to weigh; count it as the first weight
-        // rather than let int.MinValue overflow into a nonsense range.
-        var a = highest == int.MinValue ? 0 : highest - word.StartGenNum;
-        int lo, hi;
-        if (s >= 3)
+        if (s <= 0) return 0;
+        var threeStars = ThreeStarScore(word.Length);
+        var half = threeStars / 2;
+        var (lo, hiExclusive) = s switch
         {
-            lo = (a + 1) * (a + 44);
-            hi = lo + lo / 2;
-        }
-        else if (s == 2)
-        {
-            lo = (a + 1) * (a + 34);
-            hi = lo + lo / 2;
-        }
-        else
-        {
-            lo = 16;
-            hi = (a + 1) * (a + 34);
-        }
-        return Host.Services.Random.Range(lo, hi);
+            >= 3 => (threeStars, threeStars + half + 1),
+            2 => (half + 1, threeStars),
+            _ => (Math.Max(1, half / 2), half + 1),
+        };
+        return random.Range(lo, hiExclusive);
     }
 
     /// <summary>The lowest effective weight among the word's letters; int.MaxValue when no letter counts.</summary>

@@ -87,33 +87,33 @@ public static partial class ScreensSceneBuilder
     {
         public static readonly Vector2 Size = new(640, 860);
         public static readonly Vector2 TitleSize = new(560, 80);
-        public static readonly Vector2 TitleAt = new(0, 365);
+        public static readonly Vector2 TitleAt = new(0, 375);
         public const float TitleFontSize = 52;
         public const float StarSize = 96, StarSpacing = 116;
-        public static readonly Vector2 StarsAt = new(0, 255);
+        public static readonly Vector2 StarsAt = new(0, 275);
         // The sticker, its faint outline under it, and the holder they share.
-        public static readonly Vector2 StickerSize = new(280, 280);
-        public static readonly Vector2 StickerAt = new(0, 50);
+        public static readonly Vector2 StickerSize = new(220, 220);
+        public static readonly Vector2 StickerAt = new(0, 105);
         public static readonly Color StickerAreaTint = new(0.2f, 0.3f, 0.45f, 0.16f);
         public static readonly Vector2 WordRowSize = new(580, 78);
-        public static readonly Vector2 WordRowAt = new(0, -140);
-        public static readonly Vector2 ScoreTitleSize = new(260, 44);
-        public static readonly Vector2 ScoreTitleAt = new(-140, -215);
+        public static readonly Vector2 WordRowAt = new(0, -50);
+        public static readonly Vector2 ScoreTitleSize = new(260, 40);
+        public static readonly Vector2 ScoreTitleAt = new(-140, -112);
         public const float ScoreTitleFontSize = 30;
-        public static readonly Vector2 ScoreSize = new(260, 60);
-        public static readonly Vector2 ScoreAt = new(-140, -260);
+        public static readonly Vector2 ScoreSize = new(260, 56);
+        public static readonly Vector2 ScoreAt = new(-140, -158);
         public const float ScoreFontSize = 46;
         public static readonly Vector2 CoinsSize = new(240, 90);
-        public static readonly Vector2 CoinsAt = new(140, -240);
+        public static readonly Vector2 CoinsAt = new(140, -140);
         public const float CoinsRadius = 45;
         public static readonly Vector2 CoinIconSize = new(64, 64);
         public static readonly Vector2 CoinIconAt = new(-70, 0);
         public static readonly Vector2 MoneySize = new(130, 60);
         public static readonly Vector2 MoneyAt = new(30, 0);
         public const float MoneyFontSize = 44;
-        // Under the card, from the popup's centre.
-        public static readonly Vector2 DoubleSize = new(440, 100);
-        public static readonly Vector2 DoubleAt = new(0, -510);
+        // In the card over the continue button; room for its pulse (5 %) is kept on every side.
+        public static readonly Vector2 DoubleSize = new(420, 76);
+        public static readonly Vector2 DoubleAt = new(0, -250);
         public const float DoubleFontSize = 34;
         public static readonly Vector2 ContinueAt = new(0, -360);
         public const float ContinueFontSize = 44;
@@ -227,8 +227,7 @@ public static partial class ScreensSceneBuilder
         Icon(coinBox.GameObject, "Coin", ScreenIcons.Coin, WonLayout.CoinIconSize, WonLayout.CoinIconAt);
         popup.moneyAfterFinishGameText = Label(coinBox.GameObject, "Money", "0", WonLayout.MoneySize, WonLayout.MoneyAt,
             WonLayout.MoneyFontSize, Palette.Ink, bold: true);
-        // Under the card rather than in it, as on the game-over popup: no gap while there is no video.
-        var doubled = TextButton(card.GameObject.Parent!, "DoubleCoins", "Global", "DoubleCoins", WonLayout.DoubleSize, WonLayout.DoubleAt,
+        var doubled = TextButton(c, "DoubleCoins", "Global", "DoubleCoins", WonLayout.DoubleSize, WonLayout.DoubleAt,
             Palette.Violet, popup.ClickForRewardedVideo, WonLayout.DoubleFontSize);
         popup.rewardedRect = doubled.GameObject.GetRequiredComponent<RectTransform>();
         doubled.GameObject.SetActive(false);

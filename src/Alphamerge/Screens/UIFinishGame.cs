@@ -65,7 +65,8 @@ public sealed class UIFinishGame : UIPopup
         StartRoutine(Helpers.AnimRouletteNumberText(earnedMoneyText, 0, won.GameScore, 1f, 0f, null, "{0}"));
         hub.Audio.PlaySoundEffect(SoundEffects.Victory);
         var tutorialDouble = hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.DoubleMoney;
-        RwdSetActive(tutorialDouble || uiController.Adverts.IsLoadedRewardedVideoAd);
+        // A replay that added no star paid nothing, and twice nothing is not worth a video.
+        RwdSetActive(tutorialDouble || (won.MoneyWon > 0 && uiController.Adverts.IsLoadedRewardedVideoAd));
     }
 
     // The double-coins pulse loops forever; it rests while the popup is away, and the next show decides again.

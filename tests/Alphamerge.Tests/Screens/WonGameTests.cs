@@ -10,10 +10,10 @@ namespace Alphamerge.Tests.Screens;
 public sealed class WonGameTests
 {
     /// <summary>The first word won through drags, just after its winning merge, its popup still to come.</summary>
-    private static (ScreenGame Game, Func<int> Finishes) JustWon()
+    private static (ScreenGame Game, Func<int> Finishes) JustWon(Alphamerge.Services.IAdvertManager? adverts = null)
     {
         // A seed whose board the test player wins without the first game's hints.
-        var game = ScreenGame.Started(seed: 4);
+        var game = ScreenGame.Started(seed: 4, adverts: adverts);
         // The hints hold the back key and the lines while they show; the tutorial's own tests cover them.
         game.Hub.IsNeedShowTutorial = false;
         game.OpenMap();
@@ -151,6 +151,44 @@ public sealed class WonGameTests
         game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(coins + 5, hub.TotalMoney);
         Assert.Equal("10", finish.moneyAfterFinishGameText.Value);
+    }
+
+    [Fact]
+    public void The_double_coins_button_lies_inside_the_won_card_clear_of_its_other_parts()
+    {
+        var (game, _) = JustWon(new Support.RecordingAdvertManager());
+        game.Host.RunFor(UIController.FinishPopupDelay + ScreenGame.SlideDone);
+        var finish = game.Controller.Screen<UIFinishGame>();
+        Assert.True(finish.rewardedRect.GameObject.ActiveSelf);
+        var inner = finish.InnerRectTr.GameObject;
+        var card = LayoutChecks.Box(inner, "Card");
+        var doubled = LayoutChecks.Box(finish.rewardedRect.GameObject, "DoubleCoins");
+        LayoutChecks.Inside(doubled, card, "double the coins");
+        LayoutChecks.Apart(("double", doubled), ("continue", LayoutChecks.Box(inner, "ContinueButton")),
+            ("coins", LayoutChecks.Box(inner, "Coins")), ("score", LayoutChecks.Box(inner, "Score")),
+            ("letters", LayoutChecks.Box(inner, "WordRect")), ("sticker", LayoutChecks.Box(inner, "StickerHolder")));
+    }
+
+    [Fact]
+    public void A_replay_that_pays_no_coins_offers_no_doubling()
+    {
+        var (game, _) = JustWon(new Support.RecordingAdvertManager());
+        game.Host.RunFor(UIController.FinishPopupDelay + ScreenGame.SlideDone);
+        var finish = game.Controller.Screen<UIFinishGame>();
+        Assert.True(finish.Result!.MoneyWon > 0);
+        Assert.True(finish.rewardedRect.GameObject.ActiveSelf);
+        game.ClickNamed(finish, "ContinueButton");
+        game.Host.RunFor(2);
+
+        // The same word again, won with no more stars than it had: nothing is paid, so there is nothing to double.
+        game.PlayWord(0);
+        var hub = game.Hub;
+        var replay = hub.RecordWonGame(game.Levels(0).Score, 1)!;
+        Assert.Equal(0, replay.MoneyWon);
+        game.Host.RunFor(UIController.FinishPopupDelay + ScreenGame.SlideDone);
+        Assert.Same(replay, finish.Result);
+        Assert.True(finish.GameObject.ActiveSelf);
+        Assert.False(finish.rewardedRect.GameObject.ActiveSelf);
     }
 
     public enum DuringTheWait

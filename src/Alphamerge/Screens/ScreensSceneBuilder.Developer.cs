@@ -17,7 +17,7 @@ public static partial class ScreensSceneBuilder
     private const float DeveloperButtonStep = 118;
     private static readonly Vector2 confirmCard = new(520, 340);
 
-    private static UIDeveloperCanvas BuildDeveloperCanvas(GameObject root, UIMainMenu menu, GameField gameField)
+    private static UIDeveloperCanvas BuildDeveloperCanvas(GameObject root, UIMainMenu menu, Game.UIActiveGame display, GameField gameField)
     {
         var canvas = UiFactory.CreateStretched(root, "DeveloperCanvas");
         var developer = canvas.GameObject.AddComponent<UIDeveloperCanvas>();
@@ -28,6 +28,11 @@ public static partial class ScreensSceneBuilder
             new Vector2(-developerTapArea.X / 2, developerTapArea.Y / 2));
         area.RectTransform.AnchorMin = area.RectTransform.AnchorMax = new Vector2(1, 0);
         area.GameObject.AddComponent<Button>().OnClick.AddListener(developer.ClickForOpenDeveloperPanel);
+        // And the score over a game in play, which nothing else takes taps on: finishing the word needs a word in play.
+        var score = display.gameScoreText.RectTransform;
+        var inGame = UiFactory.CreateImage(score.GameObject.Parent!, "DeveloperArea", Color.White.WithAlpha(0), score.SizeDelta,
+            score.AnchoredPosition);
+        inGame.GameObject.AddComponent<Button>().OnClick.AddListener(developer.ClickForOpenDeveloperPanel);
 
         var panel = UiFactory.CreateStretched(canvas.GameObject, "DeveloperPanel");
         panel.GameObject.AddComponent<Image>().Color = Palette.Dim.WithAlpha(0.6f);
@@ -44,7 +49,9 @@ public static partial class ScreensSceneBuilder
         for (var i = 0; i < buttons.Length; i++)
         {
             var (key, color, click) = buttons[i];
-            TextButton(card, key, "Developer", key, developerButton, new Vector2(0, DeveloperFirstButtonY - i * DeveloperButtonStep), color, click, 34);
+            var button = TextButton(card, key, "Developer", key, developerButton, new Vector2(0, DeveloperFirstButtonY - i * DeveloperButtonStep),
+                color, click, 34);
+            if (key == "FinishCurrentWord") developer.finishWordButton = button.GameObject;
         }
         developer.developerPanel = panel.GameObject;
 

@@ -80,7 +80,7 @@ public static partial class ScreensSceneBuilder
         BuildSaveNotice(scene, root);
         AddSharing(scene, root, controller, card);
         BuildHouseAdvert(scene, root);
-        if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, gameField);
+        if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, display, gameField);
         AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 
         // The first screen is the main menu; the board waits off until a game starts.

@@ -5,8 +5,8 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>A tester's panel behind a hidden area of the main menu, built only with the developer switch: the tenth
-/// tap opens it. It wipes the store (after a confirmation), opens the first words, wins the word in play and adds
+/// <summary>A tester's panel behind hidden areas of the main menu and of the score over a game, built only with the
+/// developer switch: the tenth tap opens it. It wipes the store (after a confirmation), opens the first words, wins the word in play and adds
 /// coins.</summary>
 public sealed class UIDeveloperCanvas : Component
 {
@@ -18,6 +18,7 @@ public sealed class UIDeveloperCanvas : Component
     internal GameObject developerPanel = null!;
     internal GameObject removeConfirmation = null!;
     internal GameField gameField = null!;
+    internal GameObject finishWordButton = null!;
     internal int countClickOpenDeveloperPanel;
 
     private static ResourceManager Hub => ResourceManager.Instance;
@@ -28,6 +29,8 @@ public sealed class UIDeveloperCanvas : Component
         if (countClickOpenDeveloperPanel < TapsToOpen) return;
         countClickOpenDeveloperPanel = 0;
         removeConfirmation.SetActive(false);
+        // Only a word in play can be finished; elsewhere the button would do nothing.
+        finishWordButton.SetActive(Hub.Process == GameProcess.Active);
         developerPanel.SetActive(true);
     }
 

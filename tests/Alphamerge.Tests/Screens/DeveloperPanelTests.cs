@@ -71,13 +71,20 @@ public sealed class DeveloperPanelTests
         game.OpenMap();
         game.PlayWord(0);
         Assert.Equal(GameProcess.Active, game.Hub.Process);
-        panel.FinishCurrentWord();
+        // The panel opens over the game from the score's hidden area, where its finish button can work.
+        var display = game.Controller.Screen<Alphamerge.Screens.Game.UIActiveGame>();
+        for (var i = 0; i < UIDeveloperCanvas.TapsToOpen; i++) game.ClickNamed(display, "DeveloperArea");
+        Assert.True(panel.developerPanel.ActiveSelf);
+        game.ClickNamed(panel, "FinishCurrentWord");
         Assert.Equal(GameProcess.FinishLevel, game.Hub.Process);
         Assert.True(game.Levels(0).Score > 0);
+        game.ClickNamed(panel, "Close");
 
         game.Controller.ClickMainMenu();
         game.Host.RunFor(ScreenGame.SwapDone);
         Tap(game, 10);
+        // Over the menu no word is in play, so the button that finishes one is not offered.
+        Assert.Null(panel.developerPanel.FindActive("FinishCurrentWord"));
         game.ClickNamed(panel, "OpenAllWords");
         var words = game.Hub.LevelManager.Words;
         Assert.All(words.Take(UIDeveloperCanvas.OpenedWords), word => Assert.Equal(UIDeveloperCanvas.OpenedWordScore, word.Score));

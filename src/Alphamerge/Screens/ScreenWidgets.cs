@@ -94,16 +94,17 @@ public static class ScreenWidgets
     public static Color Shade(Color color, float amount) =>
         new(color.R * (1 - amount), color.G * (1 - amount), color.B * (1 - amount), color.A);
 
-    /// <summary>A popup: a full-screen rectangle whose inner frame slides; the frame holds a white card.</summary>
-    public static T Popup<T>(GameObject parent, string name, Vector2 cardSize, out Image card) where T : UIPopup, new()
+    /// <summary>A popup: a full-screen rectangle whose inner frame slides; the frame holds a white card, centred unless
+    /// <paramref name="cardAt"/> moves it.</summary>
+    public static T Popup<T>(GameObject parent, string name, Vector2 cardSize, out Image card, Vector2 cardAt = default) where T : UIPopup, new()
     {
         var root = UiFactory.CreateStretched(parent, name);
         var popup = root.GameObject.AddComponent<T>();
         var inner = UiFactory.CreateStretched(root.GameObject, "Inner");
         popup.innerRectTr = inner;
-        var shadow = Panel(inner.GameObject, "Shadow", cardSize, new Vector2(0, -10), new Color(0, 0, 0, 0.18f), 44);
+        var shadow = Panel(inner.GameObject, "Shadow", cardSize, cardAt + new Vector2(0, -10), new Color(0, 0, 0, 0.18f), 44);
         shadow.RaycastTarget = false;
-        card = Panel(inner.GameObject, "Card", cardSize, Vector2.Zero, Palette.Panel, 44);
+        card = Panel(inner.GameObject, "Card", cardSize, cardAt, Palette.Panel, 44);
         root.GameObject.SetActive(false);
         return popup;
     }

@@ -12,26 +12,29 @@ namespace Alphamerge.Screens;
 // The booster shop with its rows of packs, and the popup of a pack's details over it.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 boosterCardSize = new(640, 1000);
-    private const float BoosterCardTop = 500;
-    private static readonly Vector2 boosterPictureSize = new(230, 230);
-    private static readonly Vector2 boosterTitleAt = new(0, 430);
-    private static readonly Vector2 boosterCloseAt = new(280, 470);
-    private const float BoosterCountersY = 345;
+    // Low and small enough that the picture over the card stays under the game's score, stars and coins.
+    private static readonly Vector2 boosterCardSize = new(640, 920);
+    private static readonly Vector2 boosterCardAt = new(0, -40);
+    private const float BoosterCardTop = 420;
+    private static readonly Vector2 boosterPictureSize = new(130, 130);
+    private static readonly Vector2 boosterTitleAt = new(0, 390);
+    private static readonly Vector2 boosterCloseAt = new(280, 430);
+    private const float BoosterCountersY = 305;
     private static readonly Vector2 boosterMoneyAt = new(0, BoosterCountersY);
     private static readonly Vector2 boosterFreezeCounterAt = new(-215, BoosterCountersY);
     private static readonly Vector2 boosterCastTopCounterAt = new(215, BoosterCountersY);
     private static readonly Vector2 boosterCounterSize = new(150, 70);
-    private static readonly Vector2 boosterListSize = new(600, 720);
+    private static readonly Vector2 boosterListSize = new(600, 640);
     private static readonly Vector2 boosterListAt = new(0, -70);
     private static readonly Vector2 boosterRowSize = new(580, 156);
     private static readonly Vector2 boosterRowPictureAt = new(-212, 0);
     private static readonly Vector2 boosterRowPictureSize = new(120, 120);
-    private static readonly Vector2 boosterRowTitleAt = new(-40, 32);
-    private static readonly Vector2 boosterRowTitleSize = new(200, 56);
+    // Title, price, info and buy from left to right, each clear of the next.
+    private static readonly Vector2 boosterRowTitleAt = new(-48, 32);
+    private static readonly Vector2 boosterRowTitleSize = new(186, 56);
     private static readonly Vector2 boosterRowCostAt = new(-40, -32);
-    private static readonly Vector2 boosterRowInfoAt = new(105, 0);
-    private static readonly Vector2 boosterRowButtonAt = new(205, 0);
+    private static readonly Vector2 boosterRowInfoAt = new(88, 0);
+    private static readonly Vector2 boosterRowButtonAt = new(212, 0);
     private static readonly Vector2 boosterRowButtonSize = new(140, 90);
     private const float BoosterFinishHeight = 30;
 
@@ -49,7 +52,7 @@ public static partial class ScreensSceneBuilder
 
     private static UIShopBoosters BuildShopBoosters(GameObject root, UIController controller)
     {
-        var popup = Popup<UIShopBoosters>(root, "ShopBoosters", boosterCardSize, out var card);
+        var popup = Popup<UIShopBoosters>(root, "ShopBoosters", boosterCardSize, out var card, boosterCardAt);
         var c = card.GameObject;
         popup.uiController = controller;
         popup.gameParticles = InterfaceParticles(popup.GameObject, BoosterShopParticles);
@@ -108,8 +111,13 @@ public static partial class ScreensSceneBuilder
         var element = row.GameObject.AddComponent<UIBoosterShopElement>();
         element.pictureHolder = Rect(row.GameObject, "Picture", boosterRowPictureSize, boosterRowPictureAt);
         element.titleText = Label(row.GameObject, "Title", "", boosterRowTitleSize, boosterRowTitleAt, 34, Palette.Ink, bold: true);
-        Icon(row.GameObject, "Coin", ScreenIcons.Coin, new Vector2(44, 44), boosterRowCostAt + new Vector2(-50, 0));
-        element.costText = Label(row.GameObject, "Cost", "", new Vector2(110, 50), boosterRowCostAt + new Vector2(20, 0), 34, Palette.Warm, bold: true);
+        var price = Rect(row.GameObject, "Price", new Vector2(160, 50), boosterRowCostAt);
+        Icon(price.GameObject, "Coin", ScreenIcons.Coin, new Vector2(44, 44), new Vector2(-50, 0));
+        element.costText = Label(price.GameObject, "Cost", "", new Vector2(110, 50), new Vector2(20, 0), 34, Palette.Warm, bold: true);
+        element.pricePanel = price.GameObject;
+        element.freeLabel = Localized(row.GameObject, "Free", UIShopBoosters.Section, "Free", new Vector2(160, 50), boosterRowCostAt, 34,
+            Palette.Play, bold: true).GameObject;
+        element.freeLabel.SetActive(false);
         element.infoBtn = IconButton(row.GameObject, "InfoButton", EconomyIcons.Info, new Vector2(70, 70), boosterRowInfoAt, Palette.Quiet, () => { });
         element.buyBtn = TextButton(row.GameObject, "BuyButton", UIShopBoosters.Section, "Buy", boosterRowButtonSize, boosterRowButtonAt, Palette.Play, () => { }, 36);
         element.getBtn = TextButton(row.GameObject, "GetButton", UIShopBoosters.Section, "Get", boosterRowButtonSize, boosterRowButtonAt, Palette.Warm, () => { }, 36);

@@ -9,25 +9,29 @@ namespace Alphamerge.Screens;
 // The coin shop: a picture that rises behind the card's top edge, the balance, and a list of cells.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 shopCardSize = new(620, 920);
-    private const float ShopCardTop = 470;
-    private static readonly Vector2 shopPictureSize = new(250, 250);
-    private static readonly Vector2 shopTitleAt = new(0, 400);
-    private static readonly Vector2 shopCloseAt = new(270, 440);
-    private static readonly Vector2 shopBalanceAt = new(0, 310);
-    private static readonly Vector2 shopListSize = new(580, 640);
+    // The card sits low enough, and its picture is small enough, that the picture rising over the card's top stays
+    // under the bar of the map or of the game behind, whose coin and energy counters must stay readable.
+    private static readonly Vector2 shopCardSize = new(620, 860);
+    private static readonly Vector2 shopCardAt = new(0, -40);
+    private const float ShopCardTop = 390;
+    private static readonly Vector2 shopPictureSize = new(150, 150);
+    private static readonly Vector2 shopTitleAt = new(0, 370);
+    private static readonly Vector2 shopCloseAt = new(270, 410);
+    private static readonly Vector2 shopBalanceAt = new(0, 280);
+    private static readonly Vector2 shopListSize = new(580, 580);
     private static readonly Vector2 shopListAt = new(0, -100);
     private static readonly Vector2 shopCellSize = new(560, 150);
     private static readonly Vector2 shopHeaderSize = new(560, 70);
     private static readonly Vector2 shopCellIconAt = new(-215, 0);
-    private static readonly Vector2 shopCellTextSize = new(270, 120);
-    private static readonly Vector2 shopCellTextAt = new(-20, 0);
+    // Clear of the picture at the left and the button at the right by a margin, so a tip never touches its button.
+    private static readonly Vector2 shopCellTextSize = new(250, 120);
+    private static readonly Vector2 shopCellTextAt = new(-30, 0);
     private static readonly Vector2 shopCellButtonSize = new(150, 90);
     private static readonly Vector2 shopCellButtonAt = new(190, 0);
 
     private static UIShopMoney BuildShopMoney(GameObject root, UIController controller)
     {
-        var popup = Popup<UIShopMoney>(root, "ShopMoney", shopCardSize, out var card);
+        var popup = Popup<UIShopMoney>(root, "ShopMoney", shopCardSize, out var card, shopCardAt);
         var c = card.GameObject;
         popup.uiController = controller;
         popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
@@ -53,8 +57,10 @@ public static partial class ScreensSceneBuilder
         var list = scroll.Content!.GameObject;
 
         var free = ShopCell(list, "FreeCell", Palette.Warm.WithAlpha(0.18f), ScreenIcons.Coin);
-        Localized(free.GameObject, "Title", EconomySection, "FreePackTitle", new Vector2(270, 56), new Vector2(-20, 28), 34, Palette.Ink, bold: true);
-        Localized(free.GameObject, "Text", EconomySection, "FreePackText", new Vector2(270, 50), new Vector2(-20, -30), 30, Palette.InkSoft);
+        Localized(free.GameObject, "Title", EconomySection, "FreePackTitle", new Vector2(shopCellTextSize.X, 56), shopCellTextAt + new Vector2(0, 28), 34,
+            Palette.Ink, bold: true);
+        Localized(free.GameObject, "Text", EconomySection, "FreePackText", new Vector2(shopCellTextSize.X, 50), shopCellTextAt + new Vector2(0, -30), 30,
+            Palette.InkSoft);
         TextButton(free.GameObject, "TakeButton", EconomySection, "Take", shopCellButtonSize, shopCellButtonAt, Palette.Play,
             () => popup.ClickBuyMoney(UIShopMoney.FreePackCoins), 36);
         popup.freeCell = free.GameObject;

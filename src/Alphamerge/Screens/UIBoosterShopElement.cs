@@ -13,6 +13,9 @@ public sealed class UIBoosterShopElement : Component
     internal BoosterShopElement? value;
     internal Text titleText = null!;
     internal Text costText = null!;
+    /// <summary>The price with its coin, and in its place the word "free" on a row whose pack is handed out free.</summary>
+    internal GameObject pricePanel = null!;
+    internal GameObject freeLabel = null!;
     internal Button infoBtn = null!;
     internal Button buyBtn = null!;
     internal Button getBtn = null!;
@@ -50,6 +53,8 @@ public sealed class UIBoosterShopElement : Component
         var free = IsFreePackRow(value.id);
         getBtn.GameObject.SetActive(free);
         buyBtn.GameObject.SetActive(!free);
+        pricePanel.SetActive(!free);
+        freeLabel.SetActive(free);
     }
 
     /// <summary>At each of the two booster lessons one row, that lesson's booster, hands its pack out free.</summary>
@@ -65,6 +70,8 @@ public sealed class UIBoosterShopElement : Component
     {
         titleText = map.Map(titleText);
         costText = map.Map(costText);
+        pricePanel = map.Map(pricePanel);
+        freeLabel = map.Map(freeLabel);
         infoBtn = map.Map(infoBtn);
         buyBtn = map.Map(buyBtn);
         getBtn = map.Map(getBtn);

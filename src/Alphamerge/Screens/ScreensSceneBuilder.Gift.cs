@@ -9,11 +9,16 @@ namespace Alphamerge.Screens;
 // The gift button under the map's bar and the popup it opens.
 public static partial class ScreensSceneBuilder
 {
-    private static readonly Vector2 smallGiftSize = new(150, 176);
+    // Narrow enough to stand in the margin left of the path's left-hand words (whose places start 110 units in), and
+    // short enough to end above the VK corner under it.
+    private static readonly Vector2 smallGiftSize = new(96, 124);
     /// <summary>The button's top edge lies this far under the bar; its x slides, measured from the screen's left edge.</summary>
-    private const float SmallGiftBelowBar = -24;
-    private static readonly Vector2 smallGiftPictureAt = new(0, 22);
-    private static readonly Vector2 smallGiftTimerAt = new(0, -62);
+    private const float SmallGiftBelowBar = -16;
+    private static readonly Vector2 smallGiftPictureAt = new(0, 16);
+    private static readonly Vector2 smallGiftOpenSize = new(80, 80);
+    private static readonly Vector2 smallGiftClosedSize = new(72, 72);
+    private static readonly Vector2 smallGiftTimerSize = new(90, 32);
+    private static readonly Vector2 smallGiftTimerAt = new(0, -44);
 
     private static readonly Vector2 giftCardSize = new(600, 800);
     private static readonly Vector2 giftTitleAt = new(0, 340);
@@ -91,12 +96,12 @@ public static partial class ScreensSceneBuilder
         gift.uiController = controller;
         gift.giftPopup = popup;
         gift.rect = rect;
-        var hit = Panel(rect.GameObject, "Button", smallGiftSize, Vector2.Zero, Palette.Bar.WithAlpha(0.85f), 30);
+        var hit = Panel(rect.GameObject, "Button", smallGiftSize, Vector2.Zero, Palette.Bar.WithAlpha(0.85f), 24);
         hit.GameObject.AddComponent<Button>().OnClick.AddListener(gift.ClickGift);
         hit.GameObject.AddComponent<UIButtonAnim>();
-        gift.giftOpen = Icon(rect.GameObject, "GiftOpen", EconomyIcons.GiftOpen, new Vector2(124, 124), smallGiftPictureAt).GameObject;
-        gift.giftClose = Icon(rect.GameObject, "GiftClose", EconomyIcons.GiftClosed, new Vector2(110, 110), smallGiftPictureAt).GameObject;
-        gift.timeValueText = Label(rect.GameObject, "Time", "", new Vector2(140, 40), smallGiftTimerAt, 28, Color.White, bold: true);
+        gift.giftOpen = Icon(rect.GameObject, "GiftOpen", EconomyIcons.GiftOpen, smallGiftOpenSize, smallGiftPictureAt).GameObject;
+        gift.giftClose = Icon(rect.GameObject, "GiftClose", EconomyIcons.GiftClosed, smallGiftClosedSize, smallGiftPictureAt).GameObject;
+        gift.timeValueText = Label(rect.GameObject, "Time", "", smallGiftTimerSize, smallGiftTimerAt, 22, Color.White, bold: true);
         return gift;
     }
 }

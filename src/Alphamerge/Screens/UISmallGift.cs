@@ -8,12 +8,14 @@ using Alphamerge.State.Economy;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The gift button at the map's edge: it slides out with an open gift when one is there, and back to a peek
-/// with the countdown once it has been taken.</summary>
+/// <summary>The gift button at the map's edge: it slides out with an open gift when one is there, and shows the closed
+/// gift with its countdown once it has been taken.</summary>
 public sealed class UISmallGift : Component
 {
-    public const float ShownX = 20f;
-    public const float PeekX = -115f;
+    public const float ShownX = 10f;
+    /// <summary>Where the closed gift rests: in full view, since its countdown is what it is there to show, and it is
+    /// narrow enough to cover no word of the map.</summary>
+    public const float PeekX = ShownX;
     public const float HiddenX = -220f;
     public const float PulseScale = 1.07f;
     /// <summary>After the gift is taken, the closed gift shows its countdown this long before it slides back.</summary>

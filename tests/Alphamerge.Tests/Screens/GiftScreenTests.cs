@@ -63,6 +63,39 @@ public sealed class GiftScreenTests
     }
 
     [Fact]
+    public void The_gift_button_stays_whole_on_screen_beside_the_path_and_clear_of_the_social_corners()
+    {
+        var (game, button, _) = OnMap();
+        game.Host.RunFor(1.5);
+        var canvas = button.rect.CanvasRect;
+        var bar = game.Controller.PanelsOf(GameProcess.Map)[1];
+        // The corners slide out when their network is set up; their place when out is what counts.
+        var corners = new[] { "VkSmall", "FbSmall" }.Select(name =>
+        {
+            var corner = bar.FindChild(name)!.GetRequiredComponent<RectTransform>();
+            corner.AnchoredPosition = new System.Numerics.Vector2(Alphamerge.Screens.Social.UISocialSmall.ShownX, corner.AnchoredPosition.Y);
+            return (name, corner.GetCanvasRect());
+        }).ToArray();
+        var words = game.Controller.Screen<UIMap>().mapElements!.Where(e => e is not null).Select(e => LayoutChecks.Box(e)).ToList();
+
+        void Check(string when)
+        {
+            var gift = LayoutChecks.Box(button);
+            LayoutChecks.Inside(gift, canvas, when);
+            LayoutChecks.Inside(LayoutChecks.Box(button.timeValueText), canvas, when + ": the countdown");
+            foreach (var corner in corners) LayoutChecks.Apart(("gift " + when, gift), corner);
+            // The map scrolls under the button: clear of every word's column, it covers none at any scroll.
+            Assert.All(words, word => Assert.True(word.XMax <= gift.X || word.X >= gift.XMax, $"{when}: over the word at {word}"));
+        }
+
+        Check("open");
+        game.Hub.Gift.GenerationGift();
+        game.Host.RunFor(UISmallGift.HideAfterTaken + 1);
+        Assert.True(button.timeValueText.GameObject.ActiveInHierarchy);
+        Check("counting down");
+    }
+
+    [Fact]
     public void At_the_tutorials_gift_the_popup_cannot_be_closed_until_the_gift_is_opened_and_the_step_moves_on()
     {
         var (game, button, popup) = OnMap(TutorialStep.Gift);

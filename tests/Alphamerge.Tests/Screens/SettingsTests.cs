@@ -33,6 +33,27 @@ public sealed class SettingsTests
         return (game, popup);
     }
 
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("RU")]
+    [InlineData("FR")]
+    [InlineData("ES")]
+    [InlineData("PTRB")]
+    [InlineData("GE")]
+    [InlineData("IT")]
+    [InlineData("TR")]
+    public void The_adverts_row_reads_in_the_same_size_as_the_other_rows(string code)
+    {
+        var (game, settings) = OpenSettings();
+        Alphamerge.Lang.LanguageManager.Instance.ChangeLanguage(Enum.GetValues<Alphamerge.Lang.LanguageManager.LanguageList>()
+            .First(l => Alphamerge.Lang.LanguageManager.CodeOf(l) == code));
+        game.Host.RunFor(0.1);
+        float Size(string name) => settings.GameObject.FindActive(name)!.GetRequiredComponent<Text>().EffectiveFontSize;
+        Assert.Equal(Size("SoundLabel"), Size("InterstitialsLabel"));
+        var label = LayoutChecks.Box(settings.GameObject, "InterstitialsLabel");
+        LayoutChecks.Gap(label, LayoutChecks.Box(settings.GameObject, "Interstitials"), 8, "the label and its switch");
+    }
+
     [Fact]
     public void The_sound_switch_mutes_everything_stores_it_and_shows_its_icon_while_the_volumes_stay()
     {

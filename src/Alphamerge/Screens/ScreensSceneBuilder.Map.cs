@@ -218,6 +218,7 @@ public static partial class ScreensSceneBuilder
         var bar = Rect(root, "UIMap", MapBarLayout.Size, MapBarLayout.At, new Vector2(0.5f, 1));
         var back = Panel(bar.GameObject, "BarBackground", MapBarLayout.Size, Vector2.Zero, Palette.Bar, 0);
         back.RaycastTarget = true;
+        TopEdgeFill(bar.GameObject, MapBarLayout.Size.X, Palette.Bar);
         IconButton(bar.GameObject, "MenuButton", ScreenIcons.Back, MapBarLayout.MenuButtonSize, MapBarLayout.MenuButtonAt, Palette.SkyDeep,
             controller.ClickMainMenu);
         CounterButton(bar.GameObject, "Coins", ScreenIcons.Coin, MapBarLayout.CoinsAt, false, controller.ClickMoneyShop);

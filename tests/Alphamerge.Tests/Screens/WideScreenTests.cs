@@ -2,6 +2,7 @@ using System.Numerics;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.UI;
+using Alphamerge.Platform.Scene;
 using Alphamerge.Screens;
 
 namespace Alphamerge.Tests.Screens;
@@ -54,5 +55,32 @@ public sealed class WideScreenTests
         Assert.Equal(Vector2.Zero, map.OffsetMin);
         Assert.Equal(Vector2.Zero, map.OffsetMax);
         Assert.Equal(barY, bar.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void In_a_tall_window_the_bars_reach_the_top_edge_with_no_empty_band_above_them()
+    {
+        var game = ScreenGame.Started();
+        game.Hub.IsNeedShowTutorial = false;
+        game.OpenMap();
+        game.Host.SetWindowSize(new Vector2(1080, 2340));
+        game.Host.RunFrames(2);
+        var canvasTop = game.Host.View.ReferenceSize.Y;
+        var root = game.Host.Scene.Roots.First(r => r.Name == ScreensSceneBuilder.CanvasName);
+
+        void ReachesTheTop(GameObject bar, string what)
+        {
+            var top = bar.GetRequiredComponent<RectTransform>().GetCanvasRect().YMax;
+            Assert.True(top < canvasTop, $"{what}: the insets moved it down");
+            // Whatever is drawn in the bar's colour over it, up to the window's top edge.
+            var images = new List<Image>();
+            bar.GetComponentsInChildren(images);
+            var painted = images.Where(i => i.Color == Palette.Bar).Select(i => i.RectTransform.GetCanvasRect()).ToList();
+            Assert.Contains(painted, r => r.Y <= top && r.YMax >= canvasTop && r.X <= 0 && r.XMax >= game.Host.View.ReferenceSize.X);
+        }
+
+        ReachesTheTop(root.FindChild("UIMap")!, "the map's bar");
+        game.PlayWord(0);
+        ReachesTheTop(game.Controller.Screen<Alphamerge.Screens.Game.UIActiveGame>().GameObject.FindActive("TopBand")!, "the game's band");
     }
 }

@@ -55,6 +55,7 @@ public static class ActiveGameLayout
         band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = Top;
         band.RaycastTarget = true;
         var b = band.GameObject;
+        ScreensSceneBuilder.TopEdgeFill(b, bandSize.X, Palette.Bar);
         IconButton(b, "PauseButton", ScreenIcons.Pause, pauseButtonSize, pauseButtonAt, Palette.SkyDeep, controller.ClickPauseGame);
         display.starsImage = ScreensSceneBuilder.Stars(b, StarSize, StarSpacing, starsAt);
         display.activeSprite = ScreenIcons.Star;

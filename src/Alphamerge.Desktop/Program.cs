@@ -76,7 +76,7 @@ using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
 var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults
-    .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log);
+    .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log, clock);
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
 GameHost? running = null;
 using var http = new SystemHttpClient(action => running!.Post(action), log);

@@ -1,3 +1,4 @@
+using Alphamerge.Content;
 using Alphamerge.Lang;
 using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
@@ -119,17 +120,14 @@ public sealed partial class LevelManager : Component
             Host.Log.Error($"No level asset {path}");
             return null;
         }
-        try
-        {
-            var sprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
-            return LevelDataReader.Read(json, spritePath => LoadSprite(sprites, spritePath));
-        }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException
-                                              or KeyNotFoundException or InvalidOperationException)
-        {
-            Host.Log.Error($"The level asset {path} cannot be read: {exception.Message}");
-            return null;
-        }
+        // The same limits as the content check, with the same lines: an asset the check refuses is never played.
+        var faults = new List<string>();
+        var sprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        var data = LevelAssetLimits.Read(path, json, spritePath => LoadSprite(sprites, spritePath), faults);
+        if (faults.Count == 0) return data;
+        foreach (var fault in faults) Host.Log.Error(fault);
+        Host.Log.Error($"The level asset {path} is refused.");
+        return null;
     }
 
     // Pictures shared by several letters or words are decoded once per catalogue and dropped with it.

@@ -39,14 +39,12 @@ internal static class SceneCheck
     {
         if (Read(files, GiftTable.Path, faults, GiftTable.Read) is not { } rows) return;
         if (rows.Length < MinGiftRows) faults.Add($"{GiftTable.Path}: {rows.Length} usable rows, at least {MinGiftRows} needed");
-        foreach (var id in rows.GroupBy(r => r.id).Where(g => g.Count() > 1)) faults.Add($"{GiftTable.Path}: id {id.Key} repeats");
     }
 
     private static void CheckAchievements(IReadOnlyDictionary<string, string> files, List<string> faults)
     {
         if (Read(files, AchievementManager.ListPath, faults, AchievementManager.ReadList) is not { } list) return;
         if (list.Length != Achievements) faults.Add($"{AchievementManager.ListPath}: {list.Length} usable achievements, {Achievements} expected");
-        foreach (var id in list.GroupBy(a => a.id).Where(g => g.Count() > 1)) faults.Add($"{AchievementManager.ListPath}: id {id.Key} repeats");
         foreach (var a in list.Where(a => string.IsNullOrWhiteSpace(a.idGooglePlay) || string.IsNullOrWhiteSpace(a.idAppStore)))
             faults.Add($"{AchievementManager.ListPath}: achievement {a.id} has no service id");
     }

@@ -108,6 +108,12 @@ else
     }
 }
 
+// A language whose words are refused plays the English ones; with none at all there is no game to show.
+if (host.GetSingleton<Alphamerge.State.ResourceManager>() is { LevelManager.Words.Count: 0 })
+{
+    return Fail(ExitCodes.NoLevels, $"No language's words could be read from {assets}; {fileLog.Path} says which file was refused and why.");
+}
+
 try
 {
     return new DesktopLoop(host, window, renderer, still, options).Run();

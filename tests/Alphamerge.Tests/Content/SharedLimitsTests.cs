@@ -63,6 +63,7 @@ public class SharedLimitsTests
         var game = TestGame.Create(content, systemLanguage: "fr").Start();
 
         Assert.Contains("The level asset levels/FR.json is refused.", game.Errors);
+        Assert.Equal("EN", game.Levels.LoadedCode);
         var english = LevelAssetLimits.Read("levels/EN.json", shipped.Value["levels/EN.json"], _ => null, [])!;
         Assert.Equal(english.Words.Select(w => w.WordValue), game.Levels.Words.Select(w => w.WordValue));
         Assert.All(game.Levels.Words, word => Assert.InRange(word.CountStartLines, 2, 4));

@@ -20,6 +20,10 @@ public sealed partial class LevelManager : Component
 
     public LevelData CurrLevelData => currLevelData;
 
+    /// <summary>The code of the language whose asset the catalogue holds: the English one when the current language's
+    /// was refused, none when no asset could be read.</summary>
+    public string? LoadedCode { get; private set; }
+
     public IReadOnlyList<Word> Words => currLevelData.Words;
 
     /// <summary>The id of the current word; setting it looks the word up (none when no word has that id).</summary>
@@ -46,9 +50,14 @@ public sealed partial class LevelManager : Component
     {
         var code = LanguageManager.Instance.CurrentCodeId;
         var loaded = TryLoad(code);
+        LoadedCode = loaded is null ? null : code;
         // Without a catalogue nothing of the game could run; a language whose asset is missing or broken plays the
         // English words rather than stopping the game.
-        if (loaded is null && code != "EN") loaded = TryLoad("EN");
+        if (loaded is null && code != "EN")
+        {
+            loaded = TryLoad("EN");
+            LoadedCode = loaded is null ? null : "EN";
+        }
         currLevelData = loaded ?? LevelData.Empty;
         // Letters and words the asset gives no picture get the ones made in code.
         PictureFactory.Shared(Host.Services.Glyphs).Attach(currLevelData, wordPictures: Host.GetSingleton<IWordPictureSource>());

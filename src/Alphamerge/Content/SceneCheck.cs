@@ -1,4 +1,5 @@
 using Alphamerge.Board;
+using Alphamerge.Screens;
 using Alphamerge.State;
 using Alphamerge.State.Economy;
 using Alphamerge.State.Progress;
@@ -75,15 +76,8 @@ internal static class SceneCheck
 
     private static bool CheckBots(string json, List<string> faults)
     {
-        using var reader = SceneReader.Open(json, faults);
-        if (reader.Root is not { } root) return false;
-        var rows = reader.Rows(root, "bots");
-        if (rows.Count < MinBots) reader.Fault($"{rows.Count} usable bots, at least {MinBots} needed");
-        foreach (var row in rows)
-        {
-            if (reader.Text(row, "name", required: true) is "") reader.Fault($"{row.Child("name")} is empty");
-            reader.Text(row, "avatar");
-        }
+        var bots = AIRate.Read(json, faults);
+        if (bots.Count < MinBots) faults.Add($"{bots.Count} usable bots, at least {MinBots} needed");
         return true;
     }
 

@@ -28,6 +28,9 @@ public class SharedLimitsTests
         { "scene/gift.json", "\"text\": \"Coins50\"", "\"text\": \"\\ud800\"", "the text at $.rows[0].text is not Unicode" },
         { "scene/achievements.json", "\"appStore\": \"AchievementFirstWord\"", "\"appStore\": \"\\udfff\"", "the text at $.achievements[0].appStore is not Unicode" },
         { "scene/booster-shop.json", "\"title\": \"FreezePack\"", "\"title\": \"\\ud800\"", "the text at $.boosters[0].title is not Unicode" },
+        { "scene/rating-bots.json", "\"name\": \"Bot1\"", "\"name\": \"\\ud800\"", "the text at $.bots[0].name is not Unicode" },
+        // A rival without a name, which the game and the check now read alike.
+        { "scene/rating-bots.json", "\"name\": \"Bot1\"", "\"name\": \"\"", "bots[0].name is empty" },
         // Two rows of one id: the gift and the achievements know a row by its id.
         { "scene/gift.json", "\"id\": 1,", "\"id\": 0,", "id 0 repeats; rows[1] is left out" },
         { "scene/achievements.json", "\"id\": 1,", "\"id\": 0,", "id 0 repeats; achievements[1] is left out" },

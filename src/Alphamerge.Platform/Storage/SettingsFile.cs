@@ -9,8 +9,8 @@ namespace Alphamerge.Platform.Storage;
 /// <remarks>
 /// <para>A key missing from the file takes its default; keys the game does not know are kept as they are. A file that
 /// cannot be read (not JSON, not UTF-8, a text that is not Unicode, too large) is moved aside under a name with the time
-/// (<c>.unreadable-20261222T203000Z</c>), never written over, with one error in the log; the defaults apply, and the
-/// next start writes them afresh.</para>
+/// (<c>.unreadable-20261222T203000Z</c>), never written over, with one error in the log; the defaults apply and are
+/// written in its place.</para>
 /// <para>Values are never logged: some of them (the backend's salt) are shared with a server.</para>
 /// </remarks>
 public sealed class SettingsFile : ISettings
@@ -55,7 +55,7 @@ public sealed class SettingsFile : ISettings
             log.Error($"The settings {path} cannot be read ({exception.Message}); the defaults apply for this run.");
             return new SettingsFile(values);
         }
-        if (refusal is not null) SetAside(path, refusal, log, clock);
+        if (refusal is not null) SetAside(path, refusal, defaults, log, clock);
         return new SettingsFile(values);
     }
 
@@ -68,12 +68,13 @@ public sealed class SettingsFile : ISettings
         }
     }
 
-    private static void SetAside(string path, string refusal, ILog log, IClock clock)
+    private static void SetAside(string path, string refusal, IReadOnlyDictionary<string, string> defaults, ILog log, IClock clock)
     {
         var aside = UnreadableFile.MoveAside(path, clock.UtcNow, out var problem);
         log.Error(aside is null
             ? $"The settings {path} cannot be read: {refusal}. It could not be moved aside ({problem}) and is left as it is; the defaults apply for this run."
-            : $"The settings {path} cannot be read: {refusal}. It was moved aside to {aside}; the default settings apply.");
+            : $"The settings {path} cannot be read: {refusal}. It was moved aside to {aside}; the default settings apply and are written in its place.");
+        if (aside is not null) TryWrite(path, defaults, log);
     }
 
     private static void TryWrite(string path, IReadOnlyDictionary<string, string> defaults, ILog log)

@@ -43,24 +43,24 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_set_aside_whole_with_one_error_and_the_defaults_apply(string why, byte[] content, string reason)
+    public void An_unreadable_file_is_set_aside_whole_with_one_error_and_the_defaults_written(string why, byte[] content, string reason)
     {
         File.WriteAllBytes(FilePath, content);
 
         var settings = SettingsFile.Load(FilePath, defaults, log, clock);
 
-        Assert.Equal(("", ""), (settings.GetString("backend_address", "x"), settings.GetString("backend_salt", "x")));
+        Assert.True(("", "") == (settings.GetString("backend_address", "x"), settings.GetString("backend_salt", "x")), why);
         var error = Assert.Single(log.MessagesAt(LogLevel.Error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
         Assert.DoesNotContain("secretly", error, StringComparison.Ordinal);
         var aside = Assert.Single(Directory.GetFiles(folder, SettingsFile.DefaultFileName + ".unreadable-*"));
         Assert.Contains(aside, error, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.False(File.Exists(FilePath), why);
-
-        // The next start finds no settings and writes the defaults; the file set aside is never written over.
-        SettingsFile.Load(FilePath, defaults, log, clock);
         Assert.Contains("\"backend_salt\": \"\"", File.ReadAllText(FilePath));
+
+        // The next start reads the defaults without a word; the file set aside is never written over.
+        SettingsFile.Load(FilePath, defaults, log, clock);
+        Assert.Single(log.MessagesAt(LogLevel.Error));
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Alphamerge.Content;
+using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Tests.Support;
 
@@ -55,6 +56,51 @@ public class SharedLimitsTests
         // The check says more of a shipped file (enough rows, the tutorial's words); the refusal is the line both share.
         var refusal = Assert.Single(checkLines, line => line.Contains(expected, StringComparison.Ordinal));
         Assert.Contains(refusal, game.Log.Entries.Where(entry => entry.Level >= LogLevel.Warning).Select(entry => entry.Message));
+    }
+
+    public static TheoryData<string, byte[], string?> Bytes => new()
+    {
+        // A byte no UTF-8 text holds in a text resource, which nothing reported.
+        { "Localization/IT/Text", [0xFF], "not UTF-8 text (a byte that cannot be decoded at offset " },
+        { "levels/RU.json", [0x00], "a NUL byte at offset " },
+        // An editor's mark that the file is UTF-8: no fault at all.
+        { "scene/gift.json", [0xEF, 0xBB, 0xBF], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bytes))]
+    public void A_file_that_is_no_text_is_one_line_of_the_check_and_the_same_reason_in_the_games_log(string path, byte[] put, string? expected)
+    {
+        var root = RepositoryAssets.Folder;
+        var files = shipped.Value.ToDictionary(pair => pair.Key, pair => File.ReadAllBytes(Path.Combine(root, pair.Key)));
+        // A mark goes in front, where editors put it; a bad byte part way in.
+        files[path] = put is [0xEF, ..] ? [.. put, .. files[path]] : [.. files[path][..100], .. put, .. files[path][100..]];
+        var folder = Directory.CreateTempSubdirectory("alphamerge-check-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, files[path]);
+            var log = new MemoryLog();
+
+            var checkLines = ContentCheck.Run(files).Where(line => line.StartsWith(path + ":", StringComparison.Ordinal)).ToList();
+            var loaded = new FolderContentLoader(folder.FullName, log).LoadText(path);
+
+            if (expected is null)
+            {
+                Assert.Empty(checkLines);
+                Assert.NotNull(loaded);
+                return;
+            }
+            var line = Assert.Single(checkLines);
+            Assert.StartsWith($"{path}: {expected}", line, StringComparison.Ordinal);
+            Assert.Null(loaded);
+            Assert.Contains(line[(path.Length + 2)..], Assert.Single(log.MessagesAt(LogLevel.Warning)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Logging;
 using CsCheck;
+using Xunit.Abstractions;
 
 namespace Alphamerge.Desktop.Tests.Files;
 
@@ -10,7 +11,7 @@ namespace Alphamerge.Desktop.Tests.Files;
 /// JSON's pieces and the bytes no text holds. None throws; a file that is no text (or, for a JSON file, no JSON whose
 /// texts all decode) is never taken even in part, and the reader says so.</summary>
 /// <remarks>A fixed seed and a fixed number of cases: the run is the same each time, and a failure names its case.</remarks>
-public sealed class DamagedFilePropertyTests : IDisposable
+public sealed class DamagedFilePropertyTests(ITestOutputHelper output) : IDisposable
 {
     private const int CasesPerReader = 250;
     private const ulong Seed = 20270105;
@@ -79,6 +80,7 @@ public sealed class DamagedFilePropertyTests : IDisposable
             if (reader != FileReader.Token || !isText)
                 Assert.True(log.Entries.Any(entry => entry.Level >= LogLevel.Warning), $"{place}: refused without a word");
         }
+        output.WriteLine($"{reader}: {refused} of {CasesPerReader} damaged files were no text or no JSON, each refused");
         // The damage must reach the refusals often, or the cases try little.
         Assert.InRange(refused, CasesPerReader / 10, CasesPerReader);
     }

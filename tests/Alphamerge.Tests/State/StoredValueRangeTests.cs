@@ -89,6 +89,9 @@ public class StoredValueRangeTests
         { ResourceManager.CountLaunchGameKey, -5, 1, true }, // counted from 0 again
         { ResourceManager.CountLaunchGameKey, int.MaxValue, int.MaxValue, false }, // was -2147483648 after the next launch
         { ResourceManager.TotalMoneyKey, ResourceManager.MaxTotalMoney, ResourceManager.MaxTotalMoney, false },
+        { FreezeTimeBooster.CountKey, -99, 0, true }, // was a count of -99 boosters
+        { CastTopLetterBooster.CountKey, int.MaxValue, Booster.MaxCount, true },
+        { ResourceManager.StepTutorialKey, 987654, (int)TutorialStep.FinishTutorial, true }, // was a step no screen knows
     };
 
     [Theory]
@@ -104,6 +107,9 @@ public class StoredValueRangeTests
         {
             ResourceManager.TotalMoneyKey => game.Hub.TotalMoney,
             ResourceManager.BestScoreKey => game.Hub.BestScore,
+            FreezeTimeBooster.CountKey => game.Hub.BFreezeTime.Count,
+            CastTopLetterBooster.CountKey => game.Hub.BCastTopLetter.Count,
+            ResourceManager.StepTutorialKey => (int)game.Hub.StepTutorial,
             _ => game.Hub.CountLaunchGame,
         };
         Assert.Equal(held, value);

@@ -1,7 +1,7 @@
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Rendering;
-using Alphamerge.Platform.Decoding;
 
 namespace Alphamerge.Platform.Content;
 

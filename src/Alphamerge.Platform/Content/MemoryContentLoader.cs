@@ -1,5 +1,5 @@
-using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Decoding;
+using Alphamerge.Platform.Rendering;
 
 namespace Alphamerge.Platform.Content;
 

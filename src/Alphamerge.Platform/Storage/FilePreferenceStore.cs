@@ -1,5 +1,5 @@
-using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Decoding;
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Time;
 
 namespace Alphamerge.Platform.Storage;

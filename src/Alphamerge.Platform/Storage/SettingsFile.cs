@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Decoding;
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Time;
 
 namespace Alphamerge.Platform.Storage;

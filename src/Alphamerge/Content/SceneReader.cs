@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Decoding;
+using Alphamerge.Platform.Rendering;
 
 namespace Alphamerge.Content;
 

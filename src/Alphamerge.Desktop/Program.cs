@@ -76,7 +76,7 @@ using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
 var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
 var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults
-    .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log);
+    .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log, clock);
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
 GameHost? running = null;
 using var http = new SystemHttpClient(action => running!.Post(action), log);
@@ -106,6 +106,12 @@ else
         if (options.Script is { } script)
             host.Scene.CreateObject("Script").AddComponent<DesktopScript>().steps = script.Split(',', StringSplitOptions.RemoveEmptyEntries);
     }
+}
+
+// A language whose words are refused plays the English ones; with none at all there is no game to show.
+if (host.GetSingleton<Alphamerge.State.ResourceManager>() is { LevelManager.Words.Count: 0 })
+{
+    return Fail(ExitCodes.NoLevels, $"No language's words could be read from {assets}; {fileLog.Path} says which file was refused and why.");
 }
 
 try

@@ -18,13 +18,14 @@ internal static class AssetsFolder
         return null;
     }
 
-    public static Dictionary<string, string> ReadAll(DirectoryInfo folder)
+    /// <summary>The bytes of every text file, left for the check to decode as the game does.</summary>
+    public static Dictionary<string, byte[]> ReadAll(DirectoryInfo folder)
     {
-        var files = new Dictionary<string, string>();
+        var files = new Dictionary<string, byte[]>();
         foreach (var file in folder.EnumerateFiles("*", SearchOption.AllDirectories))
         {
             if (!textEndings.Any(file.Name.EndsWith)) continue;
-            files[Path.GetRelativePath(folder.FullName, file.FullName).Replace('\\', '/')] = File.ReadAllText(file.FullName);
+            files[Path.GetRelativePath(folder.FullName, file.FullName).Replace('\\', '/')] = File.ReadAllBytes(file.FullName);
         }
         return files;
     }

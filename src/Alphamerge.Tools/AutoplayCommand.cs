@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Content;
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Time;
 using Alphamerge.Tools.Autoplay;
 
@@ -52,11 +53,23 @@ internal static partial class ToolCommands
         var runs = codes.SelectMany(code => Enumerable.Range(firstSeed, lastSeed - firstSeed + 1).Select(s => (Code: code, Seed: s))).ToArray();
         var clock = new RealClock();
         var outcomes = new List<AutoplayResult>[runs.Length];
+        var refused = new bool[runs.Length];
         var output = new object();
         Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, i =>
         {
             var (code, s) = runs[i];
             var bot = AutoplayBot.OnBoardAlone(root, code, s, check);
+            if (bot.Hub.LevelManager.LoadedCode != code)
+            {
+                // The game would play another language's words (or none); the bot plays nothing under this one's name.
+                lock (output)
+                {
+                    foreach (var error in bot.Hub.Host.Log is MemoryLog log ? log.MessagesAt(LogLevel.Error) : []) Console.Error.WriteLine(error);
+                }
+                refused[i] = true;
+                outcomes[i] = [];
+                return;
+            }
             var (first, last) = ParseRange(words, bot.Hub.LevelManager.Words.Count);
             var played = new List<AutoplayResult>();
             for (var index = first; index <= last; index++)
@@ -78,10 +91,11 @@ internal static partial class ToolCommands
         var all = outcomes.SelectMany(o => o).ToList();
         foreach (var language in all.GroupBy(o => o.Lang)) Console.Error.WriteLine(AutoplaySummary.Of(language.Key, [.. language]));
         var breaches = all.Sum(o => o.Breaches.Count);
+        var exitCode = refused.Any(r => r) ? 2 : ExitCode(all, breaches);
         var checkedText = check ? string.Create(CultureInfo.InvariantCulture, $", {breaches} breaches") : "";
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{all.Count} games ({codes.Length} languages x {lastSeed - firstSeed + 1} seeds), {all.Count(o => o.Won)} won, {all.Sum(o => o.GameSeconds):F0} game s in {clock.Seconds:F1} s{checkedText}; exit code {ExitCode(all, breaches)}"));
-        return ExitCode(all, breaches);
+            $"{all.Count} games ({codes.Length} languages x {lastSeed - firstSeed + 1} seeds), {all.Count(o => o.Won)} won, {all.Sum(o => o.GameSeconds):F0} game s in {clock.Seconds:F1} s{checkedText}; exit code {exitCode}"));
+        return exitCode;
     }
 
     private static int ExitCode(List<AutoplayResult> all, int breaches) => breaches > 0 ? 3 : all.All(o => o.Won) ? 0 : 1;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Alphamerge.Content;
+using Alphamerge.Platform.Decoding;
 
 namespace Alphamerge.Tools;
 
@@ -51,11 +52,19 @@ internal static partial class ToolCommands
                 return 2;
             }
             var changes = new List<string>();
+            // Read as the game reads them, all before any is written: a file that is no text stops the mend and is
+            // never written back with replacement characters where its bad bytes were.
+            var texts = new Dictionary<string, string>();
             foreach (var code in ContentCheck.Languages)
             {
-                var file = Path.Combine(folder.FullName, "levels", code + ".json");
-                var mended = ClimbMend.Apply(File.ReadAllText(file), code, changes);
-                if (!result.GetValue(dryRun)) File.WriteAllText(file, mended);
+                if (FileText.TryRead(LevelFile(folder, code), out var json, out var refusal)) texts[code] = json;
+                else Console.Error.WriteLine($"levels/{code}.json: {refusal}; no file was mended.");
+            }
+            if (texts.Count < ContentCheck.Languages.Length) return 1;
+            foreach (var code in ContentCheck.Languages)
+            {
+                var mended = ClimbMend.Apply(texts[code], code, changes);
+                if (!result.GetValue(dryRun)) File.WriteAllText(LevelFile(folder, code), mended);
             }
             foreach (var change in changes) Console.WriteLine(change);
             Console.WriteLine($"content mend: {changes.Count} words changed");
@@ -63,4 +72,6 @@ internal static partial class ToolCommands
         });
         return mend;
     }
+
+    private static string LevelFile(DirectoryInfo folder, string code) => Path.Combine(folder.FullName, "levels", code + ".json");
 }

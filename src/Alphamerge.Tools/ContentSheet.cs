@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Numerics;
+using Alphamerge.Content;
 using Alphamerge.Pictures;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Services;
@@ -31,7 +33,17 @@ internal static class ContentSheet
                 Console.Error.WriteLine($"No level asset for {code}.");
                 return 2;
             }
-            var data = LevelDataReader.Read(File.ReadAllText(file.FullName), _ => null);
+            var path = $"levels/{code}.json";
+            var faults = new List<string>();
+            var data = FileText.TryRead(file.FullName, out var json, out var refusal)
+                ? LevelAssetLimits.Read(path, json, _ => null, faults)
+                : null;
+            if (refusal is not null) faults.Add($"{path}: {refusal}");
+            if (data is null || faults.Count > 0)
+            {
+                foreach (var fault in faults) Console.Error.WriteLine(fault);
+                return 1;
+            }
             var source = EmojiFont.Open();
             var png = ImageCodec.EncodePng(Draw(data, new PictureFactory(), source));
             File.WriteAllBytes(result.GetValue(output)!.FullName, png);

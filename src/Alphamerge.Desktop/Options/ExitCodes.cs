@@ -10,4 +10,5 @@ internal static class ExitCodes
     public const int ScreenshotFailed = 4;
     public const int RedrawMismatch = 5;
     public const int NoAssets = 6;
+    public const int NoLevels = 7;
 }

@@ -24,6 +24,7 @@ internal sealed class HelpWithFilesAction(HelpAction standard, Option<string?> d
         output.WriteLine($"  {ExitCodes.NoOpenGl}  no window with the OpenGL version the renderer needs (3.3)");
         output.WriteLine($"  {ExitCodes.ScreenshotFailed}  the screenshot could not be written");
         output.WriteLine($"  {ExitCodes.NoAssets}  the game's content (its assets folder) is not beside the game");
+        output.WriteLine($"  {ExitCodes.NoLevels}  no language's words could be read from the game's assets");
         return code;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Services;
 
@@ -15,7 +16,11 @@ public sealed class PrivateFileTokenStore(string folder, ILog log) : ITokenStore
         var path = PathOf(network);
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+            if (!File.Exists(path)) return null;
+            if (FileText.TryRead(path, out var secret, out var refusal)) return secret;
+            // The reason names the file's shape, never what it holds.
+            log.Error($"The {network} sign-in cannot be read back ({refusal}); the player signs in again.");
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

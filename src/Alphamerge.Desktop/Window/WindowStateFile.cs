@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 
@@ -18,7 +20,12 @@ internal static class WindowStateFile
         if (!File.Exists(path)) return WindowState.Default;
         try
         {
-            return Read(File.ReadAllText(path)).Sanitized();
+            if (!FileText.TryRead(path, out var text, out var refusal)) throw new FormatException(refusal);
+            var read = Read(text);
+            var sanitized = read.Sanitized();
+            if (sanitized != read)
+                log.Warning($"The remembered window state {Describe(read)} is outside what a window can be; {Describe(sanitized)} is used.");
+            return sanitized;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or IOException or
                                               UnauthorizedAccessException)
@@ -49,11 +56,15 @@ internal static class WindowStateFile
         }
     }
 
+    private static string Describe(WindowState state) =>
+        string.Create(CultureInfo.InvariantCulture, $"{state.Width}x{state.Height} at {(state.X is { } x ? x.ToString(CultureInfo.InvariantCulture) : "-")},{(state.Y is { } y ? y.ToString(CultureInfo.InvariantCulture) : "-")}");
+
     /// <summary>The state in the file; a missing field is the serializer's default, one of the wrong kind an error.
     /// </summary>
     private static WindowState Read(string json)
     {
-        using var document = JsonDocument.Parse(json);
+        if (!StrictJson.TryParse(json, default, out var parsed, out var refusal)) throw new FormatException(refusal);
+        using var document = parsed;
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds {root.ValueKind}, not an object");
         return new WindowState(Number(root, nameof(WindowState.Width)) ?? 0, Number(root, nameof(WindowState.Height)) ?? 0,

@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Rendering;
@@ -11,7 +12,8 @@ namespace Alphamerge.Platform.Content;
 /// ".json" and ".png" added are tried in that order.</para>
 /// <para>A path that would leave the folder (absolute, "..", a symbolic link leading out) is refused: the content is
 /// data a designer edits, and data must not be able to read the player's other files. A refused, missing or unreadable
-/// resource gives null and one warning per path, however often it is asked for.</para>
+/// resource gives null and one warning per path, however often it is asked for; so does a text that is not strict
+/// UTF-8 (see <see cref="FileText"/>).</para>
 /// <para>Textures are decoded once and kept by path until <see cref="ReleaseTextures"/>.</para>
 /// </remarks>
 public sealed class FolderContentLoader : IContentLoader
@@ -53,7 +55,9 @@ public sealed class FolderContentLoader : IContentLoader
         if (file is null) return null;
         try
         {
-            return File.ReadAllText(file);
+            if (FileText.TryRead(file, out var text, out var refusal)) return text;
+            WarnOnce(path, $"The resource \"{path}\" cannot be read: {refusal}.");
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

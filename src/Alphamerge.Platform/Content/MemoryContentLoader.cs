@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Rendering;
 
 namespace Alphamerge.Platform.Content;
@@ -19,7 +20,9 @@ public sealed class MemoryContentLoader : IContentLoader
         return this;
     }
 
-    public string? LoadText(string path) => files.TryGetValue(path, out var bytes) ? System.Text.Encoding.UTF8.GetString(bytes) : null;
+    /// <summary>The text given for <paramref name="path"/>, decoded as the folder's files are; null for bytes that are
+    /// no text, as from the folder.</summary>
+    public string? LoadText(string path) => files.TryGetValue(path, out var bytes) && FileText.TryDecode(bytes, out var text, out _) ? text : null;
 
     public byte[]? LoadBytes(string path) => files.TryGetValue(path, out var bytes) ? bytes : null;
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Time;
 
@@ -141,7 +141,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     {
         try
         {
-            loaded = PreferenceFileFormat.Read(File.ReadAllBytes(path));
+            loaded = PreferenceFileFormat.Read(FileText.TryReadBounded(path, out var bytes, out var tooLarge) ? bytes : throw new FormatException(tooLarge));
             problem = "";
             return true;
         }
@@ -156,26 +156,9 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     /// <summary>Moves the unreadable store to a name of its own, never over an earlier one; null if it cannot be moved.</summary>
     private string? MoveAside(out string problem)
     {
-        problem = "";
-        for (var attempt = 0; attempt < 100; attempt++)
-        {
-            var target = UnreadablePath(attempt);
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(FilePath, target, overwrite: false);
-                unreadableStoreInPlace = false;
-                return target;
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                problem = exception.Message;
-                if (File.Exists(target)) continue;
-                break;
-            }
-        }
-        unreadableStoreInPlace = true;
-        return null;
+        var aside = UnreadableFile.MoveAside(FilePath, clock.UtcNow, out problem);
+        unreadableStoreInPlace = aside is null;
+        return aside;
     }
 
     private bool TryMoveAsideAgain()
@@ -190,11 +173,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         return true;
     }
 
-    private string UnreadablePath(int attempt)
-    {
-        var stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        return attempt == 0 ? $"{FilePath}.unreadable-{stamp}" : $"{FilePath}.unreadable-{stamp}-{attempt}";
-    }
+    private string UnreadablePath(int attempt) => UnreadableFile.AsidePath(FilePath, clock.UtcNow, attempt);
 
     private static void TryDelete(string path)
     {

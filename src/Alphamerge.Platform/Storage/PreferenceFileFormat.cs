@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Alphamerge.Platform.Decoding;
 
 namespace Alphamerge.Platform.Storage;
 
@@ -8,7 +9,7 @@ namespace Alphamerge.Platform.Storage;
 /// names its type: <c>{"TOTAL_MONEY": {"int": 120}, "VOLUME": {"float": 0.5}, "LANG_ID": {"string": "EN"}}</c>.</summary>
 /// <remarks>Floats are written in their shortest round-trip form with the invariant culture, so a value read back is
 /// the value written, bit for bit; the non-finite floats, which JSON numbers cannot hold, are written as text. Keys and
-/// strings are any Unicode text; a lone surrogate, which is not Unicode, comes back as U+FFFD.</remarks>
+/// strings are any Unicode text; a file holding a lone surrogate, which is not Unicode, is no store file.</remarks>
 internal static class PreferenceFileFormat
 {
     private const string IntType = "int";
@@ -60,29 +61,13 @@ internal static class PreferenceFileFormat
     /// <exception cref="FormatException">The bytes are not a store file.</exception>
     public static Dictionary<string, object> Read(byte[] bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException exception)
-        {
-            throw new FormatException($"not valid JSON ({exception.Message})", exception);
-        }
-        using (document)
+        if (!StrictJson.TryParse(bytes, default, out var parsed, out var refusal)) throw new FormatException(refusal);
+        using (var document = parsed)
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"the top level is {root.ValueKind}, not an object");
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            try
-            {
-                foreach (var member in root.EnumerateObject()) values[member.Name] = ReadEntry(member);
-            }
-            catch (InvalidOperationException exception)
-            {
-                // Text that is not valid UTF-8 shows only when it is decoded.
-                throw new FormatException($"text that cannot be decoded ({exception.Message})", exception);
-            }
+            foreach (var member in root.EnumerateObject()) values[member.Name] = ReadEntry(member);
             return values;
         }
     }

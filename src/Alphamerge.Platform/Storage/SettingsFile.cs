@@ -1,13 +1,16 @@
-using System.Text;
 using System.Text.Json;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Time;
 
 namespace Alphamerge.Platform.Storage;
 
 /// <summary>The settings file beside the store: one JSON object of text values, made with the defaults when missing.</summary>
 /// <remarks>
 /// <para>A key missing from the file takes its default; keys the game does not know are kept as they are. A file that
-/// cannot be read is logged and left untouched, and the defaults apply for the run.</para>
+/// cannot be read (not JSON, not UTF-8, a text that is not Unicode, too large) is moved aside under a name with the time
+/// (<c>.unreadable-20261222T203000Z</c>), never written over, with one error in the log; the defaults apply and are
+/// written in its place.</para>
 /// <para>Values are never logged: some of them (the backend's salt) are shared with a server.</para>
 /// </remarks>
 public sealed class SettingsFile : ISettings
@@ -22,30 +25,56 @@ public sealed class SettingsFile : ISettings
 
     /// <summary>Reads the file at <paramref name="path"/>, writing it with <paramref name="defaults"/> first when
     /// there is none.</summary>
-    public static SettingsFile Load(string path, IReadOnlyDictionary<string, string> defaults, ILog log)
+    /// <param name="clock">Names a file set aside by the time it was found unreadable.</param>
+    public static SettingsFile Load(string path, IReadOnlyDictionary<string, string> defaults, ILog log, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(defaults);
+        ArgumentNullException.ThrowIfNull(clock);
         var values = new Dictionary<string, string>(defaults, StringComparer.Ordinal);
         if (!File.Exists(path))
         {
             TryWrite(path, defaults, log);
             return new SettingsFile(values);
         }
+        string? refusal;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
-            foreach (var property in document.RootElement.EnumerateObject())
+            JsonDocument? document = null;
+            if (FileText.TryReadBounded(path, out var bytes, out refusal) && StrictJson.TryParse(bytes, default, out document, out refusal))
             {
-                if (property.Value.ValueKind == JsonValueKind.String) values[property.Name] = property.Value.GetString()!;
-                else log.Warning($"The setting \"{property.Name}\" in {path} is not a text and is left out.");
+                using (document)
+                {
+                    if (document.RootElement.ValueKind == JsonValueKind.Object) Apply(document.RootElement, values, path, log);
+                    else refusal = "not a JSON object";
+                }
             }
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            // A file that cannot even be opened cannot be moved either; the next start tries again.
             log.Error($"The settings {path} cannot be read ({exception.Message}); the defaults apply for this run.");
+            return new SettingsFile(values);
         }
+        if (refusal is not null) SetAside(path, refusal, defaults, log, clock);
         return new SettingsFile(values);
+    }
+
+    private static void Apply(JsonElement root, Dictionary<string, string> values, string path, ILog log)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Value.ValueKind == JsonValueKind.String) values[property.Name] = property.Value.GetString()!;
+            else log.Warning($"The setting \"{property.Name}\" in {path} is not a text and is left out.");
+        }
+    }
+
+    private static void SetAside(string path, string refusal, IReadOnlyDictionary<string, string> defaults, ILog log, IClock clock)
+    {
+        var aside = UnreadableFile.MoveAside(path, clock.UtcNow, out var problem);
+        log.Error(aside is null
+            ? $"The settings {path} cannot be read: {refusal}. It could not be moved aside ({problem}) and is left as it is; the defaults apply for this run."
+            : $"The settings {path} cannot be read: {refusal}. It was moved aside to {aside}; the default settings apply and are written in its place.");
+        if (aside is not null) TryWrite(path, defaults, log);
     }
 
     private static void TryWrite(string path, IReadOnlyDictionary<string, string> defaults, ILog log)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Lang;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Services;
 
 namespace Alphamerge.Content;
@@ -34,6 +35,27 @@ public static class ContentCheck
         TextCheck.Check(texts, files, faults);
         SceneCheck.Check(files, faults);
         return faults;
+    }
+
+    /// <summary>Runs every check on the files as they lie on the disk: each is decoded as the game decodes it, and a
+    /// file the game would refuse as no text is one fault, with the reason the game logs.</summary>
+    public static IReadOnlyList<string> Run(IReadOnlyDictionary<string, byte[]> files, IWordPictureSource? pictures = null)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var refused = new List<string>();
+        var missing = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (path, bytes) in files.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            if (FileText.TryDecode(bytes, out var text, out var refusal)) texts[path] = text;
+            else
+            {
+                refused.Add($"{path}: {refusal}");
+                missing.Add($"{path}: missing");
+            }
+        }
+        // A refused file is absent from the rest of the check, which would report it missing as well.
+        return [.. refused, .. Run(texts, pictures).Where(fault => !missing.Contains(fault))];
     }
 
     internal static string? Get(IReadOnlyDictionary<string, string> files, string path, List<string> faults)

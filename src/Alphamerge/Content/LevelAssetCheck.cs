@@ -21,29 +21,22 @@ internal static class LevelAssetCheck
     public static void Check(string code, string? json, IWordPictureSource? pictures, List<string> faults)
     {
         var path = $"levels/{code}.json";
+        if (json is null || LevelAssetLimits.Read(path, json, _ => null, faults) is not { } data) return;
         using var document = ContentCheck.Parse(path, json, faults);
         if (document is null) return;
-        LevelData data;
-        try
-        {
-            data = LevelDataReader.Read(json!, _ => null);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
-        {
-            faults.Add($"{path}: unreadable ({e.Message})");
-            return;
-        }
         CheckColours(path, document.RootElement, faults);
-        CheckAlphabet(path, data, faults);
+        CheckOutlines(path, data, faults);
         var words = data.Words;
         if (words.Count < ContentCheck.MinWords) faults.Add($"{path}: {words.Count} words, at least {ContentCheck.MinWords} needed");
         if (words.Count > ContentCheck.MapPlaces) faults.Add($"{path}: {words.Count} words, the map has {ContentCheck.MapPlaces} places");
         if (words.Count > 0 && !words[0].IsAvailable) faults.Add($"{path}: the first word \"{words[0].WordValue}\" is not available");
-        var ids = new HashSet<int>();
+        var ids = words.Select(w => w.WordId).ToHashSet();
         for (var i = 0; i < words.Count; i++)
         {
-            if (!ids.Add(words[i].WordId)) faults.Add($"{path}: word {i} repeats id {words[i].WordId}");
-            WordCheck.Check($"{path}: word {i} \"{words[i].WordValue}\"", words[i], data, faults);
+            var place = LevelAssetLimits.Place(path, i, words[i]);
+            // A word the limits refused has been named; what follows would only read its bad values again.
+            if (!WordCheck.CheckLimits(place, words[i], data, [])) continue;
+            WordCheck.Check(place, words[i], data, faults);
             if (WordClimb.Of(words[i], data) is var climb && WordClimb.CeilingOf(code, words[i], i) is var ceiling && climb > ceiling)
                 faults.Add($"{path}: word {i} \"{words[i].WordValue}\" climbs {climb} weights over its start, {ceiling} at most there");
         }
@@ -77,20 +70,11 @@ internal static class LevelAssetCheck
         }
     }
 
-    private static void CheckAlphabet(string path, LevelData data, List<string> faults)
+    private static void CheckOutlines(string path, LevelData data, List<string> faults)
     {
-        if (data.Alphabet.Count == 0) faults.Add($"{path}: the alphabet is empty");
-        var seen = new Dictionary<char, int>();
-        for (var weight = 0; weight < data.Alphabet.Count; weight++)
+        foreach (var letter in data.Alphabet.SelectMany(entry => entry.letters).Distinct())
         {
-            var letters = data.Alphabet[weight].letters;
-            if (letters.Length == 0) faults.Add($"{path}: weight {weight} has no letter");
-            foreach (var letter in letters)
-            {
-                if (!StrokeGlyphRasterizer.CanDraw(letter)) faults.Add($"{path}: letter {letter} has no outline in the built-in font");
-                if (seen.TryGetValue(letter, out var earlier)) faults.Add($"{path}: letter {letter} has weights {earlier} and {weight}");
-                else seen[letter] = weight;
-            }
+            if (!StrokeGlyphRasterizer.CanDraw(letter)) faults.Add($"{path}: letter {letter} has no outline in the built-in font");
         }
     }
 

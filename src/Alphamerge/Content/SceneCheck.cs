@@ -1,4 +1,5 @@
 using Alphamerge.Board;
+using Alphamerge.Screens;
 using Alphamerge.State;
 using Alphamerge.State.Economy;
 using Alphamerge.State.Progress;
@@ -39,14 +40,12 @@ internal static class SceneCheck
     {
         if (Read(files, GiftTable.Path, faults, GiftTable.Read) is not { } rows) return;
         if (rows.Length < MinGiftRows) faults.Add($"{GiftTable.Path}: {rows.Length} usable rows, at least {MinGiftRows} needed");
-        foreach (var id in rows.GroupBy(r => r.id).Where(g => g.Count() > 1)) faults.Add($"{GiftTable.Path}: id {id.Key} repeats");
     }
 
     private static void CheckAchievements(IReadOnlyDictionary<string, string> files, List<string> faults)
     {
         if (Read(files, AchievementManager.ListPath, faults, AchievementManager.ReadList) is not { } list) return;
         if (list.Length != Achievements) faults.Add($"{AchievementManager.ListPath}: {list.Length} usable achievements, {Achievements} expected");
-        foreach (var id in list.GroupBy(a => a.id).Where(g => g.Count() > 1)) faults.Add($"{AchievementManager.ListPath}: id {id.Key} repeats");
         foreach (var a in list.Where(a => string.IsNullOrWhiteSpace(a.idGooglePlay) || string.IsNullOrWhiteSpace(a.idAppStore)))
             faults.Add($"{AchievementManager.ListPath}: achievement {a.id} has no service id");
     }
@@ -77,15 +76,8 @@ internal static class SceneCheck
 
     private static bool CheckBots(string json, List<string> faults)
     {
-        using var reader = SceneReader.Open(json, faults);
-        if (reader.Root is not { } root) return false;
-        var rows = reader.Rows(root, "bots");
-        if (rows.Count < MinBots) reader.Fault($"{rows.Count} usable bots, at least {MinBots} needed");
-        foreach (var row in rows)
-        {
-            if (reader.Text(row, "name", required: true) is "") reader.Fault($"{row.Child("name")} is empty");
-            reader.Text(row, "avatar");
-        }
+        var bots = AIRate.Read(json, faults);
+        if (bots.Count < MinBots) faults.Add($"{bots.Count} usable bots, at least {MinBots} needed");
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Rendering;
 
 namespace Alphamerge.Content;
@@ -31,15 +32,9 @@ public sealed class SceneReader : IDisposable
     public static SceneReader Open(string json, List<string> faults)
     {
         ArgumentNullException.ThrowIfNull(faults);
-        try
-        {
-            return new SceneReader(JsonDocument.Parse(json, options), faults);
-        }
-        catch (JsonException e)
-        {
-            faults.Add($"not JSON ({OneLine(e.Message)})");
-            return new SceneReader(null, faults);
-        }
+        if (StrictJson.TryParse(json, options, out var document, out var refusal)) return new SceneReader(document, faults);
+        faults.Add(refusal);
+        return new SceneReader(null, faults);
     }
 
     public void Dispose() => document?.Dispose();

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Alphamerge.Content;
 
 namespace Alphamerge.Screens;
 
@@ -8,35 +8,19 @@ public sealed record AIRate(string Name, string Avatar)
     public const string Path = "scene/rating-bots.json";
 
     /// <summary>The bots of the scene file ({"bots":[{"name":"Bot1","avatar":"avatar-1"},...]}); an entry without a name
-    /// is left out and noted in <paramref name="faults"/>.</summary>
+    /// is left out and noted in <paramref name="faults"/>. The content check reads the file through here too.</summary>
     public static List<AIRate> Read(string json, List<string> faults)
     {
-        ArgumentNullException.ThrowIfNull(faults);
+        using var reader = SceneReader.Open(json, faults);
         var bots = new List<AIRate>();
-        try
+        if (reader.Root is not { } root) return bots;
+        foreach (var row in reader.Rows(root, "bots"))
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!document.RootElement.TryGetProperty("bots", out var list) || list.ValueKind != JsonValueKind.Array)
-            {
-                faults.Add("bots is not a list");
-                return bots;
-            }
-            var index = 0;
-            foreach (var entry in list.EnumerateArray())
-            {
-                if (entry.ValueKind == JsonValueKind.Object && Text(entry, "name") is { Length: > 0 } name)
-                    bots.Add(new AIRate(name, Text(entry, "avatar") ?? name));
-                else faults.Add($"bots[{index}] has no name and is left out");
-                index++;
-            }
-        }
-        catch (JsonException exception)
-        {
-            faults.Add("not JSON: " + exception.Message);
+            var name = reader.Text(row, "name", required: true);
+            var avatar = reader.Text(row, "avatar");
+            if (name is { Length: > 0 }) bots.Add(new AIRate(name, avatar ?? name));
+            else if (name is not null) reader.Fault($"{row.Child("name")} is empty");
         }
         return bots;
     }
-
-    private static string? Text(JsonElement entry, string property) =>
-        entry.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 }

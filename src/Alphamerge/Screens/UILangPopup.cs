@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Alphamerge.Lang;
+using Alphamerge.Platform.Decoding;
 using Alphamerge.Platform.Time;
 using Alphamerge.Platform.UI;
 using Alphamerge.State;
@@ -118,20 +119,14 @@ public sealed class UILangPopup : UIPopup
         var json = Host.Services.Store.GetString(LevelManager.ProgressKeyOf((int)lang), string.Empty);
         if (json.Length == 0) return 0;
         var won = 0;
-        try
+        // The catalogue logs and keeps unreadable progress when it loads the language; here it only shows as 0.
+        if (!StrictJson.TryParse(json, default, out var parsed, out _)) return 0;
+        using var document = parsed;
+        if (document.RootElement.ValueKind != JsonValueKind.Array) return 0;
+        foreach (var entry in document.RootElement.EnumerateArray())
         {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Array) return 0;
-            foreach (var entry in document.RootElement.EnumerateArray())
-            {
-                if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("sc", out var score)
-                    && score.ValueKind == JsonValueKind.Number && score.TryGetInt32(out var value) && value > 0) won++;
-            }
-        }
-        catch (JsonException)
-        {
-            // The catalogue logs and keeps unreadable progress when it loads the language; here it only shows as 0.
-            return won;
+            if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("sc", out var score)
+                && score.ValueKind == JsonValueKind.Number && score.TryGetInt32(out var value) && value > 0) won++;
         }
         return won;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Alphamerge.Platform.Decoding;
 
 namespace Alphamerge.Social;
 
@@ -49,7 +50,9 @@ public abstract partial class CloudProfile
     /// <exception cref="FormatException">A value cannot be what its key holds; then no field is changed.</exception>
     public void ReadJson(string json)
     {
-        using var document = JsonDocument.Parse(json);
+        // Strict, so that a text holding half of a surrogate pair is refused here rather than throwing where it is read.
+        if (!StrictJson.TryParse(json, default, out var parsed, out var refusal)) throw new JsonException($"The profile is {refusal}.");
+        using var document = parsed;
         ReadJson(document.RootElement);
     }
 

@@ -40,6 +40,18 @@ public static partial class Helpers
     public static bool TryParseStoredTime(string? text, double now, out double value) =>
         TryParseStoredNumber(text, out value) && value >= 0 && value <= now + StoredTimeMaximumAhead;
 
+    /// <summary>Reads a stored counter held to its range; a value outside it is replaced in the store by the nearest
+    /// end, with one warning, so that the next start reads it without one.</summary>
+    internal static int ReadStoredCount(IPreferenceStore store, ILog log, string key, int defaultValue, StoredRange range)
+    {
+        var value = store.GetInt(key, defaultValue);
+        if (range.Contains(value)) return value;
+        var held = range.Clamp(value);
+        log.Warning(string.Create(CultureInfo.InvariantCulture, $"{key} holds {value}, outside {range}; {held} is used."));
+        store.SetInt(key, held);
+        return held;
+    }
+
     /// <summary>Removes a stored value that is out of its range, with one warning, so that it counts as absent now and
     /// at the next start.</summary>
     internal static void ForgetStoredValue(IPreferenceStore store, ILog log, string key, string shown, string why)

@@ -39,7 +39,7 @@ public sealed partial class ResourceManager
         LevelManager.Init();
         Audio = GameObject.GetRequiredComponent<AudioManager>();
 
-        countLaunchGame = store.GetInt(CountLaunchGameKey, 0) + 1;
+        countLaunchGame = StoredRanges.LaunchCount.Clamp(Helpers.ReadStoredCount(store, Host.Log, CountLaunchGameKey, 0, StoredRanges.LaunchCount) + 1L);
         store.SetInt(CountLaunchGameKey, countLaunchGame);
         if (store.GetString(FirstLaunchGameKey, "-1") == "-1")
             store.SetString(FirstLaunchGameKey, Helpers.ToStoredText(Helpers.GetCurrentUnixTimestamp(Host.Clock)));
@@ -50,6 +50,9 @@ public sealed partial class ResourceManager
 
         // The desktop has one pointer, so there is no multi-touch to switch off.
         Host.Time.TargetFrameRate = 60;
+        // The boosters read their counts themselves; a count out of range is held to it first, with its warning.
+        foreach (var key in new[] { FreezeTimeBooster.CountKey, CastTopLetterBooster.CountKey })
+            Helpers.ReadStoredCount(store, Host.Log, key, 0, StoredRanges.BoosterCount);
         BFreezeTime = new FreezeTimeBooster(store, LevelManager);
         BCastTopLetter = new CastTopLetterBooster(store, LevelManager);
         BFreezeTime.OnChangeBoosterCount += _ => WriteToDiskSoon();
@@ -81,12 +84,12 @@ public sealed partial class ResourceManager
     private void LoadAll(IPreferenceStore store)
     {
         IsNeedShowTutorial = store.GetInt(IsNeedShowTutorialKey, 1) == 1;
-        StepTutorial = (TutorialStep)store.GetInt(StepTutorialKey, 0);
+        StepTutorial = (TutorialStep)Helpers.ReadStoredCount(store, Host.Log, StepTutorialKey, 0, StoredRanges.TutorialStep);
         // A game restarted in the middle of a tutorial step that needs its screen resumes at the step that leads there.
         if (ResumeStep(StepTutorial) is { } resumed) StepTutorial = resumed;
         IsSoundEnable = store.GetInt(SoundOnKey, 1) == 1;
-        TotalMoney = store.GetInt(TotalMoneyKey, 0);
-        BestScore = store.GetInt(BestScoreKey, 0);
+        TotalMoney = Helpers.ReadStoredCount(store, Host.Log, TotalMoneyKey, 0, StoredRanges.TotalMoney);
+        BestScore = Helpers.ReadStoredCount(store, Host.Log, BestScoreKey, 0, StoredRanges.BestScore);
         IsNoAds = store.GetInt(IsNoAdsKey, 0) == 1;
         if (BestScore == 0) iCloud?.Load();
         LevelManager.LoadFromPreferenceStore();

@@ -7,6 +7,7 @@ public sealed partial class ResourceManager
 {
     private bool writePending;
     private bool loading;
+    private readonly List<Action> afterWrite = [];
 
     /// <summary>Whether a change waits for the write at the end of this frame.</summary>
     public bool IsWriteToDiskPending => writePending;
@@ -28,6 +29,19 @@ public sealed partial class ResourceManager
     {
         writePending = false;
         Store.Save();
+        if (afterWrite.Count == 0) return;
+        var reports = afterWrite.ToArray();
+        afterWrite.Clear();
+        foreach (var report in reports) report();
+    }
+
+    /// <summary>Has <paramref name="report"/> run once the store has been written, at the end of this frame.</summary>
+    /// <remarks>For what tells the world outside that something is kept (a won word to analytics): told before the
+    /// write, a crash in between would leave it told of a win the player no longer has.</remarks>
+    internal void AfterWriteToDisk(Action report)
+    {
+        afterWrite.Add(report);
+        WriteToDiskSoon();
     }
 
     private IEnumerator<Wait> WriteAtEndOfFrame()

@@ -13,7 +13,8 @@ public sealed partial class ResourceManager
     /// <param name="gameScore">The points the game scored.</param>
     /// <remarks>The process changes last, after everything is written and <see cref="LastWonGame"/> is set, so that
     /// whatever the win sets going (the won popup, the tutorial, the map after it) finds the state and the result
-    /// complete; the store goes to disk at the end of the frame with every other change of the win.</remarks>
+    /// complete; the store goes to disk at the end of the frame with every other change of the win, and the win is
+    /// reported to analytics right after that write.</remarks>
     public WonGameResult? RecordWonGame(int scoreBefore, int gameScore)
     {
         var levels = LevelManager;
@@ -22,18 +23,23 @@ public sealed partial class ResourceManager
         var starsNow = levels.CalculationStars(word, gameScore);
         var money = WonGameResult.MoneyForStarsGained(starsNow - starsBefore);
         var index = levels.GetIndexWordById(levels.CurrentWordId);
-        if (scoreBefore == 0 && gameScore > 0)
+        var newWord = scoreBefore == 0 && gameScore > 0;
+        if (newWord)
         {
             BestScore += 1;
-            Analytics.OpenNewWord(BestScore);
             if (index is 4 or 19) IsNeedShowingRateUs = true;
         }
         word.Score = gameScore;
         levels.SetAvailableNextWord(word.WordId);
         TotalMoney += money;
         levels.SaveUserLevelToPreferenceStore();
-        Analytics.FinishGame(word.WordId, gameScore, starsNow);
-        Analytics.AddTotalMoney(money, "game", "money");
+        var (wordId, bestScore) = (word.WordId, BestScore);
+        AfterWriteToDisk(() =>
+        {
+            if (newWord) Analytics.OpenNewWord(bestScore);
+            Analytics.FinishGame(wordId, gameScore, starsNow);
+            Analytics.AddTotalMoney(money, "game", "money");
+        });
         StepTutorialAfterWin(index);
         var result = new WonGameResult(word.WordId, gameScore, scoreBefore, word.Score, starsBefore, starsNow, money, BestScore);
         LastWonGame = result;

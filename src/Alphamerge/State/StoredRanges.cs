@@ -31,6 +31,9 @@ public static class StoredRanges
     /// <summary>A word's failed attempts in the progress entries.</summary>
     public static readonly StoredRange FailedAttempts = new(0, MaxCounter);
 
+    /// <summary>Launches of the game: read back within it, and counted on without wrapping round at its end.</summary>
+    public static readonly StoredRange LaunchCount = new(0, int.MaxValue);
+
     /// <summary>A word's id in the progress entries.</summary>
     public static readonly StoredRange WordId = new(0, int.MaxValue);
 }

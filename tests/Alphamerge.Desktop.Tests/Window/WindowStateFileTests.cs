@@ -74,13 +74,14 @@ public sealed class WindowStateFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"Width\": 5, \"Height\": 960 }", 540, 960, null)] // too narrow to use
-    [InlineData("{ \"Width\": 600, \"Height\": 900000 }", 540, 960, null)] // taller than any screen
-    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10 }", 600, 900, null)] // half a position
-    [InlineData("{ \"Height\": 900 }", 540, 960, null)] // no width at all
-    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10, \"Y\": 20 }", 600, 900, 10)] // all good
-    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": null, \"Y\": 20, \"Tabs\": 3 }", 600, 900, null)] // no left edge, a field of another version
-    public void Implausible_values_are_replaced_by_defaults(string content, int width, int height, int? x)
+    [InlineData("{ \"Width\": 5, \"Height\": 960 }", 540, 960, null, true)] // too narrow to use
+    [InlineData("{ \"Width\": 600, \"Height\": 900000 }", 540, 960, null, true)] // taller than any screen
+    [InlineData("{ \"Width\": -2147483648, \"Height\": 2147483647 }", 540, 960, null, true)] // the ends of the int range
+    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10 }", 600, 900, null, true)] // half a position
+    [InlineData("{ \"Height\": 900 }", 540, 960, null, true)] // no width at all
+    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": 10, \"Y\": 20 }", 600, 900, 10, false)] // all good
+    [InlineData("{ \"Width\": 600, \"Height\": 900, \"X\": null, \"Y\": 20, \"Tabs\": 3 }", 600, 900, null, true)] // no left edge, a field of another version
+    public void Implausible_values_are_replaced_by_defaults_with_one_warning(string content, int width, int height, int? x, bool warns)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(FilePath, content);
@@ -88,6 +89,7 @@ public sealed class WindowStateFileTests : IDisposable
         var read = WindowStateFile.Load(FilePath, log);
 
         Assert.Equal((width, height, x), (read.Width, read.Height, read.X));
+        Assert.Equal(warns ? 1 : 0, log.MessagesAt(LogLevel.Warning).Count());
     }
 
     [Fact]

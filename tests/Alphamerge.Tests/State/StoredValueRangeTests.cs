@@ -79,6 +79,63 @@ public class StoredValueRangeTests
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level != LogLevel.Information);
     }
 
+    public static TheoryData<string, int, int, bool> Counters => new()
+    {
+        // key, stored count, the count the game then holds, whether it warns
+        { ResourceManager.TotalMoneyKey, int.MinValue, 0, true }, // was a balance of -2147483648 coins
+        { ResourceManager.TotalMoneyKey, -5, 0, true },
+        { ResourceManager.TotalMoneyKey, int.MaxValue, ResourceManager.MaxTotalMoney, true },
+        { ResourceManager.BestScoreKey, -5, 0, true }, // was a leaderboard score of -5
+        { ResourceManager.CountLaunchGameKey, -5, 1, true }, // counted from 0 again
+        { ResourceManager.CountLaunchGameKey, int.MaxValue, int.MaxValue, false }, // was -2147483648 after the next launch
+        { ResourceManager.TotalMoneyKey, ResourceManager.MaxTotalMoney, ResourceManager.MaxTotalMoney, false },
+        { FreezeTimeBooster.CountKey, -99, 0, true }, // was a count of -99 boosters
+        { CastTopLetterBooster.CountKey, int.MaxValue, Booster.MaxCount, true },
+        { ResourceManager.StepTutorialKey, 987654, (int)TutorialStep.FinishTutorial, true }, // was a step no screen knows
+    };
+
+    [Theory]
+    [MemberData(nameof(Counters))]
+    public void A_stored_counter_is_held_to_its_range_with_one_warning_and_stored_so(string key, int stored, int held, bool warns)
+    {
+        var game = TestGame.Create();
+        game.Store.SetInt(key, stored);
+
+        game.Start();
+
+        var value = key switch
+        {
+            ResourceManager.TotalMoneyKey => game.Hub.TotalMoney,
+            ResourceManager.BestScoreKey => game.Hub.BestScore,
+            FreezeTimeBooster.CountKey => game.Hub.BFreezeTime.Count,
+            CastTopLetterBooster.CountKey => game.Hub.BCastTopLetter.Count,
+            ResourceManager.StepTutorialKey => (int)game.Hub.StepTutorial,
+            _ => game.Hub.CountLaunchGame,
+        };
+        Assert.Equal(held, value);
+        Assert.Equal(held, game.Store.GetInt(key));
+        var warnings = game.Log.MessagesAt(LogLevel.Warning).ToList();
+        if (warns) Assert.Contains(key, Assert.Single(warnings), StringComparison.Ordinal);
+        else Assert.Empty(warnings);
+        Assert.DoesNotContain(game.Restart().Log.Entries, entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_progress_entry_out_of_range_is_held_to_it_with_one_warning_and_the_others_kept()
+    {
+        var game = TestGame.Create();
+        var first = TestAssets.FirstWordId;
+        game.Store.SetString("EN_USER_LEVEL_INFO",
+            $$"""[{"id":{{first}},"av":"t","sc":-5,"fl":-2147483648},{"id":{{first + 1}},"av":"t","sc":170,"fl":1}]""");
+
+        game.Start();
+
+        var words = game.Levels.Words;
+        Assert.Equal((0, 0, 170, 1), (words[0].Score, words[0].FailedAttemptsCount, words[1].Score, words[1].FailedAttemptsCount));
+        Assert.Contains("1 entries", Assert.Single(game.Log.MessagesAt(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.Empty(game.Errors);
+    }
+
     // A player part way through: 20 energy saved an hour ago at amulet rank 1, the gift taken ten hours ago.
     private static TestGame Prepared()
     {

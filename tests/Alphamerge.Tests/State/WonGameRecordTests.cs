@@ -114,6 +114,7 @@ public sealed class WonGameRecordTests
         var (game, word) = AtTheFourthWord();
         game.Analytics.Clear();
         game.Hub.RecordWonGame(0, ScoreFor(word, 2));
+        game.Host.RunFrames(1);
         Assert.Equal(
             ["opn_new_word:cnt:1", "opn_new_word", "complete", "opn_fnsh", "money"],
             game.Analytics.Events.Select(e => e.Name == "money" ? "money" : e.Status == ProgressionStatus.Complete ? "complete" : e.Name));
@@ -175,5 +176,25 @@ public sealed class WonGameRecordTests
         Assert.Null(game.Hub.RecordWonGame(0, 50));
         Assert.Null(game.Hub.LastWonGame);
         Assert.Equal((40, 0, GameProcess.MainMenu), (game.Hub.TotalMoney, game.Hub.BestScore, game.Hub.Process));
+    }
+
+    [Fact]
+    public void A_win_is_reported_complete_only_once_the_store_on_disk_holds_it()
+    {
+        var (game, word) = AtTheFourthWord();
+        var score = ScoreFor(word, 2);
+        string? savedWhenReported = null;
+        game.Analytics.OnSend = sent =>
+        {
+            if (sent.Status == ProgressionStatus.Complete) savedWhenReported = game.Store.AsSaved().GetString("EN_USER_LEVEL_INFO");
+        };
+
+        game.Hub.RecordWonGame(0, score);
+        Assert.Null(savedWhenReported);
+        game.Host.RunFrames(1);
+
+        // A game killed at any moment after the report starts again with the win.
+        Assert.Contains($"\"id\":{word.WordId},\"av\":\"t\",\"sc\":{score}", savedWhenReported, StringComparison.Ordinal);
+        Assert.Single(game.Analytics.Events, e => e.Status == ProgressionStatus.Complete);
     }
 }

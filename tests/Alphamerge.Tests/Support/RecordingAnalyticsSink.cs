@@ -14,7 +14,14 @@ public sealed class RecordingAnalyticsSink : IAnalyticsSink
     /// <summary>The events as their JSON text, which is easiest to compare.</summary>
     public IEnumerable<string> Lines => events.Select(e => e.ToJson());
 
-    public void Send(AnalyticsEvent analyticsEvent) => events.Add(analyticsEvent);
+    /// <summary>Called with each event as it is sent, to see what else holds at that moment.</summary>
+    public Action<AnalyticsEvent>? OnSend { get; set; }
+
+    public void Send(AnalyticsEvent analyticsEvent)
+    {
+        events.Add(analyticsEvent);
+        OnSend?.Invoke(analyticsEvent);
+    }
 
     public void Clear() => events.Clear();
 }

@@ -16,8 +16,8 @@ public static class GiftTable
     /// <summary>The most a row may give, coins or boosters: a gift of more would swamp the economy.</summary>
     public const int MaxValue = 10000;
 
-    /// <summary>Reads the rows; a row with a value missing, of the wrong kind or out of range is left out, with one
-    /// line in <paramref name="faults"/>.</summary>
+    /// <summary>Reads the rows; a row with a value missing, of the wrong kind or out of range, or with the id of an
+    /// earlier row, is left out, with one line in <paramref name="faults"/>.</summary>
     public static GiftElement[] Read(string json, List<string> faults)
     {
         using var reader = SceneReader.Open(json, faults);
@@ -30,7 +30,10 @@ public static class GiftTable
             var v = reader.RequiredInt(row, "v", 1, MaxValue);
             var picture = reader.Text(row, "picture") ?? string.Empty;
             var text = reader.Text(row, "text") ?? string.Empty;
-            if (id is { } i && type is { } t && v is { } value) rows.Add(new GiftElement(i, t, value, picture, text));
+            if (id is not { } i || type is not { } t || v is not { } value) continue;
+            // The gift remembers a row by its id, so a second row of one id could never be told from the first.
+            if (rows.Any(earlier => earlier.id == i)) reader.Fault($"id {i} repeats; {row.Path} is left out");
+            else rows.Add(new GiftElement(i, t, value, picture, text));
         }
         return rows.ToArray();
     }

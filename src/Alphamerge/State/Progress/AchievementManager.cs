@@ -22,7 +22,8 @@ public sealed class AchievementManager
     public const string ListPath = "scene/achievements.json";
 
     /// <summary>Reads the configured list: <c>{ "achievements": [ { "id": 0, "googlePlay": "...", "appStore": "..." } ] }</c>.
-    /// An entry without a usable id is left out, with one line in <paramref name="faults"/>.</summary>
+    /// An entry without a usable id, or with the id of an earlier entry, is left out, with one line in
+    /// <paramref name="faults"/>.</summary>
     public static Achievement[] ReadList(string json, List<string> faults)
     {
         using var reader = SceneReader.Open(json, faults);
@@ -33,7 +34,10 @@ public sealed class AchievementManager
             var id = reader.RequiredInt(row, "id", 0, 999);
             var googlePlay = reader.Text(row, "googlePlay") ?? string.Empty;
             var appStore = reader.Text(row, "appStore") ?? string.Empty;
-            if (id is { } i) list.Add(new Achievement { id = i, idGooglePlay = googlePlay, idAppStore = appStore });
+            if (id is not { } i) continue;
+            // Flags are stored and set by id: a second entry of one id would never be unlocked.
+            if (list.Any(earlier => earlier.id == i)) reader.Fault($"id {i} repeats; {row.Path} is left out");
+            else list.Add(new Achievement { id = i, idGooglePlay = googlePlay, idAppStore = appStore });
         }
         return list.ToArray();
     }

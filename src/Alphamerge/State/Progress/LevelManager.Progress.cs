@@ -22,7 +22,7 @@ public sealed partial class LevelManager
         var store = Host.Services.Store;
         var key = ProgressKeyOf(LanguageManager.Instance.CurrentLangId);
         var json = store.GetString(key, string.Empty);
-        if (json.Length == 0 || ApplyUserData(json) is not { } problem) return;
+        if (json.Length == 0 || ApplyUserData(json, key) is not { } problem) return;
         var aside = StoredJson.KeepUnreadable(store, key, json);
         Host.Log.Error($"The word progress {key} has entries that cannot be read, skipped: {problem}; every other entry is applied and the whole text is kept under {aside}.");
     }
@@ -72,23 +72,33 @@ public sealed partial class LevelManager
     /// the JSON. An entry that cannot be read is skipped, the others are applied, and one line is logged.</summary>
     public void LoadUserDataFromJson(string json)
     {
-        if (ApplyUserData(json) is { } problem) Host.Log.Error($"The word progress has entries that cannot be read, skipped: {problem}.");
+        if (ApplyUserData(json, "The word progress") is { } problem) Host.Log.Error($"The word progress has entries that cannot be read, skipped: {problem}.");
     }
 
-    // Null when the whole text was read, otherwise which entries were skipped.
-    private string? ApplyUserData(string json) => StoredJson.ApplyArray(json, element =>
+    // Null when the whole text was read, otherwise which entries were skipped. A score or count out of its range was
+    // never written by the game; it is held to the range, and the next save writes it so.
+    private string? ApplyUserData(string json, string source)
     {
-        // Everything is read before anything is applied, so that an entry skipped for a bad value changes nothing.
-        // Values are read through their text form, so a number written as a string reads the same.
-        var id = ToInt(TextOf(element.GetProperty("id")));
-        var available = TextOf(element.GetProperty("av")) == "t";
-        var score = ToInt(TextOf(element.GetProperty("sc")));
-        int? failed = element.TryGetProperty("fl", out var fl) ? ToInt(TextOf(fl)) : null;
-        if (GetWordById(id) is not { } word) return;
-        word.IsAvailable = available;
-        word.Score = score;
-        if (failed is { } count) word.FailedAttemptsCount = count;
-    });
+        var held = 0;
+        var problem = StoredJson.ApplyArray(json, element =>
+        {
+            // Everything is read before anything is applied, so that an entry skipped for a bad value changes nothing.
+            // Values are read through their text form, so a number written as a string reads the same.
+            var id = ToInt(TextOf(element.GetProperty("id")));
+            var available = TextOf(element.GetProperty("av")) == "t";
+            var score = ToInt(TextOf(element.GetProperty("sc")));
+            int? failed = element.TryGetProperty("fl", out var fl) ? ToInt(TextOf(fl)) : null;
+            if (GetWordById(id) is not { } word) return;
+            if (!StoredRanges.WordScore.Contains(score) || failed is { } f && !StoredRanges.FailedAttempts.Contains(f)) held++;
+            word.IsAvailable = available;
+            word.Score = StoredRanges.WordScore.Clamp(score);
+            if (failed is { } count) word.FailedAttemptsCount = StoredRanges.FailedAttempts.Clamp(count);
+        });
+        if (held > 0)
+            Host.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"{source} has {held} entries whose score or failed attempts lie outside {StoredRanges.WordScore}; each is held to the range."));
+        return problem;
+    }
 
     internal static string TextOf(JsonElement value) => value.ValueKind switch
     {

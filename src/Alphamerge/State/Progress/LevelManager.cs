@@ -1,3 +1,4 @@
+using Alphamerge.Content;
 using Alphamerge.Lang;
 using Alphamerge.Pictures;
 using Alphamerge.Platform.Rendering;
@@ -18,6 +19,10 @@ public sealed partial class LevelManager : Component
     public event Action<bool>? OnSaveUserLevelData;
 
     public LevelData CurrLevelData => currLevelData;
+
+    /// <summary>The code of the language whose asset the catalogue holds: the English one when the current language's
+    /// was refused, none when no asset could be read.</summary>
+    public string? LoadedCode { get; private set; }
 
     public IReadOnlyList<Word> Words => currLevelData.Words;
 
@@ -45,9 +50,14 @@ public sealed partial class LevelManager : Component
     {
         var code = LanguageManager.Instance.CurrentCodeId;
         var loaded = TryLoad(code);
+        LoadedCode = loaded is null ? null : code;
         // Without a catalogue nothing of the game could run; a language whose asset is missing or broken plays the
         // English words rather than stopping the game.
-        if (loaded is null && code != "EN") loaded = TryLoad("EN");
+        if (loaded is null && code != "EN")
+        {
+            loaded = TryLoad("EN");
+            LoadedCode = loaded is null ? null : "EN";
+        }
         currLevelData = loaded ?? LevelData.Empty;
         // Letters and words the asset gives no picture get the ones made in code.
         PictureFactory.Shared(Host.Services.Glyphs).Attach(currLevelData, wordPictures: Host.GetSingleton<IWordPictureSource>());
@@ -119,17 +129,14 @@ public sealed partial class LevelManager : Component
             Host.Log.Error($"No level asset {path}");
             return null;
         }
-        try
-        {
-            var sprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
-            return LevelDataReader.Read(json, spritePath => LoadSprite(sprites, spritePath));
-        }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException
-                                              or KeyNotFoundException or InvalidOperationException)
-        {
-            Host.Log.Error($"The level asset {path} cannot be read: {exception.Message}");
-            return null;
-        }
+        // The same limits as the content check, with the same lines: an asset the check refuses is never played.
+        var faults = new List<string>();
+        var sprites = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
+        var data = LevelAssetLimits.Read(path, json, spritePath => LoadSprite(sprites, spritePath), faults);
+        if (faults.Count == 0) return data;
+        foreach (var fault in faults) Host.Log.Error(fault);
+        Host.Log.Error($"The level asset {path} is refused.");
+        return null;
     }
 
     // Pictures shared by several letters or words are decoded once per catalogue and dropped with it.

@@ -18,6 +18,16 @@ public interface IHttpClient
     /// <summary>POSTs the fields as an ordinary form (<c>application/x-www-form-urlencoded</c>), in the order given.</summary>
     void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResult> completed);
 
+    /// <summary>A GET, or a POST of <paramref name="form"/> when there is one, that also sends the headers: what must
+    /// stay out of the address, such as an access token for a server of the game's own.</summary>
+    /// <remarks>A client that sends no headers sends the request without them, and such a server refuses it.</remarks>
+    void Send(string url, IReadOnlyList<KeyValuePair<string, string>> headers, IReadOnlyList<KeyValuePair<string, string>>? form,
+        Action<HttpResult> completed)
+    {
+        if (form is null) Get(url, completed);
+        else PostForm(url, form, completed);
+    }
+
     /// <summary>POSTs a <c>multipart/form-data</c> form: the text fields, then the files, each in the order given.</summary>
     void PostMultipart(
         string url,

@@ -71,6 +71,16 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         Send(HttpMethod.Post, url, () => new FormUrlEncodedContent(copy), completed);
     }
 
+    public void Send(string url, IReadOnlyList<KeyValuePair<string, string>> headers, IReadOnlyList<KeyValuePair<string, string>>? form,
+        Action<HttpResult> completed)
+    {
+        ArgumentNullException.ThrowIfNull(headers);
+        var headerCopy = headers.ToArray();
+        var formCopy = form?.ToArray();
+        Send(formCopy is null ? HttpMethod.Get : HttpMethod.Post, url,
+            () => formCopy is null ? null : new FormUrlEncodedContent(formCopy), completed, headerCopy);
+    }
+
     public void PostMultipart(
         string url,
         IReadOnlyList<KeyValuePair<string, string>> fields,
@@ -125,14 +135,16 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         return body;
     }
 
-    private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Action<HttpResult> completed)
+    private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Action<HttpResult> completed,
+        KeyValuePair<string, string>[]? headers = null)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        Send(method, url, makeBody, result => () => completed(result));
+        Send(method, url, makeBody, result => () => completed(result), headers);
     }
 
     /// <param name="finish">Run away from the game's thread once the answer is in; what it returns is posted.</param>
-    private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Func<HttpResult, Action> finish)
+    private void Send(HttpMethod method, string url, Func<HttpContent?> makeBody, Func<HttpResult, Action> finish,
+        KeyValuePair<string, string>[]? headers = null)
     {
         if (!TryParseWebAddress(url, out var uri, out var refusal))
         {
@@ -140,10 +152,11 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
             Deliver(finish(HttpResult.Failure(refusal)));
             return;
         }
-        _ = RunAsync(method, uri, makeBody, finish);
+        _ = RunAsync(method, uri, makeBody, finish, headers ?? []);
     }
 
-    private async Task RunAsync(HttpMethod method, Uri uri, Func<HttpContent?> makeBody, Func<HttpResult, Action> finish)
+    private async Task RunAsync(HttpMethod method, Uri uri, Func<HttpContent?> makeBody, Func<HttpResult, Action> finish,
+        KeyValuePair<string, string>[] headers)
     {
         var trace = $"HTTP {method} {uri.GetLeftPart(UriPartial.Path)}";
         HttpResult result;
@@ -151,7 +164,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
-            var (response, answered) = await SendFollowingRedirects(method, uri, makeBody, timeout.Token).ConfigureAwait(false);
+            var (response, answered) = await SendFollowingRedirects(method, uri, makeBody, headers, timeout.Token).ConfigureAwait(false);
             using (response)
             {
                 // The log names the address that answered, which a redirect makes another than the one asked for.
@@ -189,13 +202,16 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     /// answer that ends it (a redirect elsewhere is one) and the address that gave it.</summary>
     /// <remarks>The system's stack would follow a redirect anywhere, sending a form's access token again to a host
     /// nobody chose, over plain http if the redirect says so.</remarks>
+    /// <param name="headers">Sent with every hop: a redirect is followed only on the same host and port (or up to
+    /// https), so they never reach another server.</param>
     private async Task<(HttpResponseMessage Response, Uri Answered)> SendFollowingRedirects(
-        HttpMethod method, Uri uri, Func<HttpContent?> makeBody, CancellationToken token)
+        HttpMethod method, Uri uri, Func<HttpContent?> makeBody, KeyValuePair<string, string>[] headers, CancellationToken token)
     {
         var withBody = true;
         for (var hop = 0; ; hop++)
         {
             using var request = new HttpRequestMessage(method, uri) { Content = withBody ? makeBody() : null };
+            foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
             var response = await Client().SendAsync(request, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
             if (hop >= MaximumRedirects || RedirectTarget(response, uri) is not { } next) return (response, uri);
             response.Dispose();

@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Alphamerge.Server.Identity;
 using Alphamerge.Server.Storage;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Options;
@@ -30,33 +31,67 @@ public static class BackendApp
     /// <summary>Builds the server, makes its tables and starts listening; the caller stops and disposes it.</summary>
     /// <param name="configureLogging">Extra logging set-up, for tests that read what is logged.</param>
     /// <exception cref="BackendSettingsException">The settings cannot run a server (no salt, a bad value).</exception>
-    public static async Task<WebApplication> StartAsync(string[] args, Action<ILoggingBuilder>? configureLogging = null)
+    /// <param name="configureServices">Services put in place of the server's own, for tests (a clock).</param>
+    public static async Task<WebApplication> StartAsync(string[] args, Action<ILoggingBuilder>? configureLogging = null,
+        Action<IServiceCollection>? configureServices = null)
     {
-        var app = Build(args, configureLogging);
+        var app = Build(args, configureLogging, configureServices);
         var store = app.Services.GetRequiredService<ProfileStore>();
         await store.CreateSchemaAsync();
         await app.StartAsync();
         app.Logger.LogInformation("Records are kept in the {Database}; listening on {Addresses}.",
             store.Description, string.Join(", ", app.Urls));
+        var verifier = app.Services.GetRequiredService<TokenVerifier>();
+        foreach (var network in Protocol.Network.All.Where(network => !verifier.Checks(network)))
+        {
+            app.Logger.LogWarning("{Network} access tokens are not checked ({Setting} is not set): a {Network} id is taken on " +
+                "its hash alone, which anyone with the game can make, and no record is joined to another.",
+                network.Name, network == Protocol.Network.Vk ? "Backend:Vk:ServiceKey" : "Backend:Facebook:AppId and AppSecret", network.Name);
+        }
         return app;
     }
 
-    public static WebApplication Build(string[] args, Action<ILoggingBuilder>? configureLogging = null)
+    private static void AddTokenChecks(IServiceCollection services, BackendOptions options)
+    {
+        services.AddSingleton(TimeProvider.System);
+        var timeout = TimeSpan.FromSeconds(options.TokenCheckSeconds);
+        services.AddHttpClient(Protocol.Network.Vk.Code, http => http.Timeout = timeout);
+        services.AddHttpClient(Protocol.Network.Fb.Code, http => http.Timeout = timeout);
+        services.AddSingleton(provider =>
+        {
+            var clock = provider.GetRequiredService<TimeProvider>();
+            var http = provider.GetRequiredService<IHttpClientFactory>();
+            var checks = new Dictionary<Protocol.Network, ITokenCheck>();
+            if (options.Vk.IsConfigured)
+                checks[Protocol.Network.Vk] = new VkTokenCheck(http.CreateClient(Protocol.Network.Vk.Code), options.Vk, clock);
+            if (options.Facebook.IsConfigured)
+                checks[Protocol.Network.Fb] = new FacebookTokenCheck(http.CreateClient(Protocol.Network.Fb.Code), options.Facebook, clock);
+            return new TokenVerifier(checks, clock, TimeSpan.FromSeconds(options.TokenCacheSeconds));
+        });
+        services.AddSingleton<CallerProof>();
+    }
+
+    public static WebApplication Build(string[] args, Action<ILoggingBuilder>? configureLogging = null,
+        Action<IServiceCollection>? configureServices = null)
     {
         var builder = WebApplication.CreateBuilder(args);
         if (builder.Configuration["urls"] is null && builder.Configuration["ASPNETCORE_URLS"] is null)
             builder.WebHost.UseUrls(DefaultAddress);
         // Its request lines carry the query, and so the hash; our own request log leaves the query out.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        // Four lines a token check, and the address of Graph's carries the tokens (masked, but still noise).
+        builder.Logging.AddFilter("System.Net.Http.HttpClient", LogLevel.Warning);
         configureLogging?.Invoke(builder.Logging);
 
         var options = builder.Configuration.GetSection(BackendOptions.Section).Get<BackendOptions>() ?? new BackendOptions();
         if (options.Problem() is { } problem) throw new BackendSettingsException(problem);
         builder.Services.AddSingleton(Options.Create(options));
         builder.Services.AddSingleton<SqlDialect>(options.PostgreSql.Length > 0
-            ? new SqlDialect.PostgreSql(options.PostgreSql)
+            ? new SqlDialect.PostgreSql(options.PostgreSql, options.PostgreSqlPoolSize)
             : new SqlDialect.Sqlite(Path.Combine(builder.Environment.ContentRootPath, options.DataFolder, BackendOptions.SqliteFileName)));
         builder.Services.AddSingleton<ProfileStore>();
+        AddTokenChecks(builder.Services, options);
+        configureServices?.Invoke(builder.Services);
 
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

@@ -12,6 +12,10 @@ public sealed class BackendOptions
     /// <summary>A PostgreSQL connection string; when empty the records live in a SQLite file in <see cref="DataFolder"/>.</summary>
     public string PostgreSql { get; set; } = "";
 
+    /// <summary>Connections to PostgreSQL this server keeps at most (unless the connection string sets Maximum Pool
+    /// Size). All servers together must stay under PostgreSQL's max_connections, less its reserved slots.</summary>
+    public int PostgreSqlPoolSize { get; set; } = Storage.SqlDialect.PostgreSql.DefaultPoolSize;
+
     /// <summary>The folder of the SQLite file; a relative path is taken from the server's content root (its project folder under <c>dotnet run</c>).</summary>
     public string DataFolder { get; set; } = "data";
 
@@ -20,6 +24,17 @@ public sealed class BackendOptions
 
     /// <summary>Requests one client address may make at once before the average applies.</summary>
     public int RequestBurst { get; set; } = 30;
+
+    public VkCheckOptions Vk { get; set; } = new();
+
+    public FacebookCheckOptions Facebook { get; set; } = new();
+
+    /// <summary>How long a network may take to answer a token check before the request is answered 503.</summary>
+    public double TokenCheckSeconds { get; set; } = 5;
+
+    /// <summary>A token's good verdict is kept for its life, but never longer than this, so that a token the player
+    /// revoked stops working within that time.</summary>
+    public double TokenCacheSeconds { get; set; } = 3600;
 
     public const string SqliteFileName = "alphamerge.db";
 
@@ -31,6 +46,16 @@ public sealed class BackendOptions
         if (Salt.Length < 8 || Salt.Any(ch => ch is < '!' or > '~'))
             return "The salt must be at least 8 printable ASCII characters without spaces.";
         if (RequestsPerSecond < 1 || RequestBurst < 1) return "Backend:RequestsPerSecond and Backend:RequestBurst must be at least 1.";
+        if (PostgreSqlPoolSize is < 1 or > 1000) return "Backend:PostgreSqlPoolSize must be from 1 to 1000.";
+        if (Facebook.AppSecret.Length > 0 != Facebook.AppId.Length > 0)
+            return "Backend:Facebook:AppId and Backend:Facebook:AppSecret are set together or not at all.";
+        foreach (var (name, address) in new[] { ("Backend:Vk:ApiAddress", Vk.ApiAddress), ("Backend:Facebook:GraphAddress", Facebook.GraphAddress) })
+        {
+            if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http"))
+                return $"{name} must be a web address.";
+        }
+        if (TokenCheckSeconds is not (> 0 and <= 60)) return "Backend:TokenCheckSeconds must be above 0 and at most 60.";
+        if (TokenCacheSeconds < 0) return "Backend:TokenCacheSeconds must not be negative.";
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Alphamerge.Server.Identity;
 using Alphamerge.Server.Protocol;
 using Alphamerge.Server.Storage;
 using Microsoft.Extensions.Options;
@@ -16,8 +17,8 @@ public static class Routes
         foreach (var network in Network.All)
         {
             app.MapMethods(BasePath + network.ControllerPath, [HttpMethods.Get, HttpMethods.Post],
-                (HttpContext context, ProfileStore store, IOptions<BackendOptions> options) =>
-                    Guarded(context, () => Controller(context, network, store, options.Value.Salt)));
+                (HttpContext context, ProfileStore store, CallerProof proof, IOptions<BackendOptions> options) =>
+                    Guarded(context, () => Controller(context, network, new Handler(store, proof, options.Value.Salt))));
         }
         app.MapGet("/healthz", async (ProfileStore store, CancellationToken cancellation) =>
             await store.IsHealthyAsync(cancellation)
@@ -25,7 +26,9 @@ public static class Routes
                 : Results.Json(new { database = "down" }, statusCode: StatusCodes.Status503ServiceUnavailable));
     }
 
-    private static async Task<IResult> Controller(HttpContext context, Network network, ProfileStore store, string salt)
+    private sealed record Handler(ProfileStore Store, CallerProof Proof, string Salt);
+
+    private static async Task<IResult> Controller(HttpContext context, Network network, Handler handler)
     {
         var query = context.Request.Query;
         if (query["action"].Count > 1) return Refuse(ProtocolError.BadRequest("action is given more than once"));
@@ -33,15 +36,15 @@ public static class Routes
         var method = context.Request.Method;
         return action switch
         {
-            "getInfo" when HttpMethods.IsGet(method) => await Fetch(context, network, store, salt),
-            "setInfo" when HttpMethods.IsPost(method) => await Upload(context, network, store, salt),
+            "getInfo" when HttpMethods.IsGet(method) => await Fetch(context, network, handler),
+            "setInfo" when HttpMethods.IsPost(method) => await Upload(context, network, handler),
             "getInfo" or "setInfo" => Refuse(new ProtocolError(StatusCodes.Status405MethodNotAllowed,
                 $"{action} is asked with {(action == "getInfo" ? "GET" : "POST")}")),
             _ => Refuse(ProtocolError.BadRequest("unknown action")),
         };
     }
 
-    private static async Task<IResult> Fetch(HttpContext context, Network network, ProfileStore store, string salt)
+    private static async Task<IResult> Fetch(HttpContext context, Network network, Handler handler)
     {
         var query = context.Request.Query;
         var id = Single(query[network.IdField]);
@@ -49,13 +52,18 @@ public static class Routes
         var other = Single(query[network.OtherIdField]) ?? UserId.NoOtherId;
         if (other != UserId.NoOtherId && !UserId.IsValid(other))
             return Refuse(ProtocolError.BadRequest($"{network.OtherIdField} must be -1 or 1 to {UserId.MaximumDigits} decimal digits"));
-        if (!RequestHash.Matches(salt, id!, Single(query["hash"]))) return Refuse(ProtocolError.WrongHash);
+        if (!RequestHash.Matches(handler.Salt, id!, Single(query["hash"]))) return Refuse(ProtocolError.WrongHash);
+        if (await handler.Proof.ProveAsync(network, id!, Single(context.Request.Headers[network.TokenHeader]), context.RequestAborted) is { } refusal)
+            return Refuse(refusal);
+        var (otherRefusal, joinable) = await handler.Proof.ProveOtherAsync(network, other == UserId.NoOtherId ? null : other,
+            Single(context.Request.Headers[network.Other.TokenHeader]), context.RequestAborted);
+        if (otherRefusal is not null) return Refuse(otherRefusal);
 
-        var (fields, isNew) = await store.FetchAsync(network, id!, other == UserId.NoOtherId ? null : other, context.RequestAborted);
+        var (fields, isNew) = await handler.Store.FetchAsync(network, id!, joinable ? other : null, context.RequestAborted);
         return Results.Bytes(FetchAnswer.Write(id!, fields, isNew), "application/json");
     }
 
-    private static async Task<IResult> Upload(HttpContext context, Network network, ProfileStore store, string salt)
+    private static async Task<IResult> Upload(HttpContext context, Network network, Handler handler)
     {
         var hash = Single(context.Request.Query["hash"]);
         if (hash is null) return Refuse(ProtocolError.WrongHash);
@@ -76,10 +84,12 @@ public static class Routes
         var upload = UploadForm.Read(network, form, out var error);
         // The hash is checked once the id is known to be an id, and before anything else of the form is told.
         var id = Single(form[network.IdField]);
-        if (UserId.IsValid(id) && !RequestHash.Matches(salt, id!, hash)) return Refuse(ProtocolError.WrongHash);
+        if (UserId.IsValid(id) && !RequestHash.Matches(handler.Salt, id!, hash)) return Refuse(ProtocolError.WrongHash);
         if (upload is not { } valid) return Refuse(error!);
+        if (await handler.Proof.ProveAsync(network, valid.Id, Single(context.Request.Headers[network.TokenHeader]), context.RequestAborted) is { } refusal)
+            return Refuse(refusal);
 
-        await store.UploadAsync(network, valid.Id, valid.Fields, context.RequestAborted);
+        await handler.Store.UploadAsync(network, valid.Id, valid.Fields, context.RequestAborted);
         return Results.Json(new { response = "ok" });
     }
 

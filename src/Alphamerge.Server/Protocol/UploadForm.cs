@@ -21,6 +21,9 @@ public static class UploadForm
 
     private const int MaximumNumberLength = 16;
 
+    /// <summary>The tutorial has 26 steps, 0 to 25; the game casts the stored number to a step unchecked.</summary>
+    public const int LastTutorialStep = 25;
+
     /// <summary>The upload's id and fields, or why the form is refused.</summary>
     public static (string Id, ProfileFields Fields)? Read(Network network, IFormCollection form, out ProtocolError? error)
     {
@@ -37,7 +40,7 @@ public static class UploadForm
         var energy = reader.Energy("energyValue");
         var freeze = reader.Integer("freezeBoosterValue");
         var castTop = reader.Integer("castTopBoosterValue");
-        var tutorialStep = reader.Integer("tutorialStep");
+        var tutorialStep = reader.Integer("tutorialStep", LastTutorialStep);
         if (reader.Error is { } problem)
         {
             error = ProtocolError.BadRequest(problem);
@@ -86,14 +89,14 @@ public static class UploadForm
             return text;
         }
 
-        /// <summary>A count or score: a decimal integer from 0 to the largest 32-bit value.</summary>
-        public int Integer(string name)
+        /// <summary>A count or score: a decimal integer from 0 to <paramref name="maximum"/>.</summary>
+        public int Integer(string name, int maximum = int.MaxValue)
         {
             var text = Text(name, MaximumNumberLength);
             if (text is null) return 0;
-            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < 0)
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < 0 || value > maximum)
             {
-                Fail($"{name} must be a whole number from 0 to {int.MaxValue}");
+                Fail($"{name} must be a whole number from 0 to {maximum}");
                 return 0;
             }
             return value;

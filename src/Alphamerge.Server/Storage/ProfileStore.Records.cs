@@ -7,9 +7,10 @@ namespace Alphamerge.Server.Storage;
 public sealed partial class ProfileStore
 {
     /// <summary>The record of an id, made at its first fetch.</summary>
-    /// <param name="otherId">The player's id on the other network, or null. At the first fetch of an id, when the other
-    /// id already has a record, the new id joins that record instead of starting an empty one, so the player finds
-    /// their progress there. Ids that both have records are never joined or moved afterwards.</param>
+    /// <param name="otherId">The player's id on the other network, proven by the same request, or null. At the first
+    /// fetch of an id, when the other id already has a record, the new id joins that record instead of starting an
+    /// empty one, so the player finds their progress there; when neither has one, both start one record together.
+    /// Ids that both have records are never joined or moved afterwards.</param>
     /// <returns>The fields, and whether this fetch made a new, empty record.</returns>
     public async Task<(ProfileFields Fields, bool IsNewUser)> FetchAsync(
         Network network, string userId, string? otherId, CancellationToken cancellation)
@@ -56,7 +57,10 @@ public sealed partial class ProfileStore
     }
 
     /// <summary>Gives the id a record: the other id's, when given and it has one, otherwise a new one (holding
-    /// <paramref name="fields"/> when given). Null when another request gave the id its record first.</summary>
+    /// <paramref name="fields"/> when given), which the other id, when given, then shares. Null when another request
+    /// gave either id its record first; the caller then reads again.</summary>
+    /// <remarks>Both ids' rows are written in one order, VK's first, so that two first fetches of the same pair, one
+    /// through each network, meet on the first row: the later one waits, finds the row taken, and joins.</remarks>
     private static async Task<(bool Joined, bool Made)?> CreateIdentityAsync(DbConnection connection, Network network,
         string userId, string? otherId, ProfileFields? fields, CancellationToken cancellation)
     {
@@ -78,11 +82,14 @@ public sealed partial class ProfileStore
             if (fields is not null) AddFields(insert, fields);
             accountId = await insert.ExecuteScalarAsync(cancellation);
         }
-        await using (var identity = Command(connection,
-                         "INSERT INTO identities (network, user_id, account_id) VALUES (@network, @user_id, @account_id) " +
-                         "ON CONFLICT DO NOTHING", transaction))
+        List<(Network Network, string UserId)> rows = [(network, userId)];
+        if (otherId is not null && !joined) rows.Add((network.Other, otherId));
+        foreach (var (rowNetwork, rowUser) in rows.OrderBy(row => row.Network == Network.Vk ? 0 : 1))
         {
-            AddIdentity(identity, network, userId);
+            await using var identity = Command(connection,
+                "INSERT INTO identities (network, user_id, account_id) VALUES (@network, @user_id, @account_id) " +
+                "ON CONFLICT DO NOTHING", transaction);
+            AddIdentity(identity, rowNetwork, rowUser);
             Add(identity, "account_id", accountId!);
             if (await identity.ExecuteNonQueryAsync(cancellation) == 0)
             {

@@ -84,9 +84,25 @@ public abstract class SqlDialect : IAsyncDisposable
             ["PRAGMA journal_mode = WAL", .. Tables("INTEGER PRIMARY KEY AUTOINCREMENT", "INTEGER")];
     }
 
-    public sealed class PostgreSql(string connectionString) : SqlDialect
+    /// <param name="poolSize">Connections this server keeps at most, unless the connection string names its own
+    /// Maximum Pool Size. Requests past it wait for a free connection instead of failing, and PostgreSQL's 100
+    /// connections then serve a few servers, where Npgsql's default of 100 lets two servers take them all.</param>
+    public sealed class PostgreSql(string connectionString, int poolSize = PostgreSql.DefaultPoolSize) : SqlDialect
     {
-        private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
+        public const int DefaultPoolSize = 20;
+
+        private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(WithPool(connectionString, poolSize));
+
+        private static string WithPool(string connectionString, int poolSize)
+        {
+            var builder = new NpgsqlConnectionStringBuilder(connectionString);
+            if (!connectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase) &&
+                !connectionString.Contains("MaxPoolSize", StringComparison.OrdinalIgnoreCase))
+            {
+                builder.MaxPoolSize = poolSize;
+            }
+            return builder.ConnectionString;
+        }
 
         public override string Description
         {

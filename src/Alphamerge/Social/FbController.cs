@@ -175,12 +175,14 @@ public sealed partial class FbController : SocialController<FbProfile>
     public override void PopInfo()
     {
         if (currProfile is not { FbId: { } fbId }) return;
-        var vk = SocialNetworkManager.Instance.VkController;
+        var vk = SocialNetworkManager.Instance.Vk;
         var vkId = vk.IsAuthorized ? vk.Profile?.Id : null;
-        Requester.GetInfoByFb(fbId, vkId, OnGetUserInfoFromDBCompleted);
+        Requester.GetInfoByFb(fbId, vkId, OnGetUserInfoFromDBCompleted, tokens: new(vkId is null ? null : vk.BackendToken, BackendToken));
     }
 
-    protected override void Upload(FbProfile profile) => Requester.SetInfoByFb(profile, OnSaveInfoByFbId);
+    internal override string? BackendToken => fb is { IsLoggedIn: true, AccessToken: { } token } ? token.AccessToken : null;
+
+    protected override void Upload(FbProfile profile) => Requester.SetInfoByFb(profile, OnSaveInfoByFbId, fbToken: BackendToken);
 
     private void OnSaveInfoByFbId(DataRequest request)
     {

@@ -12,19 +12,26 @@ public sealed partial class Requester
 
     /// <summary>Fetches a VK player's record.</summary>
     /// <param name="fbId">The player's Facebook id when the Facebook controller is signed in, otherwise null; the
-    /// backend then joins a first record of either id to the other's.</param>
-    public DataRequest GetInfoByVk(string vkId, string? fbId, Action<DataRequest> dReq, object?[]? data = null) =>
-        Fetch("vk_user_controller.php?vkId={0}&fbId={1}&hash={2}&action=getInfo", vkId, fbId, dReq, data);
+    /// backend then joins a first record of either id to the other's, when the tokens of both prove them.</param>
+    /// <param name="tokens">The networks' access tokens, by which the backend knows who is asking.</param>
+    public DataRequest GetInfoByVk(string vkId, string? fbId, Action<DataRequest> dReq, object?[]? data = null, BackendTokens? tokens = null) =>
+        Fetch("vk_user_controller.php?vkId={0}&fbId={1}&hash={2}&action=getInfo", vkId, fbId, dReq, data, tokens);
 
     /// <summary>Fetches a Facebook player's record; <paramref name="vkId"/> as <c>fbId</c> is for VK.</summary>
-    public DataRequest GetInfoByFb(string fbId, string? vkId, Action<DataRequest> dReq, object?[]? data = null) =>
-        Fetch("fb_user_controller.php?fbId={0}&vkId={1}&hash={2}&action=getInfo", fbId, vkId, dReq, data);
+    public DataRequest GetInfoByFb(string fbId, string? vkId, Action<DataRequest> dReq, object?[]? data = null, BackendTokens? tokens = null) =>
+        Fetch("fb_user_controller.php?fbId={0}&vkId={1}&hash={2}&action=getInfo", fbId, vkId, dReq, data, tokens);
 
-    public DataRequest SetInfoByVk(VkProfile vkProfile, Action<DataRequest>? dReq, object?[]? data = null) =>
-        Upload("vk_user_controller.php?hash={0}&action=setInfo", "vkId", vkProfile, dReq, data);
+    public DataRequest SetInfoByVk(VkProfile vkProfile, Action<DataRequest>? dReq, object?[]? data = null, string? vkToken = null) =>
+        Upload("vk_user_controller.php?hash={0}&action=setInfo", "vkId", vkProfile, dReq, data, new(vkToken, null));
 
-    public DataRequest SetInfoByFb(FbProfile fbProfile, Action<DataRequest>? dReq, object?[]? data = null) =>
-        Upload("fb_user_controller.php?hash={0}&action=setInfo", "fbId", fbProfile, dReq, data);
+    public DataRequest SetInfoByFb(FbProfile fbProfile, Action<DataRequest>? dReq, object?[]? data = null, string? fbToken = null) =>
+        Upload("fb_user_controller.php?hash={0}&action=setInfo", "fbId", fbProfile, dReq, data, new(null, fbToken));
+
+    /// <summary>The headers that carry the access tokens, beside the protocol's own fields: headers, so that no
+    /// token is ever part of an address that a proxy or a log keeps.</summary>
+    public const string VkTokenHeader = "X-Vk-Token";
+
+    public const string FbTokenHeader = "X-Fb-Token";
 
     /// <summary>The lower-case MD5 of the salt followed by the id.</summary>
     public static string Hash(string salt, string id) => Helpers.CreateMD5(salt + id).ToLowerInvariant();
@@ -58,20 +65,29 @@ public sealed partial class Requester
         ];
     }
 
-    private DataRequest Fetch(string path, string id, string? otherId, Action<DataRequest> dReq, object?[]? data)
+    private DataRequest Fetch(string path, string id, string? otherId, Action<DataRequest> dReq, object?[]? data, BackendTokens? tokens)
     {
         if (Backend is not { } backend) return Unavailable(dReq, data);
         var url = backend.RequestPath + string.Format(CultureInfo.InvariantCulture, path,
             Uri.EscapeDataString(id), Uri.EscapeDataString(otherId ?? NoOtherId), Hash(backend.Salt, id));
-        return Call(new DataRequest(url, dReq, data));
+        return Call(new DataRequest(url, dReq, data), null, Headers(tokens));
     }
 
-    private DataRequest Upload(string path, string idField, CloudProfile profile, Action<DataRequest>? dReq, object?[]? data)
+    private static List<KeyValuePair<string, string>> Headers(BackendTokens? tokens)
+    {
+        var headers = new List<KeyValuePair<string, string>>();
+        if (!string.IsNullOrEmpty(tokens?.Vk)) headers.Add(new(VkTokenHeader, tokens.Vk));
+        if (!string.IsNullOrEmpty(tokens?.Fb)) headers.Add(new(FbTokenHeader, tokens.Fb));
+        return headers;
+    }
+
+    private DataRequest Upload(string path, string idField, CloudProfile profile, Action<DataRequest>? dReq, object?[]? data,
+        BackendTokens tokens)
     {
         ArgumentNullException.ThrowIfNull(profile);
         if (Backend is not { } backend) return Unavailable(dReq, data);
         var url = backend.RequestPath + string.Format(CultureInfo.InvariantCulture, path, Hash(backend.Salt, profile.Id ?? string.Empty));
-        return Call(new DataRequest(url, dReq, data), UploadForm(idField, profile));
+        return Call(new DataRequest(url, dReq, data), UploadForm(idField, profile), Headers(tokens));
     }
 
     // Without a usable backend a request fails as one that cannot connect does, so a sign-in ends as it would offline.

@@ -66,7 +66,9 @@ public sealed partial class Requester : Component
     /// <summary>Runs a prepared request: a POST of <paramref name="form"/> when there is one, a GET otherwise.</summary>
     /// <remarks>The address is passed through standard URI escaping first; one that is not a complete web address
     /// fails as any request would.</remarks>
-    public DataRequest Call(DataRequest data, IReadOnlyList<KeyValuePair<string, string>>? form = null)
+    /// <param name="headers">Headers to send too, such as the access tokens the backend checks.</param>
+    public DataRequest Call(DataRequest data, IReadOnlyList<KeyValuePair<string, string>>? form = null,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (!Uri.TryCreate(data.Url, UriKind.Absolute, out var uri))
@@ -78,7 +80,8 @@ public sealed partial class Requester : Component
         timeOuts[data] = StartRoutine(TimeOut(data));
         // Posted again, so that a client that answers at once still answers after this call.
         Action<HttpResult> completed = result => Host.Post(() => Finish(data, result));
-        if (form is null) Host.Services.Http.Get(escaped, completed);
+        if (headers is { Count: > 0 }) Host.Services.Http.Send(escaped, headers, form, completed);
+        else if (form is null) Host.Services.Http.Get(escaped, completed);
         else Host.Services.Http.PostForm(escaped, form, completed);
         return data;
     }

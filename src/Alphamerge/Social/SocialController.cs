@@ -99,6 +99,9 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
 
     public abstract void PopInfo();
 
+    /// <summary>The network's access token while it is good, which the backend checks to know who is asking.</summary>
+    internal abstract string? BackendToken { get; }
+
     /// <summary>Sends the current profile to the backend.</summary>
     protected abstract void Upload(TProfile profile);
 

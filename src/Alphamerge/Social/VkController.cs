@@ -159,12 +159,14 @@ public sealed partial class VkController : SocialController<VkProfile>
     public override void PopInfo()
     {
         if (currProfile is not { VkId: { } vkId }) return;
-        var fb = SocialNetworkManager.Instance.FbController;
+        var fb = SocialNetworkManager.Instance.Fb;
         var fbId = fb.IsAuthorized ? fb.Profile?.Id : null;
-        Requester.GetInfoByVk(vkId, fbId, OnGetUserInfoFromDBCompleted);
+        Requester.GetInfoByVk(vkId, fbId, OnGetUserInfoFromDBCompleted, tokens: new(BackendToken, fbId is null ? null : fb.BackendToken));
     }
 
-    protected override void Upload(VkProfile profile) => Requester.SetInfoByVk(profile, OnSaveInfoByVkId);
+    internal override string? BackendToken => vkApi is { IsTokenValid: true, Token: { } token } ? token.AccessToken : null;
+
+    protected override void Upload(VkProfile profile) => Requester.SetInfoByVk(profile, OnSaveInfoByVkId, vkToken: BackendToken);
 
     private void OnSaveInfoByVkId(DataRequest request)
     {

@@ -21,7 +21,8 @@ public sealed class SignInMergeTests
         game.Hub.LevelManager.SetJsonRuUserLevelInfoToPreferenceStore(RussianScores);
     }
 
-    private static (FetchOutcome Outcome, int? FailedCode, int Checks) SignIn(SignedInGame game, VkProfile profile, string? fbId = null)
+    private static (FetchOutcome Outcome, int? FailedCode, int Checks) SignIn(SignedInGame game, VkProfile profile, string? fbId = null,
+        BackendTokens? tokens = null)
     {
         int? failed = null;
         var checks = 0;
@@ -30,7 +31,7 @@ public sealed class SignInMergeTests
         {
             outcome = ProfileMerge.OnGetUserInfoFromDBCompleted(profile, request, "Vk", false, code => failed = code, () => checks++);
             done(request);
-        }));
+        }, tokens: tokens));
         return (outcome, failed, checks);
     }
 
@@ -115,19 +116,23 @@ public sealed class SignInMergeTests
 
     [SkippableTheory]
     [MemberData(nameof(TestDatabase.Both), MemberType = typeof(TestDatabase))]
-    public async Task A_vk_fetch_while_facebook_is_signed_in_carries_the_facebook_id(string database)
+    public async Task A_vk_fetch_while_facebook_is_signed_in_carries_the_facebook_id_and_both_tokens(string database)
     {
-        await using var server = await BackendServer.StartAsync(database);
+        await using var networks = await FakeTokenNetworks.StartAsync();
+        await using var server = await BackendServer.StartAsync(database, networks.Settings);
         using var game = new SignedInGame(server);
         var fbId = TestDatabase.NewUserId();
+        var fbToken = networks.Issue("fb", fbId);
         var facebookRecord = BackendServer.UploadFields(fbId, "fbId");
         facebookRecord["bestScore"] = "5000";
-        await server.UploadAsync(Network.Fb, facebookRecord);
+        await server.UploadAsync(Network.Fb, facebookRecord, fbToken);
 
         var profile = new VkProfile { VkId = TestDatabase.NewUserId() };
-        var alone = game.Await(done => game.Requester.GetInfoByVk(TestDatabase.NewUserId(), null, done));
+        var aloneId = TestDatabase.NewUserId();
+        var alone = game.Await(done => game.Requester.GetInfoByVk(aloneId, null, done, tokens: new(networks.Issue("vk", aloneId), null)));
         Assert.Contains("&fbId=-1&", alone.Url);
-        Assert.Equal(FetchOutcome.LoadedCloud, SignIn(game, profile, fbId).Outcome);
+        Assert.Null(alone.Error);
+        Assert.Equal(FetchOutcome.LoadedCloud, SignIn(game, profile, fbId, new(networks.Issue("vk", profile.VkId), fbToken)).Outcome);
         Assert.Equal(5000, game.Hub.BestScore);
     }
 

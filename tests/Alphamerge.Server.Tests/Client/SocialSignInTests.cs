@@ -12,12 +12,16 @@ public sealed class SocialSignInTests
     [SkippableFact]
     public async Task Signing_in_to_both_networks_merges_the_record_and_uploads_the_game()
     {
-        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        // The backend checks the tokens that the game's sign-ins got from the fake networks.
+        await using var tokenChecks = await FakeTokenNetworks.StartAsync();
+        tokenChecks.Accept("vk", FakeNetworks.VkToken, FakeNetworks.VkUserId);
+        tokenChecks.Accept("fb", FakeNetworks.FbToken, FakeNetworks.FbUserId);
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite, tokenChecks.Settings);
         using var net = new FakeNetworks();
         var record = BackendServer.UploadFields(FakeNetworks.VkUserId);
         record["totalMoney"] = "950";
         record["tutorialStep"] = "3";
-        await server.UploadAsync(Network.Vk, record);
+        await server.UploadAsync(Network.Vk, record, FakeNetworks.VkToken);
         var settings = new Dictionary<string, string>(net.Settings)
         {
             [BackendSettings.AddressKey] = server.RequestPath,
@@ -34,7 +38,7 @@ public sealed class SocialSignInTests
         game.Hub.TotalMoney = 1000;
         game.Hub.SaveAllToPreferenceStore();
         game.Host.RunFor(2.1);
-        await WaitFor(async () => (await server.FetchAsync(Network.Vk, FakeNetworks.VkUserId)).GetProperty("total_money").GetInt32() == 1000, game);
+        await WaitFor(async () => (await server.FetchAsync(Network.Vk, FakeNetworks.VkUserId, tokens: new Dictionary<Network, string> { [Network.Vk] = FakeNetworks.VkToken })).GetProperty("total_money").GetInt32() == 1000, game);
 
         game.Fb.Login();
         game.FollowFacebookSignIn();
@@ -42,7 +46,7 @@ public sealed class SocialSignInTests
         // The Facebook record is joined to the VK one, so it starts with its progress and gives no new player's coins.
         Assert.Equal(1000, game.Hub.TotalMoney);
         game.Host.RunFor(3.1);
-        await WaitFor(async () => (await server.FetchAsync(Network.Fb, FakeNetworks.FbUserId)).GetProperty("total_money").GetInt32() == 1000, game);
+        await WaitFor(async () => (await server.FetchAsync(Network.Fb, FakeNetworks.FbUserId, tokens: new Dictionary<Network, string> { [Network.Fb] = FakeNetworks.FbToken })).GetProperty("total_money").GetInt32() == 1000, game);
     }
 
     private static async Task WaitFor(Func<Task<bool>> done, SocialGame game)

@@ -64,6 +64,9 @@ public sealed class BadInputTests : IAsyncLifetime
         { "energy with a decimal comma", "energyValue", "12,5", 400 },
         { "negative booster count", "freezeBoosterValue", "-1", 400 },
         { "number with spaces", "tutorialStep", " 3", 400 },
+        // The tutorial's steps are 0 to 25; the game would cast 9999 to a step that does not exist.
+        { "tutorial step past the last one", "tutorialStep", "26", 400 },
+        { "tutorial step far past the last one", "tutorialStep", "9999", 400 },
         { "level text that is an object", "ruUserLevelInfo", """{"id":1,"sc":5}""", 400 },
         { "level text that is not JSON", "enUserLevelInfo", "[{\"id\":1,", 400 },
         { "level text past its bound", "frUserLevelInfo", "[" + new string(' ', UploadForm.MaximumLevelInfoLength) + "]", 400 },

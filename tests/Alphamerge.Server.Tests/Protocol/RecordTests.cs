@@ -69,30 +69,6 @@ public sealed class RecordTests
 
     [SkippableTheory]
     [MemberData(nameof(TestDatabase.Both), MemberType = typeof(TestDatabase))]
-    public async Task A_first_fetch_naming_the_other_networks_id_joins_its_record(string database)
-    {
-        await using var server = await BackendServer.StartAsync(database);
-        var (vkId, fbId) = (TestDatabase.NewUserId(), TestDatabase.NewUserId());
-        await server.FetchAsync(Network.Vk, vkId);
-        var progress = BackendServer.UploadFields(vkId);
-        progress["bestScore"] = "900";
-        await server.UploadAsync(Network.Vk, progress);
-
-        // Signed in to VK, the player signs in to Facebook for the first time: the VK record is theirs there too.
-        var joined = await server.FetchAsync(Network.Fb, fbId, otherId: vkId);
-        Assert.Equal("f", joined.GetProperty("is_new_user").GetString());
-        Assert.Equal(fbId, joined.GetProperty("id").GetString());
-        Assert.Equal(900, joined.GetProperty("best_score").GetInt32());
-
-        // From then on either network's upload is found through the other.
-        var later = BackendServer.UploadFields(fbId, "fbId");
-        later["bestScore"] = "1200";
-        await server.UploadAsync(Network.Fb, later);
-        Assert.Equal(1200, (await server.FetchAsync(Network.Vk, vkId)).GetProperty("best_score").GetInt32());
-    }
-
-    [SkippableTheory]
-    [MemberData(nameof(TestDatabase.Both), MemberType = typeof(TestDatabase))]
     public async Task Records_that_both_exist_are_never_joined(string database)
     {
         await using var server = await BackendServer.StartAsync(database);
@@ -121,8 +97,9 @@ public sealed class RecordTests
         static Dictionary<string, string> Numbered(string id, int n)
         {
             var fields = BackendServer.UploadFields(id);
-            foreach (var key in new[] { "bestScore", "totalMoney", "amuletRang", "freezeBoosterValue", "castTopBoosterValue", "tutorialStep", "energyValue" })
+            foreach (var key in new[] { "bestScore", "totalMoney", "amuletRang", "freezeBoosterValue", "castTopBoosterValue", "energyValue" })
                 fields[key] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            fields["tutorialStep"] = (n % 26).ToString(System.Globalization.CultureInfo.InvariantCulture);
             fields["enUserLevelInfo"] = $$"""[{"id":1,"sc":{{n}}}]""";
             return fields;
         }
@@ -136,7 +113,7 @@ public sealed class RecordTests
         Assert.Equal(n, stored.GetProperty("amulet_rang").GetInt32());
         Assert.Equal(n, stored.GetProperty("freeze_booster_value").GetInt32());
         Assert.Equal(n, stored.GetProperty("cast_top_booster_value").GetInt32());
-        Assert.Equal(n, stored.GetProperty("tutorial_step").GetInt32());
+        Assert.Equal(n % 26, stored.GetProperty("tutorial_step").GetInt32());
         Assert.Equal(n, stored.GetProperty("energy_value").GetSingle());
         Assert.Equal($$"""[{"id":1,"sc":{{n}}}]""", stored.GetProperty("en_user_level_info").GetString());
     }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Alphamerge.Server.Hosting;
 using Alphamerge.Server.Protocol;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Alphamerge.Server.Tests.Support;
@@ -33,7 +34,11 @@ public sealed class BackendServer : IAsyncDisposable
     public CapturedLog Log { get; }
 
     /// <param name="settings">Further settings, as command-line arguments ("--Backend:RequestBurst=3").</param>
-    public static async Task<BackendServer> StartAsync(string database, params string[] settings)
+    public static Task<BackendServer> StartAsync(string database, params string[] settings) =>
+        StartAsync(database, null, settings);
+
+    /// <param name="services">Services in place of the server's own (a clock the test moves).</param>
+    public static async Task<BackendServer> StartAsync(string database, Action<IServiceCollection>? services, params string[] settings)
     {
         TestDatabase.SkipUnlessAvailable(database);
         var folder = Directory.CreateTempSubdirectory("alphamerge-server-").FullName;
@@ -45,7 +50,7 @@ public sealed class BackendServer : IAsyncDisposable
             .. settings,
         ];
         var log = new CapturedLog();
-        var app = await BackendApp.StartAsync(args, logging => logging.SetMinimumLevel(LogLevel.Trace).AddProvider(log));
+        var app = await BackendApp.StartAsync(args, logging => logging.SetMinimumLevel(LogLevel.Trace).AddProvider(log), services);
         return new BackendServer(app, folder, log);
     }
 
@@ -53,6 +58,19 @@ public sealed class BackendServer : IAsyncDisposable
 
     public static string FetchPath(Network network, string id, string otherId = "-1", string? hash = null) =>
         $"{Routes.BasePath}{network.ControllerPath}?{network.IdField}={id}&{network.OtherIdField}={otherId}&hash={hash ?? Hash(id)}&action=getInfo";
+
+    /// <param name="tokens">Access tokens to send in their headers, by network.</param>
+    public async Task<HttpResponseMessage> GetAsync(string path, IReadOnlyDictionary<Network, string>? tokens = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        AddTokens(request, tokens);
+        return await Http.SendAsync(request);
+    }
+
+    private static void AddTokens(HttpRequestMessage request, IReadOnlyDictionary<Network, string>? tokens)
+    {
+        foreach (var (network, token) in tokens ?? new Dictionary<Network, string>()) request.Headers.Add(network.TokenHeader, token);
+    }
 
     public static string UploadPath(string id, string? hash = null, string network = "vk") =>
         $"{Routes.BasePath}{network}_user_controller.php?hash={hash ?? Hash(id)}&action=setInfo";
@@ -68,26 +86,30 @@ public sealed class BackendServer : IAsyncDisposable
     };
 
     /// <summary>Fetches a record and returns its "response" object.</summary>
-    public async Task<JsonElement> FetchAsync(Network network, string id, string otherId = "-1")
+    public async Task<JsonElement> FetchAsync(Network network, string id, string otherId = "-1",
+        IReadOnlyDictionary<Network, string>? tokens = null)
     {
-        using var answer = await Http.GetAsync(FetchPath(network, id, otherId));
+        using var answer = await GetAsync(FetchPath(network, id, otherId), tokens);
         Assert.Equal(200, (int)answer.StatusCode);
         using var document = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
         return document.RootElement.GetProperty("response").Clone();
     }
 
-    public async Task<HttpResponseMessage> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields)
+    public async Task<HttpResponseMessage> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields,
+        IReadOnlyDictionary<Network, string>? tokens = null)
     {
         // The body waits for the server's go-ahead, as a careful client's large upload does: a body the server refuses
         // by its length is then never half sent when the server answers and closes, which would read as a reset.
         using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new FormUrlEncodedContent(fields) };
         request.Headers.ExpectContinue = true;
+        AddTokens(request, tokens);
         return await Http.SendAsync(request);
     }
 
-    public async Task UploadAsync(Network network, Dictionary<string, string> fields)
+    public async Task UploadAsync(Network network, Dictionary<string, string> fields, string? token = null)
     {
-        using var answer = await PostAsync(UploadPath(fields[network.IdField], network: network.Code), fields);
+        using var answer = await PostAsync(UploadPath(fields[network.IdField], network: network.Code), fields,
+            token is null ? null : new Dictionary<Network, string> { [network] = token });
         Assert.Equal(200, (int)answer.StatusCode);
     }
 

@@ -36,6 +36,21 @@ public sealed class BackendOptions
     /// revoked stops working within that time.</summary>
     public double TokenCacheSeconds { get; set; } = 3600;
 
+    /// <summary>Connections open at once; past it new ones wait in the system's queue.</summary>
+    public int MaxConnections { get; set; } = 1000;
+
+    /// <summary>A request body slower than this (after 5 seconds of grace) ends its connection.</summary>
+    public double MinimumBodyBytesPerSecond { get; set; } = 1024;
+
+    /// <summary>A request that takes longer than this as a whole is answered 504.</summary>
+    public double RequestSeconds { get; set; } = 30;
+
+    /// <summary>Where the Prometheus metrics are read; keep it off the reverse proxy's public paths.</summary>
+    public string MetricsPath { get; set; } = "/metrics";
+
+    /// <summary>How long the start waits for a PostgreSQL that does not answer yet (one that is still starting).</summary>
+    public double DatabaseStartSeconds { get; set; } = 30;
+
     public const string SqliteFileName = "alphamerge.db";
 
     /// <summary>Why these settings cannot run a server, or null when they can.</summary>
@@ -55,6 +70,12 @@ public sealed class BackendOptions
                 return $"{name} must be a web address.";
         }
         if (TokenCheckSeconds is not (> 0 and <= 60)) return "Backend:TokenCheckSeconds must be above 0 and at most 60.";
+        if (MaxConnections < 1) return "Backend:MaxConnections must be at least 1.";
+        if (MinimumBodyBytesPerSecond is < 1 or > 1_000_000) return "Backend:MinimumBodyBytesPerSecond must be from 1 to 1000000.";
+        if (RequestSeconds is <= 0 or > 600) return "Backend:RequestSeconds must be above 0 and at most 600.";
+        if (!MetricsPath.StartsWith('/') || MetricsPath.StartsWith("/games/", StringComparison.Ordinal) || MetricsPath == "/healthz")
+            return "Backend:MetricsPath must be a path of its own, such as /metrics.";
+        if (DatabaseStartSeconds is < 0 or > 3600) return "Backend:DatabaseStartSeconds must be from 0 to 3600.";
         if (TokenCacheSeconds < 0) return "Backend:TokenCacheSeconds must not be negative.";
         return null;
     }

@@ -20,10 +20,16 @@ public static class Routes
                 (HttpContext context, ProfileStore store, CallerProof proof, IOptions<BackendOptions> options) =>
                     Guarded(context, () => Controller(context, network, new Handler(store, proof, options.Value.Salt))));
         }
-        app.MapGet("/healthz", async (ProfileStore store, CancellationToken cancellation) =>
-            await store.IsHealthyAsync(cancellation)
-                ? Results.Json(new { database = "up" })
-                : Results.Json(new { database = "down" }, statusCode: StatusCodes.Status503ServiceUnavailable));
+        // Probes come from one address (a proxy's, a balancer's), as often as they like: no rate limit here.
+        app.MapMethods("/healthz", [HttpMethods.Get, HttpMethods.Head], async (HttpContext context, ProfileStore store, CancellationToken cancellation) =>
+            {
+                var up = await store.IsHealthyAsync(cancellation);
+                var status = up ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable;
+                return HttpMethods.IsHead(context.Request.Method)
+                    ? Results.StatusCode(status)
+                    : Results.Json(new { database = up ? "up" : "down" }, statusCode: status);
+            })
+            .DisableRateLimiting();
     }
 
     private sealed record Handler(ProfileStore Store, CallerProof Proof, string Salt);
@@ -106,11 +112,26 @@ public static class Routes
         }
         catch (DbException exception) when (!context.RequestAborted.IsCancellationRequested)
         {
-            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(Routes))
-                .LogError("The database failed a request: {Message}", exception.Message);
+            databaseErrors.Inc();
+            Log(context).LogError("The database failed a request: {Message}", exception.Message);
             return Refuse(new ProtocolError(StatusCodes.Status503ServiceUnavailable, "the database is not available"));
         }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException or DbException &&
+                                          context.RequestAborted.IsCancellationRequested &&
+                                          context.Features.Get<Microsoft.AspNetCore.Http.Timeouts.IHttpRequestTimeoutFeature>()?.RequestTimeoutToken.IsCancellationRequested != true)
+        {
+            // A client that goes away mid-upload is common on flaky networks, and no fault of the server's.
+            Log(context).LogInformation("The client went away during the request ({Kind}).", exception.GetType().Name);
+            return Results.Empty;
+        }
     }
+
+    /// <summary>Database failures that reached a request, for the metrics.</summary>
+    private static readonly Prometheus.Counter databaseErrors = Prometheus.Metrics.CreateCounter(
+        "alphamerge_database_errors_total", "Requests that failed because the database did not answer.");
+
+    private static ILogger Log(HttpContext context) =>
+        context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(Routes));
 
     private static string? Single(Microsoft.Extensions.Primitives.StringValues values) => values.Count == 1 ? values[0] : null;
 

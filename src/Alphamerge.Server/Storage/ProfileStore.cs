@@ -30,17 +30,34 @@ public sealed partial class ProfileStore(SqlDialect dialect)
 
     public string Description => dialect.Description;
 
-    public async Task CreateSchemaAsync(CancellationToken cancellation = default)
+    /// <summary>Brings the database's tables to this server's version, making them on a new database.</summary>
+    /// <returns>The version the database was at and the one it is at now.</returns>
+    /// <exception cref="SchemaTooNewException">A newer server has changed the tables past what this one knows.</exception>
+    public async Task<(int From, int To)> MigrateAsync(CancellationToken cancellation = default)
     {
         await using var connection = await OpenAsync(cancellation);
-        if (dialect.SchemaLock is not { } schemaLock)
-        {
-            await ExecuteAllAsync(connection, dialect.Schema, null, cancellation);
-            return;
-        }
+        await ExecuteAllAsync(connection, dialect.Preamble, null, cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
-        await ExecuteAllAsync(connection, [schemaLock, .. dialect.Schema], transaction, cancellation);
+        await ExecuteAllAsync(connection,
+            [.. dialect.SchemaLock is { } schemaLock ? [schemaLock] : Array.Empty<string>(),
+                "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)"], transaction, cancellation);
+        await using var read = Command(connection, "SELECT MAX(version) FROM schema_version", transaction);
+        var found = await read.ExecuteScalarAsync(cancellation);
+        var from = found is null or DBNull ? 0 : Convert.ToInt32(found);
+        var migrations = dialect.Migrations;
+        if (from > migrations.Count) throw new SchemaTooNewException(from, migrations.Count);
+        for (var version = from; version < migrations.Count; version++)
+            await ExecuteAllAsync(connection, migrations[version], transaction, cancellation);
+        if (from < migrations.Count)
+        {
+            await using var clear = Command(connection, "DELETE FROM schema_version", transaction);
+            await clear.ExecuteNonQueryAsync(cancellation);
+            await using var write = Command(connection, "INSERT INTO schema_version (version) VALUES (@version)", transaction);
+            Add(write, "version", migrations.Count);
+            await write.ExecuteNonQueryAsync(cancellation);
+        }
         await transaction.CommitAsync(cancellation);
+        return (from, migrations.Count);
     }
 
     private static async Task ExecuteAllAsync(DbConnection connection, IEnumerable<string> statements,

@@ -46,18 +46,62 @@ public sealed class ServerHostingTests
     }
 
     [Fact]
-    public async Task One_client_past_its_rate_is_answered_429()
+    public async Task One_client_past_its_rate_is_answered_429_with_when_to_try_again_but_probes_never_are()
     {
         await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite,
             "--Backend:RequestsPerSecond=1", "--Backend:RequestBurst=3");
         var statuses = new List<int>();
+        HttpResponseMessage? refused = null;
         for (var i = 0; i < 6; i++)
         {
-            using var answer = await server.Http.GetAsync("/healthz");
+            var answer = await server.Http.GetAsync(BackendServer.FetchPath(Network.Vk, "5"));
             statuses.Add((int)answer.StatusCode);
+            if ((int)answer.StatusCode == 429) refused ??= answer;
+            else answer.Dispose();
         }
         Assert.Equal([200, 200, 200], statuses.Take(3));
-        Assert.Contains(429, statuses.Skip(3));
+        Assert.NotNull(refused);
+        using (refused)
+        {
+            Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
+            using var body = JsonDocument.Parse(await refused.Content.ReadAsStringAsync());
+            Assert.Contains("too many requests", body.RootElement.GetProperty("error").GetString());
+        }
+        // Behind a proxy every probe comes from one address; they are answered however many there are.
+        for (var i = 0; i < 10; i++)
+        {
+            using var probe = await server.Http.SendAsync(new HttpRequestMessage(i % 2 == 0 ? HttpMethod.Get : HttpMethod.Head, "/healthz"));
+            Assert.Equal(200, (int)probe.StatusCode);
+        }
+    }
+
+    // Each row: a request the framework or the server's bounds refuse before any route runs.
+    public static TheoryData<string, Func<HttpRequestMessage>, int> Refusals => new()
+    {
+        { "no such address", () => new HttpRequestMessage(HttpMethod.Get, "/admin.php"), 404 },
+        { "no such folder", () => new HttpRequestMessage(HttpMethod.Get, "/games/"), 404 },
+        { "a method the controller lacks", () => new HttpRequestMessage(HttpMethod.Put, "/games/alphamerge/vk_user_controller.php?action=getInfo"), 405 },
+        { "the health check deleted", () => new HttpRequestMessage(HttpMethod.Delete, "/healthz"), 405 },
+        { "an address past its bound", () => new HttpRequestMessage(HttpMethod.Get, "/healthz?pad=" + new string('a', 5000)), 414 },
+        { "headers past their bound", () => WithHeader(new HttpRequestMessage(HttpMethod.Get, "/healthz"), "X-Pad", new string('a', 17 * 1024)), 431 },
+    };
+
+    private static HttpRequestMessage WithHeader(HttpRequestMessage request, string name, string value)
+    {
+        request.Headers.Add(name, value);
+        return request;
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task Every_refusal_has_a_json_reason(string why, Func<HttpRequestMessage> request, int status)
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        using var answer = await server.Http.SendAsync(request());
+        Assert.True(status == (int)answer.StatusCode, $"{why}: {(int)answer.StatusCode}");
+        Assert.Equal("application/json", answer.Content.Headers.ContentType?.MediaType);
+        using var body = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
+        Assert.False(string.IsNullOrWhiteSpace(body.RootElement.GetProperty("error").GetString()), why);
     }
 
     [SkippableTheory]
@@ -69,6 +113,8 @@ public sealed class ServerHostingTests
         Assert.Equal(200, (int)answer.StatusCode);
         using var body = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
         Assert.Equal("up", body.RootElement.GetProperty("database").GetString());
+        using var head = await server.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/healthz"));
+        Assert.Equal((200, 0L), ((int)head.StatusCode, (await head.Content.ReadAsByteArrayAsync()).LongLength));
     }
 
     [Fact]
@@ -83,6 +129,8 @@ public sealed class ServerHostingTests
             using var http = new HttpClient { BaseAddress = new Uri(app.Urls.Single()) };
             using var health = await http.GetAsync("/healthz");
             Assert.Equal(503, (int)health.StatusCode);
+            using var probe = await http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/healthz"));
+            Assert.Equal(503, (int)probe.StatusCode);
             using var fetch = await http.GetAsync(BackendServer.FetchPath(Network.Vk, "1"));
             Assert.Equal(503, (int)fetch.StatusCode);
             using var body = JsonDocument.Parse(await fetch.Content.ReadAsStringAsync());

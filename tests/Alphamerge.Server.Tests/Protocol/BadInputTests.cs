@@ -46,7 +46,7 @@ public sealed class BadInputTests : IAsyncLifetime
     {
         using var answer = await server.Http.GetAsync(path);
         Assert.True(status == (int)answer.StatusCode, $"{why}: {(int)answer.StatusCode}");
-        if (status != 404 && status != 414) await AssertErrorBody(answer);
+        await AssertErrorBody(answer);
     }
 
     // Each row changes one field of a good upload: the field and its value (null leaves the field out).

@@ -21,7 +21,7 @@ public sealed class SchemaCreationTests
             try
             {
                 var stores = dialects.Select(dialect => new ProfileStore(dialect)).ToArray();
-                await Task.WhenAll(stores.Select(store => Task.Run(() => store.CreateSchemaAsync())));
+                await Task.WhenAll(stores.Select(store => Task.Run(() => store.MigrateAsync())));
                 Assert.True(await stores[0].IsHealthyAsync(CancellationToken.None));
             }
             finally

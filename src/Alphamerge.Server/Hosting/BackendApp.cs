@@ -213,6 +213,7 @@ public static class BackendApp
         });
 
         var app = builder.Build();
+        ServerMetrics.Publish();
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<Refusals>();
         app.UseRouting();

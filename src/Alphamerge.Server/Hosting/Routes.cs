@@ -12,6 +12,8 @@ public static class Routes
 {
     public const string BasePath = "/games/alphamerge/";
 
+    private const int ClientClosedRequest = 499;
+
     public static void Map(WebApplication app)
     {
         foreach (var network in Network.All)
@@ -112,7 +114,7 @@ public static class Routes
         }
         catch (DbException exception) when (!context.RequestAborted.IsCancellationRequested)
         {
-            databaseErrors.Inc();
+            ServerMetrics.DatabaseErrors.Inc();
             Log(context).LogError("The database failed a request: {Message}", exception.Message);
             return Refuse(new ProtocolError(StatusCodes.Status503ServiceUnavailable, "the database is not available"));
         }
@@ -122,13 +124,11 @@ public static class Routes
         {
             // A client that goes away mid-upload is common on flaky networks, and no fault of the server's.
             Log(context).LogInformation("The client went away during the request ({Kind}).", exception.GetType().Name);
+            // What proxies log for a client that closed its request; nothing reaches the client any more.
+            context.Response.StatusCode = ClientClosedRequest;
             return Results.Empty;
         }
     }
-
-    /// <summary>Database failures that reached a request, for the metrics.</summary>
-    private static readonly Prometheus.Counter databaseErrors = Prometheus.Metrics.CreateCounter(
-        "alphamerge_database_errors_total", "Requests that failed because the database did not answer.");
 
     private static ILogger Log(HttpContext context) =>
         context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(Routes));

@@ -26,6 +26,7 @@ public sealed class TokenVerifier(IReadOnlyDictionary<Network, ITokenCheck> chec
         if (verdicts.TryGetValue(key, out TokenVerdict? kept) && kept is not null && !(kept.ExpiresAt <= now)) return kept;
 
         var verdict = await checks[network].CheckAsync(token, cancellation);
+        Hosting.ServerMetrics.TokenChecks.WithLabels(network.Code, verdict.Status.ToString().ToLowerInvariant()).Inc();
         if (verdict.Status == TokenStatus.Good)
         {
             var until = now + longestKept;

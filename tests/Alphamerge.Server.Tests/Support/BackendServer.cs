@@ -33,6 +33,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public CapturedLog Log { get; }
 
+    /// <summary>The folder of the SQLite file, when the server keeps its records in one.</summary>
+    public string DataFolder => folder;
+
     /// <param name="settings">Further settings, as command-line arguments ("--Backend:RequestBurst=3").</param>
     public static Task<BackendServer> StartAsync(string database, params string[] settings) =>
         StartAsync(database, null, settings);

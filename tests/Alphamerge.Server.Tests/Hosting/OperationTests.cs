@@ -1,0 +1,66 @@
+using System.Net.Sockets;
+using System.Text;
+using Alphamerge.Server.Protocol;
+using Alphamerge.Server.Tests.Support;
+
+namespace Alphamerge.Server.Tests.Hosting;
+
+/// <summary>What an operator watches: the metrics, and the log when clients misbehave.</summary>
+public sealed class OperationTests
+{
+    [Fact]
+    public async Task The_metrics_count_requests_by_route_and_status_with_their_latency()
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        var id = TestDatabase.NewUserId();
+        await server.FetchAsync(Network.Vk, id);
+        using (await server.Http.GetAsync(BackendServer.FetchPath(Network.Vk, id, hash: BackendServer.Hash("1")))) { }
+
+        var text = await server.Http.GetStringAsync("/metrics");
+        var lines = text.Split('\n');
+        Assert.Contains(lines, line => line.StartsWith("http_request_duration_seconds_count{", StringComparison.Ordinal) &&
+                                       line.Contains("code=\"403\"", StringComparison.Ordinal) &&
+                                       line.Contains("vk_user_controller.php", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("http_request_duration_seconds_bucket{", StringComparison.Ordinal) &&
+                                       line.Contains("code=\"200\"", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("alphamerge_database_errors_total", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("alphamerge_token_checks_total{network=\"vk\",verdict=\"unanswered\"}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_client_that_drops_mid_upload_is_one_line_in_the_log()
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        var id = TestDatabase.NewUserId();
+        using (var client = new TcpClient())
+        {
+            await client.ConnectAsync(server.Address.Host, server.Address.Port);
+            var stream = client.GetStream();
+            var head = $"POST {BackendServer.UploadPath(id)} HTTP/1.1\r\nHost: {server.Address.Authority}\r\n" +
+                       "Content-Type: application/x-www-form-urlencoded\r\nContent-Length: 100000\r\n\r\nvkId=" + id + "&bestScore=1";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+            await stream.FlushAsync();
+            // Gone without the rest of the body, as a connection that breaks does.
+            client.Client.LingerState = new LingerOption(true, 0);
+        }
+        // The request's own line says the client closed it (499, as proxies write it), and one line says why.
+        Assert.True(await WaitForLineAsync(server, "POST /games/alphamerge/vk_user_controller.php 499"),
+            string.Join("\n", server.Log.Lines.Where(line => line.Contains("vk_user_controller", StringComparison.Ordinal))));
+        var about = server.Log.Lines.Where(line => line.Contains("went away", StringComparison.Ordinal) ||
+                                                   line.Contains("Unexpected end", StringComparison.Ordinal) ||
+                                                   line.Contains("unhandled", StringComparison.OrdinalIgnoreCase)).ToArray();
+        Assert.Single(about);
+        Assert.DoesNotContain(server.Log.Lines, line => line.Contains("   at ", StringComparison.Ordinal));
+        Assert.Equal("t", (await server.FetchAsync(Network.Vk, id)).GetProperty("is_new_user").GetString());
+    }
+
+    private static async Task<bool> WaitForLineAsync(BackendServer server, string text)
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            if (server.Log.Lines.Any(line => line.Contains(text, StringComparison.Ordinal))) return true;
+            await Task.Delay(10);
+        }
+        return false;
+    }
+}

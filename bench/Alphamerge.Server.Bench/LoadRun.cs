@@ -5,29 +5,33 @@ using Alphamerge.Server.Protocol;
 
 namespace Alphamerge.Server.Bench;
 
-/// <summary>Clients that each fetch and upload their own id, as fast as the server answers, for a bounded time and
-/// number of requests; then every id is read back.</summary>
-public sealed class LoadRun(Uri server, string salt, int clients, TimeSpan duration, int maximumRequestsPerClient)
+/// <summary>Clients that each fetch and upload their own id, as fast as the servers answer, for a bounded time and
+/// number of requests; then every id is read back. Client i talks to server i modulo the number of servers, as a
+/// balancer in front of several servers on one database spreads players.</summary>
+public sealed class LoadRun(IReadOnlyList<Uri> servers, string salt, int clients, TimeSpan duration, int maximumRequestsPerClient)
 {
     private readonly string runPrefix = DateTime.UtcNow.ToString("MMddHHmmss", CultureInfo.InvariantCulture);
 
     public async Task<LoadFigures> RunAsync()
     {
-        if (!server.IsLoopback) throw new InvalidOperationException("The load goes to a server on this machine only.");
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = server };
+        if (servers.Any(server => !server.IsLoopback)) throw new InvalidOperationException("The load goes to servers on this machine only.");
+        var https = servers.Select(server => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = server }).ToArray();
+        HttpClient HttpOf(int client) => https[client % https.Length];
         var deadline = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
         var started = Stopwatch.GetTimestamp();
-        var results = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Client(http, IdOf(i), deadline)));
+        var results = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Client(HttpOf(i), IdOf(i), deadline)));
         var elapsed = Stopwatch.GetElapsedTime(started);
 
         var (lost, mixed) = (0, 0);
         for (var i = 0; i < clients; i++)
         {
-            var stored = await Fetch(http, IdOf(i));
+            // Read back through the other server, where there are two: what one wrote, all see.
+            var stored = await Fetch(HttpOf(i + 1), IdOf(i));
             var values = Numbers(stored);
             if (values.Distinct().Count() != 1) mixed++;
             else if (values[0] != results[i].LastUploaded) lost++;
         }
+        foreach (var http in https) http.Dispose();
         var latencies = results.SelectMany(result => result.Latencies).Order().ToArray();
         return new LoadFigures(latencies.Length, elapsed, Percentile(latencies, 0.50), Percentile(latencies, 0.99),
             results.Sum(result => result.ServerErrors), results.Sum(result => result.OtherFailures), lost, mixed);
@@ -76,8 +80,10 @@ public sealed class LoadRun(Uri server, string salt, int clients, TimeSpan durat
         var n = sequence.ToString(CultureInfo.InvariantCulture);
         var progress = "[" + string.Join(",", Enumerable.Range(1, 150).Select(word => $$"""{"id":{{word}},"av":"t","sc":{{n}},"fl":0}""")) + "]";
         var fields = new Dictionary<string, string> { ["vkId"] = id, ["isBuyNoAds"] = "0" };
-        foreach (var name in new[] { "bestScore", "totalMoney", "amuletRang", "energyValue", "freezeBoosterValue", "castTopBoosterValue", "tutorialStep" })
+        foreach (var name in new[] { "bestScore", "totalMoney", "amuletRang", "energyValue", "freezeBoosterValue", "castTopBoosterValue" })
             fields[name] = n;
+        // The tutorial has steps 0 to 25 only.
+        fields["tutorialStep"] = (sequence % 26).ToString(CultureInfo.InvariantCulture);
         foreach (var column in ProfileFields.LevelInfos) fields[column.FormField] = column.FormField == "enUserLevelInfo" ? progress : "";
         return fields;
     }
@@ -90,8 +96,11 @@ public sealed class LoadRun(Uri server, string salt, int clients, TimeSpan durat
 
     private static int[] Numbers(JsonElement stored)
     {
-        var numbers = new[] { "best_score", "total_money", "amulet_rang", "freeze_booster_value", "cast_top_booster_value", "tutorial_step" }
+        var numbers = new[] { "best_score", "total_money", "amulet_rang", "freeze_booster_value", "cast_top_booster_value" }
             .Select(key => stored.GetProperty(key).GetInt32()).ToList();
+        // Folded back onto the others' number, so that a step from another upload shows as a mix.
+        var step = stored.GetProperty("tutorial_step").GetInt32();
+        numbers.Add(numbers[0] % 26 == step ? numbers[0] : -1);
         numbers.Add((int)stored.GetProperty("energy_value").GetSingle());
         var progress = stored.GetProperty("en_user_level_info").GetString()!;
         using var words = JsonDocument.Parse(progress.Length == 0 ? "[]" : progress);

@@ -4,14 +4,21 @@ using Alphamerge.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 
-// dotnet run -c Release --project bench/Alphamerge.Server.Bench -- [sqlite|postgresql] [seconds] [clients]
-// PostgreSQL is reached through ALPHAMERGE_TEST_POSTGRESQL, as in the tests.
+// dotnet run -c Release --project bench/Alphamerge.Server.Bench -- [sqlite|postgresql] [seconds] [clients] [servers]
+// PostgreSQL is reached through ALPHAMERGE_TEST_POSTGRESQL, as in the tests. Several servers share the one database,
+// each with the default pool.
 var database = args.Length > 0 ? args[0] : "sqlite";
 var seconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
 var clients = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 50;
-if (seconds is < 1 or > 600 || clients is < 1 or > 500)
+var serverCount = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+if (seconds is < 1 or > 600 || clients is < 1 or > 500 || serverCount is < 1 or > 4)
 {
-    Console.Error.WriteLine("At most 600 seconds and 500 clients.");
+    Console.Error.WriteLine("At most 600 seconds, 500 clients and 4 servers.");
+    return 1;
+}
+if (serverCount > 1 && database != "postgresql")
+{
+    Console.Error.WriteLine("Several servers share a PostgreSQL database, not a SQLite file.");
     return 1;
 }
 const string salt = "benchsalt";
@@ -32,18 +39,22 @@ if (database == "postgresql")
     }
     settings.Add($"--Backend:PostgreSql={connection}");
 }
-var app = await BackendApp.StartAsync([.. settings], logging => logging.SetMinimumLevel(LogLevel.Warning));
+var apps = new List<WebApplication>();
+for (var i = 0; i < serverCount; i++) apps.Add(await BackendApp.StartAsync([.. settings], logging => logging.SetMinimumLevel(LogLevel.Warning)));
 try
 {
-    Console.WriteLine($"{database}: {clients} clients for {seconds} s of fetches and uploads of their own ids");
-    var figures = await new LoadRun(new Uri(app.Urls.Single()), salt, clients, TimeSpan.FromSeconds(seconds), 1_000_000).RunAsync();
+    Console.WriteLine($"{database}: {clients} clients on {serverCount} server(s) for {seconds} s of fetches and uploads of their own ids");
+    var figures = await new LoadRun(apps.Select(app => new Uri(app.Urls.Single())).ToArray(), salt, clients, TimeSpan.FromSeconds(seconds), 1_000_000).RunAsync();
     Console.WriteLine(figures);
     return figures.ServerErrors == 0 && figures.RecordsLost == 0 && figures.RecordsMixed == 0 ? 0 : 2;
 }
 finally
 {
-    await app.StopAsync();
-    await app.DisposeAsync();
+    foreach (var app in apps)
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
     Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
     Directory.Delete(folder, recursive: true);
 }

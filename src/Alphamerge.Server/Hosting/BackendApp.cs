@@ -121,7 +121,7 @@ public static class BackendApp
         var verifier = app.Services.GetRequiredService<TokenVerifier>();
         foreach (var network in Protocol.Network.All.Where(network => !verifier.Checks(network)))
         {
-            app.Logger.LogWarning("{Network} access tokens are not checked ({Setting} is not set): a {Network} id is taken on " +
+            app.Logger.LogWarning("{Network} access tokens are not checked (no {Setting}): a {Network} id is taken on " +
                 "its hash alone, which anyone with the game can make, and no record is joined to another.",
                 network.Name, network == Protocol.Network.Vk ? "Backend:Vk:ServiceKey" : "Backend:Facebook:AppId and AppSecret", network.Name);
         }
@@ -158,6 +158,8 @@ public static class BackendApp
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         // Four lines a token check, and the address of Graph's carries the tokens (masked, but still noise).
         builder.Logging.AddFilter("System.Net.Http.HttpClient", LogLevel.Warning);
+        // A failure to start (a taken port) is logged here with its whole stack; our one line on stderr says it.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         configureLogging?.Invoke(builder.Logging);
 
         var options = builder.Configuration.GetSection(BackendOptions.Section).Get<BackendOptions>() ?? new BackendOptions();

@@ -6,7 +6,7 @@ using Microsoft.Extensions.Options;
 
 namespace Alphamerge.Server.Hosting;
 
-/// <summary>The four requests of the game under <c>games/alphamerge/</c>, and the health check.</summary>
+/// <summary>The four requests of the game under <c>games/alphamerge/</c>, the leaderboard, and the health check.</summary>
 /// <remarks>Every refusal is a 4xx with <c>{"error": "..."}</c>; a database that does not answer is a 503.</remarks>
 public static class Routes
 {
@@ -46,8 +46,9 @@ public static class Routes
         {
             "getInfo" when HttpMethods.IsGet(method) => await Fetch(context, network, handler),
             "setInfo" when HttpMethods.IsPost(method) => await Upload(context, network, handler),
-            "getInfo" or "setInfo" => Refuse(new ProtocolError(StatusCodes.Status405MethodNotAllowed,
-                $"{action} is asked with {(action == "getInfo" ? "GET" : "POST")}")),
+            "getTop" when HttpMethods.IsGet(method) => await Top(context, network, handler),
+            "getInfo" or "setInfo" or "getTop" => Refuse(new ProtocolError(StatusCodes.Status405MethodNotAllowed,
+                $"{action} is asked with {(action == "setInfo" ? "POST" : "GET")}")),
             _ => Refuse(ProtocolError.BadRequest("unknown action")),
         };
     }
@@ -69,6 +70,19 @@ public static class Routes
 
         var (fields, isNew) = await handler.Store.FetchAsync(network, id!, joinable ? other : null, context.RequestAborted);
         return Results.Bytes(FetchAnswer.Write(id!, fields, isNew), "application/json");
+    }
+
+    /// <summary>The leaderboard, as the asking player sees it: the top and their own place.</summary>
+    private static async Task<IResult> Top(HttpContext context, Network network, Handler handler)
+    {
+        var query = context.Request.Query;
+        var id = Single(query[network.IdField]);
+        if (!UserId.IsValid(id)) return Refuse(ProtocolError.BadRequest($"{network.IdField} must be 1 to {UserId.MaximumDigits} decimal digits"));
+        if (!RequestHash.Matches(handler.Salt, id!, Single(query["hash"]))) return Refuse(ProtocolError.WrongHash);
+        if (await handler.Proof.ProveAsync(network, id!, Single(context.Request.Headers[network.TokenHeader]), context.RequestAborted) is { } refusal)
+            return Refuse(refusal);
+        var board = await handler.Store.LeaderboardAsync(network, id!, context.RequestAborted);
+        return Results.Bytes(LeaderboardAnswer.Write(board), "application/json");
     }
 
     private static async Task<IResult> Upload(HttpContext context, Network network, Handler handler)
@@ -97,7 +111,7 @@ public static class Routes
         if (await handler.Proof.ProveAsync(network, valid.Id, Single(context.Request.Headers[network.TokenHeader]), context.RequestAborted) is { } refusal)
             return Refuse(refusal);
 
-        await handler.Store.UploadAsync(network, valid.Id, valid.Fields, context.RequestAborted);
+        await handler.Store.UploadAsync(network, valid.Id, valid.Fields, handler.Proof.Checks(network), context.RequestAborted);
         return Results.Json(new { response = "ok" });
     }
 
@@ -108,7 +122,7 @@ public static class Routes
         {
             return await handle();
         }
-        catch (BadHttpRequestException exception)
+        catch (BadHttpRequestException exception) when (!IsBodyCutShort(exception))
         {
             return Refuse(new ProtocolError(exception.StatusCode, "the request is larger than its bounds or malformed"));
         }
@@ -118,9 +132,10 @@ public static class Routes
             Log(context).LogError("The database failed a request: {Message}", exception.Message);
             return Refuse(new ProtocolError(StatusCodes.Status503ServiceUnavailable, "the database is not available"));
         }
-        catch (Exception exception) when (exception is IOException or OperationCanceledException or DbException &&
-                                          context.RequestAborted.IsCancellationRequested &&
-                                          context.Features.Get<Microsoft.AspNetCore.Http.Timeouts.IHttpRequestTimeoutFeature>()?.RequestTimeoutToken.IsCancellationRequested != true)
+        catch (Exception exception) when (exception is BadHttpRequestException ||
+                                          (exception is IOException or OperationCanceledException or DbException &&
+                                           context.RequestAborted.IsCancellationRequested &&
+                                           context.Features.Get<Microsoft.AspNetCore.Http.Timeouts.IHttpRequestTimeoutFeature>()?.RequestTimeoutToken.IsCancellationRequested != true))
         {
             // A client that goes away mid-upload is common on flaky networks, and no fault of the server's.
             Log(context).LogInformation("The client went away during the request ({Kind}).", exception.GetType().Name);
@@ -129,6 +144,10 @@ public static class Routes
             return Results.Empty;
         }
     }
+
+    // Kestrel says so when the connection closes before the body it announced has come; it has no code of its own.
+    private static bool IsBodyCutShort(BadHttpRequestException exception) =>
+        exception.Message.StartsWith("Unexpected end of request content", StringComparison.Ordinal);
 
     private static ILogger Log(HttpContext context) =>
         context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(Routes));

@@ -8,6 +8,10 @@ namespace Alphamerge.Server.Identity;
 /// in the one request, and so both networks checked.</remarks>
 public sealed class CallerProof(TokenVerifier verifier)
 {
+    /// <summary>Whether the network's tokens are checked, so that a request that passed <see cref="ProveAsync"/> is the
+    /// id's own player.</summary>
+    public bool Checks(Network network) => verifier.Checks(network);
+
     /// <summary>Null when the caller is <paramref name="userId"/> of <paramref name="network"/>, or this network's
     /// ids are not checked; otherwise the refusal.</summary>
     public async Task<ProtocolError?> ProveAsync(Network network, string userId, string? token, CancellationToken cancellation)

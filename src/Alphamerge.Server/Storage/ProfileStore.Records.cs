@@ -29,19 +29,24 @@ public sealed partial class ProfileStore
     }
 
     /// <summary>Overwrites the stored fields of an id's record, making the record if the id has none.</summary>
-    public async Task UploadAsync(Network network, string userId, ProfileFields fields, CancellationToken cancellation)
+    /// <param name="verified">The caller's token proved the id: the best score counts for the leaderboard, which
+    /// keeps the highest one ever uploaded so (a merge that loads an older record lowers the game's own).</param>
+    public async Task UploadAsync(Network network, string userId, ProfileFields fields, bool verified, CancellationToken cancellation)
     {
         await using var connection = await OpenAsync(cancellation);
         for (var attempt = 0; attempt < CreationAttempts; attempt++)
         {
             await using (var update = Command(connection,
-                             $"UPDATE accounts SET ({FieldColumns}) = ({FieldParameters}) WHERE account_id = {AccountOfIdentity}"))
+                             $"UPDATE accounts SET ({FieldColumns}) = ({FieldParameters}), leaderboard_score = " +
+                             "CASE WHEN @verified = 1 AND (leaderboard_score IS NULL OR @best_score > leaderboard_score) " +
+                             $"THEN @best_score ELSE leaderboard_score END WHERE account_id = {AccountOfIdentity}"))
             {
                 AddFields(update, fields);
                 AddIdentity(update, network, userId);
+                Add(update, "verified", verified ? 1 : 0);
                 if (await update.ExecuteNonQueryAsync(cancellation) > 0) return;
             }
-            if (await CreateIdentityAsync(connection, network, userId, null, fields, cancellation) is not null) return;
+            if (await CreateIdentityAsync(connection, network, userId, null, fields, cancellation, verified) is not null) return;
         }
         throw new InvalidOperationException($"The record of {network.Code} {userId} could be neither written nor made.");
     }
@@ -62,7 +67,7 @@ public sealed partial class ProfileStore
     /// <remarks>Both ids' rows are written in one order, VK's first, so that two first fetches of the same pair, one
     /// through each network, meet on the first row: the later one waits, finds the row taken, and joins.</remarks>
     private static async Task<(bool Joined, bool Made)?> CreateIdentityAsync(DbConnection connection, Network network,
-        string userId, string? otherId, ProfileFields? fields, CancellationToken cancellation)
+        string userId, string? otherId, ProfileFields? fields, CancellationToken cancellation, bool verified = false)
     {
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
         object? accountId = null;
@@ -78,8 +83,13 @@ public sealed partial class ProfileStore
         {
             await using var insert = Command(connection, fields is null
                 ? "INSERT INTO accounts DEFAULT VALUES RETURNING account_id"
-                : $"INSERT INTO accounts ({FieldColumns}) VALUES ({FieldParameters}) RETURNING account_id", transaction);
-            if (fields is not null) AddFields(insert, fields);
+                : $"INSERT INTO accounts ({FieldColumns}, leaderboard_score) VALUES ({FieldParameters}, @leaderboard_score) RETURNING account_id",
+                transaction);
+            if (fields is not null)
+            {
+                AddFields(insert, fields);
+                Add(insert, "leaderboard_score", verified ? fields.BestScore : DBNull.Value);
+            }
             accountId = await insert.ExecuteScalarAsync(cancellation);
         }
         List<(Network Network, string UserId)> rows = [(network, userId)];

@@ -24,8 +24,12 @@ public abstract class SqlDialect : IAsyncDisposable
         [.. Tables(AccountKey, AccountReference)],
         // Tutorial steps past the last one were once stored unchecked; the game casts them to a step that is not there.
         ["UPDATE accounts SET tutorial_step = 25 WHERE tutorial_step > 25 OR tutorial_step < 0"],
-        // The leaderboard reads the best scores from the top.
-        ["CREATE INDEX IF NOT EXISTS accounts_by_best_score ON accounts (best_score DESC, account_id)"],
+        // The leaderboard: the best score a player's verified uploads ever carried (none for a player never verified),
+        // read from the top.
+        [
+            "ALTER TABLE accounts ADD COLUMN leaderboard_score INTEGER",
+            "CREATE INDEX IF NOT EXISTS accounts_by_leaderboard_score ON accounts (leaderboard_score DESC, account_id)",
+        ],
     ];
 
     protected abstract string AccountKey { get; }

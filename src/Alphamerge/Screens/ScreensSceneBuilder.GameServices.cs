@@ -32,11 +32,11 @@ public static partial class ScreensSceneBuilder
         var board = shade.GameObject.AddComponent<UIGameServiceBoard>();
         board.shade = shade.GameObject.AddComponent<Image>();
         board.shade.Color = Palette.Dim.WithAlpha(0);
-        board.botNameKeys = ReadBots(host).Select(bot => bot.Name).ToList();
         var card = Panel(shade.GameObject, "Card", boardCard, new Vector2(0, UIBigPopupWindow.HiddenY), Palette.Panel, 44);
         board.card = card.RectTransform;
         var c = card.GameObject;
-        board.titleText = Label(c, "Title", "", new Vector2(520, 80), new Vector2(0, 480), 50, Palette.Ink, bold: true);
+        board.titleText = Label(c, "Title", "", new Vector2(520, 80), new Vector2(0, 505), 50, Palette.Ink, bold: true);
+        board.noteText = Label(c, "Note", "", new Vector2(580, 44), new Vector2(0, 438), 22, Palette.InkSoft);
         board.names = new Text[BoardRows];
         board.details = new Text[BoardRows];
         board.values = new Text[BoardRows];

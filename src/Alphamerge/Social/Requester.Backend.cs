@@ -27,6 +27,14 @@ public sealed partial class Requester
     public DataRequest SetInfoByFb(FbProfile fbProfile, Action<DataRequest>? dReq, object?[]? data = null, string? fbToken = null) =>
         Upload("fb_user_controller.php?hash={0}&action=setInfo", "fbId", fbProfile, dReq, data, new(null, fbToken));
 
+    /// <summary>The leaderboard as a VK player sees it: the top players and their own place (the backend's
+    /// <c>getTop</c>, answered by <see cref="GameServices.ServerLeaderboard.Read"/>).</summary>
+    public DataRequest GetTopByVk(string vkId, string? vkToken, Action<DataRequest> dReq) =>
+        Fetch("vk_user_controller.php?vkId={0}&fbId={1}&hash={2}&action=getTop", vkId, null, dReq, null, new(vkToken, null));
+
+    public DataRequest GetTopByFb(string fbId, string? fbToken, Action<DataRequest> dReq) =>
+        Fetch("fb_user_controller.php?fbId={0}&vkId={1}&hash={2}&action=getTop", fbId, null, dReq, null, new(null, fbToken));
+
     /// <summary>The headers that carry the access tokens, beside the protocol's own fields: headers, so that no
     /// token is ever part of an address that a proxy or a log keeps.</summary>
     public const string VkTokenHeader = "X-Vk-Token";

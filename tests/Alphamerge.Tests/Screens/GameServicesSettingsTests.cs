@@ -64,7 +64,7 @@ public sealed class GameServicesSettingsTests
     }
 
     [Fact]
-    public void Our_own_screens_list_the_best_scores_among_the_rivals_and_the_five_achievements_with_their_day()
+    public void Without_a_backend_the_leaderboard_lists_the_players_own_records_saying_so_and_the_achievements_their_day()
     {
         var (game, settings) = OpenSettings();
         game.ClickNamed(settings, "GPGSSignButton");
@@ -76,11 +76,9 @@ public sealed class GameServicesSettingsTests
         game.Host.RunFor(ScreenGame.SlideDone);
         Assert.True(board.IsShown);
         Assert.Equal("Leaderboard", board.Title);
-        var lines = board.Lines.ToList();
-        Assert.Single(lines, l => l.EndsWith(". You | EN  2026-03-01 | 12", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(" | 15", StringComparison.Ordinal) && !l.Contains("You", StringComparison.Ordinal));
-        var scores = lines.Select(l => long.Parse(l.Split(" | ")[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        Assert.Equal(scores.OrderDescending(), scores);
+        // No made-up rivals and no places: the device knows only the player's own scores.
+        Assert.Equal(["You | EN  2026-03-01 | 12"], board.Lines);
+        Assert.Equal("Only your own records: this game has no server for a shared leaderboard", board.Note);
 
         board.Hide();
         game.Host.RunFor(ScreenGame.SlideDone);

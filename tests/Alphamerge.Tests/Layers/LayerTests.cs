@@ -50,4 +50,15 @@ public sealed class LayerTests
         Assert.True(result.IsSuccessful, $"The platform uses the game in: {string.Join(", ", result.FailingTypeNames ?? [])}");
         Assert.DoesNotContain(platform.GetReferencedAssemblies(), reference => reference.Name == game.GetName().Name);
     }
+
+    /// <summary>The board knows nothing of the screens over it. (It still reaches into the hub; that part of the rule
+    /// comes with the board's own port.)</summary>
+    [Fact]
+    public void The_board_uses_no_screen()
+    {
+        var result = Types.InAssembly(game).That().ResideInNamespace("Alphamerge.Board").ShouldNot().HaveDependencyOn("Alphamerge.Screens")
+            .GetResult();
+
+        Assert.True(result.IsSuccessful, $"The board uses the screens in: {string.Join(", ", result.FailingTypeNames ?? [])}");
+    }
 }

@@ -20,13 +20,10 @@ public interface IHttpClient
 
     /// <summary>A GET, or a POST of <paramref name="form"/> when there is one, that also sends the headers: what must
     /// stay out of the address, such as an access token for a server of the game's own.</summary>
-    /// <remarks>A client that sends no headers sends the request without them, and such a server refuses it.</remarks>
+    /// <remarks>Every client implements it: a client that dropped the headers would send requests that such a server
+    /// refuses, with nothing to say why.</remarks>
     void Send(string url, IReadOnlyList<KeyValuePair<string, string>> headers, IReadOnlyList<KeyValuePair<string, string>>? form,
-        Action<HttpResult> completed)
-    {
-        if (form is null) Get(url, completed);
-        else PostForm(url, form, completed);
-    }
+        Action<HttpResult> completed);
 
     /// <summary>POSTs a <c>multipart/form-data</c> form: the text fields, then the files, each in the order given.</summary>
     void PostMultipart(

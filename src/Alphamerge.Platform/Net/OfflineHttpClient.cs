@@ -21,6 +21,13 @@ public sealed class OfflineHttpClient : IHttpClient
         completed(HttpResult.Failure(ErrorText));
     }
 
+    public void Send(string url, IReadOnlyList<KeyValuePair<string, string>> headers, IReadOnlyList<KeyValuePair<string, string>>? form,
+        Action<HttpResult> completed)
+    {
+        requested.Add(url);
+        completed(HttpResult.Failure(ErrorText));
+    }
+
     public void PostMultipart(
         string url,
         IReadOnlyList<KeyValuePair<string, string>> fields,

@@ -17,7 +17,7 @@ internal static class ProcessTable
         },
         new(GameOver)
         {
-            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, BoardOff = true,
+            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, BoardOff = true, Back = BackKey.Map,
             Hides = [FinishLevel, ShopMoney, ShopBoosters, EnergyPanel],
         },
         // A merge that lands during a pause or in a shop over the board wins the word there, so those go too.
@@ -45,7 +45,8 @@ internal static class ProcessTable
             Shows = Entry.Popup, From = Side.Top, WhenOn = AlreadyOn.Stays, Back = BackKey.Previous,
             Hides = [FinishLevel, ShopMoney],
         },
-        new(Settings) { Shows = Entry.Popup, From = Side.Left },
+        // Back to where it was opened from, the map or the main menu, as its close button goes.
+        new(Settings) { Shows = Entry.Popup, From = Side.Left, Back = BackKey.Previous },
         new(ShopBoosters)
         {
             Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, Back = BackKey.Previous, Hides = [ShopMoney],

@@ -39,35 +39,48 @@ public class DesktopCommandLineTests
         Assert.Equal(new WindowSize(width, height), outcome.Options!.Window);
     }
 
-    [Theory]
-    [InlineData("540")] // one number
-    [InlineData("540x")] // no height
-    [InlineData("x960")] // no width
-    [InlineData("540x960x2")] // three numbers
-    [InlineData("-540x960")] // a sign
-    [InlineData("+540x960")] // a sign
-    [InlineData("199x960")] // narrower than the smallest
-    [InlineData("540x16385")] // taller than the largest
-    [InlineData("540.5x960")] // a fraction
-    [InlineData("5 40x960")] // a space inside
-    [InlineData("540*960")] // another separator
-    [InlineData("wide")] // not a size at all
-    public void Bad_window_sizes_end_the_run_with_a_message(string text)
+    public static TheoryData<string[], string> BadArguments => new()
     {
-        var (outcome, _, error) = Parse("--window", text);
+        { ["--window", "540"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"540\")." }, // one number
+        { ["--window", "540x"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"540x\")." }, // no height
+        { ["--window", "x960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"x960\")." }, // no width
+        { ["--window", "540x960x2"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"540x960x2\")." }, // three numbers
+        { ["--window", "-540x960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"-540x960\")." }, // a sign
+        { ["--window", "+540x960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"+540x960\")." }, // a sign
+        { ["--window", "199x960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"199x960\")." }, // narrower than the smallest
+        { ["--window", "540x16385"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"540x16385\")." }, // taller than the largest
+        { ["--window", "540.5x960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"540.5x960\")." }, // a fraction
+        { ["--window", "5 40x960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"5 40x960\")." }, // a space inside
+        { ["--window", "540*960"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"540*960\")." }, // another separator
+        { ["--window", "wide"], "--window wants WIDTHxHEIGHT, each from 200 to 16384, e.g. 540x960 (got \"wide\")." }, // not a size at all
+        { ["--window"], "Required argument missing for option: '--window'." }, // the option without its size
+        { ["--quit-after", "0"], "--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"0\")." }, // would quit before the first frame
+        { ["--quit-after", "-1"], "--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"-1\")." }, // below zero
+        { ["--quit-after", "NaN"], "--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"NaN\")." }, // not a number
+        { ["--quit-after", "Infinity"], "--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"Infinity\")." }, // never quits
+        { ["--quit-after", "3s"], "--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"3s\")." }, // a unit
+        { ["--quit-after", "0,5"], "--quit-after wants a number of seconds above zero, e.g. 3 or 0.5 (got \"0,5\")." }, // a decimal comma is not read in any culture
+        { ["--screenshot", "shot.png"], "--screenshot needs --quit-after SECONDS: the picture is taken just before quitting." }, // a picture with no time to take it at
+        { ["--data-dir", ""], "--data-dir wants a folder, e.g. --data-dir ./data (got an empty name)." }, // an unset shell variable, quoted
+        { ["--data-dir", "  "], "--data-dir wants a folder, e.g. --data-dir ./data (got an empty name)." }, // only spaces
+        { ["--lang", "de"], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"de\")." }, // a system's code, not the game's
+        { ["--lang", "pt"], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"pt\")." }, // a system's code, not the game's
+        { ["--lang", "EN-US"], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"EN-US\")." }, // a system's code, not the game's
+        { ["--lang", ""], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"\")." }, // nothing
+        { ["--windowed"], "Unrecognized command or argument '--windowed'." }, // an option the game does not have
+    };
+
+    /// <summary>Every mistake on the command line ends the run before a window opens, and says what was wrong.</summary>
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void Bad_arguments_end_the_run_with_their_own_message(string[] arguments, string message)
+    {
+        var (outcome, output, error) = Parse(arguments);
 
         Assert.False(outcome.ShouldRun);
         Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.Contains("--window wants WIDTHxHEIGHT", error);
-    }
-
-    [Fact]
-    public void A_window_option_without_its_size_is_an_error()
-    {
-        var (outcome, _, error) = Parse("--window");
-
-        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.NotEqual("", error);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(message, output, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -79,41 +92,6 @@ public class DesktopCommandLineTests
         var (outcome, _, _) = Parse("--quit-after", text);
 
         Assert.Equal(seconds, outcome.Options!.QuitAfterSeconds);
-    }
-
-    [Theory]
-    [InlineData("0")] // would quit before the first frame
-    [InlineData("-1")]
-    [InlineData("NaN")]
-    [InlineData("Infinity")]
-    [InlineData("3s")]
-    [InlineData("0,5")] // a decimal comma is not read in any culture
-    public void Quit_after_refuses_what_is_not_a_positive_number(string text)
-    {
-        var (outcome, _, error) = Parse("--quit-after", text);
-
-        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.Contains("--quit-after wants a number of seconds", error);
-    }
-
-    [Fact]
-    public void A_screenshot_needs_a_time_to_be_taken_at()
-    {
-        var (outcome, _, error) = Parse("--screenshot", "shot.png");
-
-        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.Contains("--screenshot needs --quit-after", error);
-    }
-
-    [Theory]
-    [InlineData("")] // an unset shell variable, quoted
-    [InlineData("  ")] // only spaces
-    public void An_empty_data_dir_is_refused_rather_than_taken_for_the_default_folder(string text)
-    {
-        var (outcome, _, error) = Parse("--data-dir", text);
-
-        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.Contains("--data-dir wants a folder", error);
     }
 
     [Fact]
@@ -142,34 +120,11 @@ public class DesktopCommandLineTests
         Assert.Equal(new DesktopOptions(Language: language), outcome.Options);
     }
 
-    [Theory]
-    [InlineData("de")] // a system's code, not the game's
-    [InlineData("pt")]
-    [InlineData("EN-US")]
-    [InlineData("")]
-    public void An_unknown_language_code_is_an_error_that_lists_the_codes(string code)
-    {
-        var (outcome, _, error) = Parse("--lang", code);
-
-        Assert.False(outcome.ShouldRun);
-        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.Contains("RU, EN, FR, ES, PTRB, GE, IT, TR", error);
-    }
-
     [Fact]
     public void The_developer_keys_are_off_unless_asked_for()
     {
         Assert.False(Parse().Outcome.Options!.Developer);
         Assert.True(Parse("--dev").Outcome.Options!.Developer);
-    }
-
-    [Fact]
-    public void Unknown_options_are_errors()
-    {
-        var (outcome, _, error) = Parse("--windowed");
-
-        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
-        Assert.Contains("--windowed", error);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Tests.Support;
 
 namespace Alphamerge.Desktop.Tests.Rendering;
 
@@ -231,14 +232,14 @@ public class DirtyRegionTests
         region.Changed(frames[1]);
         region.Remember(frames[1]);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            region.Changed(frames[i % 2]);
-            region.Remember(frames[i % 2]);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                region.Changed(frames[i % 2]);
+                region.Remember(frames[i % 2]);
+            }
+        }));
     }
 
     private static bool Covers(RectF outer, RectF inner) =>

@@ -68,7 +68,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == ExitCodes.Success, run.Summary);
         var log = File.ReadAllLines(Path.Combine(folder, FileLog.DefaultFileName));
         // With a sound card the line is not there at all; without one, exactly once.
-        Assert.InRange(log.Count(line => line.Contains("No audio device: the game runs silently.")), 0, 1);
+        Assert.Equal(HasSoundDevice() ? 0 : 1, log.Count(line => line.Contains("No audio device: the game runs silently.")));
         Assert.Contains(log, line => line.Contains("Text is drawn with"));
         Assert.DoesNotContain("ALSA lib", run.Error);
         Assert.Equal("", run.Error);
@@ -137,5 +137,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == ExitCodes.NoFont, run.Summary);
         Assert.Contains("cannot be used", run.Error);
         Assert.Contains(file, run.Error);
+    }
+
+    /// <summary>Whether this machine gives the game a sound device, asked of the same library the game asks.</summary>
+    private static bool HasSoundDevice()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
+        Desktop.Audio.QuietStandardError.Run(Raylib_cs.Raylib.InitAudioDevice);
+        var ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (ready) Raylib_cs.Raylib.CloseAudioDevice();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        return ready;
     }
 }

@@ -5,13 +5,17 @@ namespace Alphamerge.Platform.Tests.Rendering;
 public class SpriteTests
 {
     [Fact]
-    public void A_sprite_given_the_way_to_make_its_texture_makes_it_once_when_first_asked()
+    public async Task A_sprite_given_the_way_to_make_its_texture_makes_it_once_when_first_asked()
     {
+        const int askers = 4;
         var made = 0;
+        // The first maker waits until every asker is at the door: a sprite that let more than one in would have them
+        // all inside at once, however the machine schedules the threads.
+        using var atTheDoor = new CountdownEvent(askers);
         var sprite = new Sprite(() =>
         {
             Interlocked.Increment(ref made);
-            Thread.Sleep(20);
+            Assert.True(atTheDoor.Wait(TimeSpan.FromMinutes(1)), "Not every asker came.");
             return Texture.Solid(8, 4, Color.White);
         }, 8, 4, pixelsPerUnit: 4);
         Assert.False(sprite.IsTextureMade);
@@ -19,8 +23,14 @@ public class SpriteTests
         Assert.Equal(new System.Numerics.Vector2(2, 1), sprite.WorldSize);
         Assert.Equal(0, made);
 
-        // Asked on several threads at once, as pictures are when games run side by side.
-        var textures = Enumerable.Range(0, 4).Select(_ => Task.Run(() => sprite.Texture)).Select(task => task.Result).ToList();
+        // Asked on several threads at once, as pictures are when games run side by side; threads of their own, so
+        // that a busy pool cannot run them one after another.
+        var tasks = Enumerable.Range(0, askers).Select(_ => Task.Factory.StartNew(() =>
+        {
+            atTheDoor.Signal();
+            return sprite.Texture;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
+        var textures = await Task.WhenAll(tasks);
         Assert.Equal(1, made);
         Assert.All(textures, texture => Assert.Same(textures[0], texture));
         Assert.True(sprite.IsTextureMade);

@@ -1,5 +1,4 @@
 using Alphamerge.Board;
-using Alphamerge.Lang;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
@@ -8,6 +7,7 @@ using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
 using Alphamerge.State;
 using Alphamerge.State.Economy;
+using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -105,7 +105,7 @@ public sealed class BoosterScreenTests
         Assert.True(panel.IsNotAvailableShown);
         var text = panel.notAvailableText!.Value;
         Assert.Contains(word.ToString(System.Globalization.CultureInfo.InvariantCulture), text, StringComparison.Ordinal);
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageManager.Instance.GetText("Global", "OpensFromWord"), word), text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, RepositoryTexts.Text("RU", "Global", "OpensFromWord"), word), text);
         // Over the button pressed and clear of both buttons, for as long as it floats.
         for (var t = 0; t < 10 && panel.IsNotAvailableShown; t++)
         {

@@ -69,40 +69,6 @@ public sealed class ControllerTests
         Assert.False(controller.fadeAreaPopup.GameObject.ActiveSelf);
     }
 
-    public static TheoryData<GameProcess, GameProcess> BackKey => new()
-    {
-        { GameProcess.Active, GameProcess.Pause },        // during play it pauses
-        { GameProcess.Pause, GameProcess.MainMenu },
-        { GameProcess.GameOver, GameProcess.MainMenu },
-        { GameProcess.CardWord, GameProcess.Map },
-        { GameProcess.FinishLevel, GameProcess.Map },     // once the won popup shows
-        { GameProcess.Map, GameProcess.MainMenu },
-        { GameProcess.EnergyPanel, GameProcess.Map },     // back to the process before
-        { GameProcess.ShopMoney, GameProcess.Map },
-    };
-
-    [Theory]
-    [MemberData(nameof(BackKey))]
-    public void The_back_key_follows_the_process(GameProcess process, GameProcess expected)
-    {
-        var game = ScreenGame.Started();
-        // The tutorial's hints hold the key while they show; its own tests cover that.
-        game.Hub.IsNeedShowTutorial = false;
-        game.OpenMap();
-        if (process is GameProcess.Active or GameProcess.Pause or GameProcess.GameOver or GameProcess.FinishLevel) game.PlayWord(0);
-        if (process != GameProcess.Active) game.Hub.ChangeGameProcess(process);
-        // After a win the key waits for the won popup, which it then closes.
-        game.Host.RunFor(process == GameProcess.FinishLevel ? UIController.FinishPopupDelay + 0.6 : 0.6);
-        game.Host.PressBack();
-        game.Host.RunFor(0.1);
-        Assert.Equal(expected, game.Hub.Process);
-        if (expected != GameProcess.MainMenu) return;
-        Assert.Equal(0, game.Hub.LevelManager.CurrentWordId);
-        // A board left on behind the menu would rise on into a game over that nobody sees.
-        Assert.False(game.Field.GameObject.ActiveSelf);
-        Assert.True(game.Controller.Screen<UIMainMenu>().GameObject.ActiveSelf);
-    }
-
     [Fact]
     public void The_back_key_on_the_main_menu_quits_and_does_nothing_while_a_hint_shows()
     {

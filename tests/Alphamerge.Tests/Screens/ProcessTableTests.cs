@@ -42,7 +42,6 @@ public sealed class ProcessTableTests
         // What the row takes away is on before it comes.
         foreach (var other in hidden) controller.PopupOf(other).GO.SetActive(true);
         foreach (var off in row.Off.Concat(row.SwapOff)) SetPanels(controller, off, true);
-        var before = game.Hub.Process;
 
         game.Hub.ChangeGameProcess(process);
         if (row.ShowDelay > 0)
@@ -73,7 +72,6 @@ public sealed class ProcessTableTests
 
         AgainWhileOn(game, row);
         TheDimming(game, row, root);
-        TheBackKey(game, row, before);
     }
 
     /// <summary>Whether the row takes the game's screen away.</summary>
@@ -110,27 +108,80 @@ public sealed class ProcessTableTests
         Assert.Equal(row.KeepsDim, controller.fadeAreaPopup.GameObject.ActiveSelf);
     }
 
-    private static void TheBackKey(ScreenGame game, ProcessRow row, GameProcess before)
+    /// <summary>Where the back key goes from each process, opened from where a player opens it; null where it quits.
+    /// Written out here, not read from the table, so that a wrong row fails.</summary>
+    public static TheoryData<GameProcess, GameProcess, GameProcess?> BackKeys => new()
     {
+        { GameProcess.Active, GameProcess.Active, GameProcess.Pause },              // during play it pauses
+        { GameProcess.Active, GameProcess.GameOver, GameProcess.Map },              // one step back, not to the menu
+        { GameProcess.Active, GameProcess.FinishLevel, GameProcess.Map },           // once the won popup shows
+        { GameProcess.Active, GameProcess.Pause, GameProcess.MainMenu },
+        { GameProcess.Map, GameProcess.SelectLevel, GameProcess.MainMenu },
+        { GameProcess.Map, GameProcess.MainMenu, null },                            // the main menu quits
+        { GameProcess.Map, GameProcess.CardWord, GameProcess.Map },
+        { GameProcess.Map, GameProcess.ShopMoney, GameProcess.Map },                // back to the process before
+        { GameProcess.GameOver, GameProcess.ShopMoney, GameProcess.GameOver },
+        { GameProcess.Map, GameProcess.EnergyPanel, GameProcess.Map },
+        { GameProcess.Map, GameProcess.Settings, GameProcess.Map },                 // to where it was opened from
+        { GameProcess.MainMenu, GameProcess.Settings, GameProcess.MainMenu },
+        { GameProcess.CardWord, GameProcess.ShopBoosters, GameProcess.CardWord },
+        { GameProcess.MainMenu, GameProcess.Loading, GameProcess.MainMenu },
+        { GameProcess.MainMenu, GameProcess.VkPanel, GameProcess.MainMenu },
+        { GameProcess.VkPanel, GameProcess.VkFriends, GameProcess.VkPanel },
+        { GameProcess.Map, GameProcess.FbPanel, GameProcess.Map },
+        { GameProcess.MainMenu, GameProcess.SocialLogin, GameProcess.Map },
+        { GameProcess.MainMenu, GameProcess.Map, GameProcess.MainMenu },
+        { GameProcess.Map, GameProcess.LangPopup, GameProcess.MainMenu },
+    };
+
+    [Fact]
+    public void Every_process_has_its_back_key_written_out()
+    {
+        var written = BackKeys.Select(row => (GameProcess)row[1]).Distinct().Order();
+        Assert.Equal(Enum.GetValues<GameProcess>(), written);
+    }
+
+    [Theory]
+    [MemberData(nameof(BackKeys))]
+    public void The_back_key_goes_one_step_back(GameProcess from, GameProcess process, GameProcess? expected)
+    {
+        var game = WithStandIns();
+        game.OpenMap();
+        var inPlay = new[] { GameProcess.Active, GameProcess.Pause, GameProcess.GameOver, GameProcess.FinishLevel };
+        if (inPlay.Contains(from) || inPlay.Contains(process)) game.PlayWord(0);
+        foreach (var next in new[] { from, process }.Where(next => next != game.Hub.Process))
+        {
+            game.Hub.ChangeGameProcess(next);
+            game.Host.RunFor(ScreenGame.SwapDone);
+        }
+        // After a win the key waits for the won popup, which it then closes.
+        if (process == GameProcess.FinishLevel) game.Host.RunFor(UIController.FinishPopupDelay);
+
         game.Host.PressBack();
         game.Host.RunFor(0.1);
-        if (row.Back == BackKey.Quit)
-        {
-            Assert.True(game.Game.Device.QuitCalled);
-            return;
-        }
-        var expected = row.Back switch
-        {
-            BackKey.Pause => GameProcess.Pause,
-            BackKey.Map or BackKey.MapOnceShown => GameProcess.Map,
-            BackKey.Previous => before,
-            _ => GameProcess.MainMenu,
-        };
-        Assert.Equal(expected, game.Hub.Process);
+
+        Assert.Equal(expected is null, game.Game.Device.QuitCalled);
+        Assert.Equal(expected ?? process, game.Hub.Process);
+        if (expected != GameProcess.MainMenu) return;
+        Assert.Equal(0, game.Hub.LevelManager.CurrentWordId);
+        // A board left on behind the menu would rise on into a game over that nobody sees.
+        game.Host.RunFor(ScreenGame.SwapDone);
+        Assert.False(game.Field.GameObject.ActiveSelf);
+        Assert.True(game.Controller.Screen<UIMainMenu>().GameObject.ActiveSelf);
     }
 
     /// <summary>A game in play, with stand-ins for the screens not built yet, so that every row has its screens.</summary>
     private static ScreenGame InPlay()
+    {
+        var game = WithStandIns();
+        game.OpenMap();
+        game.PlayWord(0);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+        return game;
+    }
+
+    /// <summary>A started game whose processes without a screen of their own yet have stand-ins.</summary>
+    private static ScreenGame WithStandIns()
     {
         var game = ScreenGame.Started();
         // The tutorial's hints hold the back key while they show; its own tests cover that.
@@ -150,9 +201,6 @@ public sealed class ProcessTableTests
                 controller.BindPanels(row.Process, panel);
             }
         }
-        game.OpenMap();
-        game.PlayWord(0);
-        Assert.Equal(GameProcess.Active, game.Hub.Process);
         return game;
     }
 

@@ -1,8 +1,8 @@
-using Alphamerge.Lang;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.State;
+using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -35,10 +35,10 @@ public sealed class RateUsTests
         game.OpenMap();
         Assert.True(popup.IsShown);
         Assert.False(game.Hub.IsNeedShowingRateUs);
-        Assert.Equal(LanguageManager.Instance.GetText("RateUs", "RateUsTitle"), popup.Title);
-        Assert.Equal(LanguageManager.Instance.GetText("RateUs", "RateUsMess"), popup.Message);
-        Assert.Equal(LanguageManager.Instance.GetText("RateUs", "RateUsYesBtn"), popup.yesText.Value);
-        Assert.Equal(LanguageManager.Instance.GetText("RateUs", "RateUsNoBtn"), popup.noText.Value);
+        Assert.Equal(RepositoryTexts.English("RateUs", "RateUsTitle"), popup.Title);
+        Assert.Equal(RepositoryTexts.English("RateUs", "RateUsMess"), popup.Message);
+        Assert.Equal(RepositoryTexts.English("RateUs", "RateUsYesBtn"), popup.yesText.Value);
+        Assert.Equal(RepositoryTexts.English("RateUs", "RateUsNoBtn"), popup.noText.Value);
         Click(game, popup.noButton);
         Assert.False(popup.IsShown);
         Assert.Empty(game.Game.Device.OpenedUrls);

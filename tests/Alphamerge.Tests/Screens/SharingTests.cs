@@ -1,10 +1,10 @@
 using System.Numerics;
-using Alphamerge.Lang;
 using Alphamerge.Platform.Imaging;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Screens;
 using Alphamerge.Services;
+using Alphamerge.Tests.Support;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -77,7 +77,7 @@ public sealed class SharingTests
         Assert.Matches(@"^Alphamerge-\d{4}-\d{2}-\d{2}-\d{6}\.png$", name);
         var picture = ImageCodec.Decode(Assert.Single(folder.Files, pair => pair.Key == name).Value);
         Assert.Equal(capture.Asked[0].Width, picture!.Width);
-        Assert.Equal(LanguageManager.Instance.GetText("Share", "ShareMessage") + " " + StorePage, game.Game.Device.GetClipboardText());
+        Assert.Equal(RepositoryTexts.English("Share", "ShareMessage") + " " + StorePage, game.Game.Device.GetClipboardText());
         var notice = game.Controller.shareNotice!;
         Assert.True(notice.IsShowing);
         Assert.Contains(name, notice.Message, StringComparison.Ordinal);
@@ -93,8 +93,8 @@ public sealed class SharingTests
         game.ClickNamed(game.Controller.Screen<UICardWord>(), "ShareButton");
         game.Host.RunFor(0.1);
         Assert.Empty(folder.Files);
-        Assert.Equal(LanguageManager.Instance.GetText("Sharing", "NotSaved"), game.Controller.shareNotice!.Message);
-        Assert.StartsWith(LanguageManager.Instance.GetText("Share", "ShareMessage"), game.Game.Device.GetClipboardText(), StringComparison.Ordinal);
+        Assert.Equal(RepositoryTexts.English("Sharing", "NotSaved"), game.Controller.shareNotice!.Message);
+        Assert.StartsWith(RepositoryTexts.English("Share", "ShareMessage"), game.Game.Device.GetClipboardText(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Alphamerge.Board;
-using Alphamerge.Lang;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
@@ -40,7 +39,7 @@ public sealed class TutorialPointerTests
         Assert.Equal(1f, hint.Alpha, 3);
         Assert.True(tutorial.IsTutotialShow());
         var shown = hint.GameObject.FindActive("Text")!.GetRequiredComponent<Text>().Value;
-        Assert.Equal(LanguageManager.Instance.GetText("Tutorial", key), shown);
+        Assert.Equal(RepositoryTexts.English("Tutorial", key), shown);
         var pointer = tutorial.pointers[hint];
         Assert.Equal(target, pointer.Target()!.GameObject.Name);
         var aimed = pointer.Target()!.GetScreenCenter(game.Host.View);

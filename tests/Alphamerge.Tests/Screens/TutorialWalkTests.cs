@@ -9,7 +9,9 @@ using Xunit.Abstractions;
 namespace Alphamerge.Tests.Screens;
 
 /// <summary>A new player led through the whole tutorial by taps and drags alone, as a player copying each hint would.</summary>
-public sealed class TutorialWalkTests(ITestOutputHelper output)
+/// <remarks>Each way through is a class of its own (<see cref="TutorialWalkAsHintedTests"/>,
+/// <see cref="TutorialWalkOwnWayTests"/>), so that the two long walks run side by side, each whole.</remarks>
+public abstract class TutorialWalkTests(ITestOutputHelper output)
 {
     private const double Settle = 1.5;
 
@@ -105,15 +107,12 @@ public sealed class TutorialWalkTests(ITestOutputHelper output)
         }
     }
 
+    private const int StartingCoins = 80;
+
     /// <summary>The player either does what each hint asks at once, or goes their own way where the flow allows it: plays
     /// the freeze lesson's word almost out before pressing the button (so the word is won before five more merges), and
     /// spends coins on a booster pack before the energy runs out (so the energy costs more than the coins left).</summary>
-    private const int StartingCoins = 80;
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_fresh_install_is_led_through_every_step_by_taps_and_drags_alone(bool ownWay)
+    protected void LedThroughEveryStep(bool ownWay)
     {
         var walk = new Walk(ScreenGame.Started(), output);
         var game = walk.Game;

@@ -22,6 +22,9 @@ public sealed class RequesterTests
         public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpResult> completed) =>
             Requests.Add((url, fields, completed));
 
+        public void Send(string url, IReadOnlyList<KeyValuePair<string, string>> headers, IReadOnlyList<KeyValuePair<string, string>>? form,
+            Action<HttpResult> completed) => Requests.Add((url, form, completed));
+
         public void PostMultipart(string url, IReadOnlyList<KeyValuePair<string, string>> fields, IReadOnlyList<HttpFilePart> files,
             Action<HttpResult> completed) => throw new NotSupportedException();
     }

@@ -91,6 +91,8 @@ public sealed class SocialHubTests : IDisposable
                 first.RunUntil(() => first.Vk.Profile!.Avatar is not null, "the avatar comes");
                 first.Host.RunFor(2.5);
                 first.RunUntil(() => store.GetString(ProfileCache.Vk.ProfileKey, "").Length > 0, "the profile is cached");
+                // What the online game still had under way lands before the offline game's calls are counted.
+                first.Settle();
             }
             var calls = net.Api.Calls.Count;
 

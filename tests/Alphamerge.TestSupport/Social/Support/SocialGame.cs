@@ -17,6 +17,7 @@ namespace Alphamerge.Tests.Social.Support;
 public sealed class SocialGame : IDisposable
 {
     private readonly SystemHttpClient http;
+    private readonly CountingHttpClient requests;
     private readonly bool ownsFolder;
 
     public SocialGame(FakeNetworks net, bool configured = true, bool reachable = true, MemoryPreferenceStore? store = null,
@@ -33,9 +34,10 @@ public sealed class SocialGame : IDisposable
         Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         GameHost? running = null;
         http = new SystemHttpClient(action => running!.Post(action), Log);
+        requests = new CountingHttpClient(http);
         var services = HeadlessHost.Services(content: content ?? TestAssets.Content()) with
         {
-            Clock = Clock, Log = Log, Store = Store, Http = http, Device = Device, Settings = settings is null ? net.MemorySettings(configured) : new MemorySettings(settings),
+            Clock = Clock, Log = Log, Store = Store, Http = requests, Device = Device, Settings = settings is null ? net.MemorySettings(configured) : new MemorySettings(settings),
         };
         Host = running = HeadlessHost.Create(services);
         Host.MakeCurrent();
@@ -83,13 +85,17 @@ public sealed class SocialGame : IDisposable
         }
     }
 
-    /// <summary>Runs frames of no game time long enough for answers under way to land.</summary>
-    public void Settle(int frames = 60)
+    /// <summary>Runs frames of no game time until no request of the game has been under way for
+    /// <paramref name="quietFrames"/> frames running, so that a call made late, or made in turn by an answer, has
+    /// landed before the test looks.</summary>
+    public void Settle(int quietFrames = 10)
     {
-        for (var i = 0; i < frames; i++)
+        var quiet = 0;
+        while (quiet < quietFrames)
         {
+            RunUntil(() => requests.InFlight == 0, "no request under way");
             Host.StepFrame(0);
-            Thread.Sleep(2);
+            quiet = requests.InFlight == 0 ? quiet + 1 : 0;
         }
     }
 

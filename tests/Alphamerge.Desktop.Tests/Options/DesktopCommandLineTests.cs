@@ -116,6 +116,18 @@ public class DesktopCommandLineTests
         Assert.Contains("--data-dir wants a folder", error);
     }
 
+    [Theory]
+    [InlineData("--font", "")] // an unset shell variable, quoted: the system's font was taken without a word
+    [InlineData("--font-bold", " ")]
+    [InlineData("--screenshot", "")] // played the whole run, then failed to write the picture
+    public void An_empty_file_name_is_refused_before_anything_runs(string option, string text)
+    {
+        var (outcome, _, error) = Parse(option, text, "--quit-after", "1");
+
+        Assert.Equal(ExitCodes.BadOptions, outcome.ExitCode);
+        Assert.Contains($"{option} wants a file", error);
+    }
+
     [Fact]
     public void Every_option_together()
     {

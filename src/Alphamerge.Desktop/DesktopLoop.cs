@@ -53,12 +53,16 @@ internal sealed class DesktopLoop
         WindowRefreshHook.TryInstall(host.Log);
     }
 
+    /// <summary>Logged as the loop starts: from then on a stop signal is answered with a clean quit.</summary>
+    public const string RunningLine = "The game runs; it quits cleanly on a closed window, SIGTERM, SIGINT or SIGHUP.";
+
     /// <summary>Runs until the end and returns the process's exit code; the caller saves and releases everything.</summary>
     public int Run()
     {
         var clock = host.Clock;
         var quitAt = clock.Seconds + (options.QuitAfterSeconds ?? double.PositiveInfinity);
         var startGarbage = new StartGarbage(clock.Seconds);
+        host.Log.Info(RunningLine);
         while (true)
         {
             var now = clock.Seconds;

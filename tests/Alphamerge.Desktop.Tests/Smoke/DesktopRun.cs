@@ -58,6 +58,57 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
         return run;
     }
 
+    /// <summary>Starts the executable in a window as <see cref="InWindow"/> does, waits until <paramref name="ready"/>
+    /// holds (looked at every tenth of a second, for at most <paramref name="readyWithin"/>), sends the game itself
+    /// <paramref name="signal"/> and collects how it ended; ready is false when the wait ran out and nothing was sent.</summary>
+    public static (DesktopRun Run, bool Ready) InWindowSignalled(IEnumerable<string> arguments, Func<bool> ready, TimeSpan readyWithin, int signal)
+    {
+        var xvfbRun = OperatingSystem.IsLinux() ? FindXvfbRun() : null;
+        var pidFile = Path.Combine(Path.GetTempPath(), "alphamerge-pid-" + Guid.NewGuid().ToString("N"));
+        var command = new List<string>();
+        // Under xvfb-run the game is a grandchild: a shell that writes its own process id and becomes the game gives it.
+        if (xvfbRun is not null) command.AddRange([xvfbRun, "-a", "-s", ServerArguments, "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile]);
+        command.AddRange(["dotnet", ExecutablePath]);
+        command.AddRange(arguments);
+        try
+        {
+            lock (windowTurn)
+            {
+                var wasReady = false;
+                var run = Run(command, null, [], process =>
+                {
+                    for (var looks = readyWithin / TimeSpan.FromMilliseconds(100); looks > 0 && !process.HasExited && !(wasReady = ready()); looks--)
+                        Thread.Sleep(100);
+                    if (process.HasExited) return;
+                    if (!wasReady)
+                    {
+                        // Nothing is to be learnt from waiting out the run's own time-out.
+                        process.Kill(entireProcessTree: true);
+                        return;
+                    }
+                    var pid = xvfbRun is null ? process.Id : int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+                    SendSignal(pid, signal);
+                });
+                return (run, wasReady);
+            }
+        }
+        finally
+        {
+            File.Delete(pidFile);
+        }
+    }
+
+    public const int SigHup = 1;
+    public const int SigInt = 2;
+    public const int SigKill = 9;
+    public const int SigTerm = 15;
+
+    private static void SendSignal(int pid, int signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>How the run ended, for an assertion's message.</summary>
     public string Summary => $"Exit code {ExitCode}.\n{Output}\n{Error}";
 
@@ -65,7 +116,8 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
     public static DesktopRun Direct(IEnumerable<string> arguments, params string[] removedVariables) =>
         Run(["dotnet", ExecutablePath, .. arguments], null, removedVariables);
 
-    private static DesktopRun Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string>? environment, string[] removed)
+    private static DesktopRun Run(
+        IReadOnlyList<string> command, IReadOnlyDictionary<string, string>? environment, string[] removed, Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -80,6 +132,7 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The executable did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -59,42 +59,54 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
     }
 
     /// <summary>Starts the executable in a window as <see cref="InWindow"/> does, waits until <paramref name="ready"/>
-    /// holds (looked at every tenth of a second, for at most <paramref name="readyWithin"/>), sends the game itself
-    /// <paramref name="signal"/> and collects how it ended; ready is false when the wait ran out and nothing was sent.</summary>
+    /// holds (for at most <paramref name="readyWithin"/>), sends the game itself <paramref name="signal"/> and collects
+    /// how it ended; ready is false when the wait ran out and the game was killed instead.</summary>
     public static (DesktopRun Run, bool Ready) InWindowSignalled(IEnumerable<string> arguments, Func<bool> ready, TimeSpan readyWithin, int signal)
     {
+        var wasReady = false;
+        var run = InWindowDriven(arguments, game =>
+        {
+            wasReady = game.WaitUntil(ready, readyWithin);
+            if (wasReady) game.Signal(signal);
+        });
+        return (run, wasReady);
+    }
+
+    /// <summary>Starts the executable in a window, hands it to <paramref name="drive"/> while it runs, and collects how
+    /// it ended; a game still running when the drive is over is killed.</summary>
+    public static DesktopRun InWindowDriven(IEnumerable<string> arguments, Action<RunningGame> drive)
+    {
         var xvfbRun = OperatingSystem.IsLinux() ? FindXvfbRun() : null;
-        var pidFile = Path.Combine(Path.GetTempPath(), "alphamerge-pid-" + Guid.NewGuid().ToString("N"));
+        var files = Path.Combine(Path.GetTempPath(), "alphamerge-run-" + Guid.NewGuid().ToString("N"));
         var command = new List<string>();
-        // Under xvfb-run the game is a grandchild: a shell that writes its own process id and becomes the game gives it.
-        if (xvfbRun is not null) command.AddRange([xvfbRun, "-a", "-s", ServerArguments, "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile]);
+        // Under xvfb-run the game is a grandchild: a shell that writes its process id, display and the display's
+        // cookie file, then becomes the game, gives them.
+        if (xvfbRun is not null)
+            command.AddRange([xvfbRun, "-a", "-s", ServerArguments, "sh", "-c", "echo $$ > \"$0.pid\"; printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.display\"; exec \"$@\"", files]);
         command.AddRange(["dotnet", ExecutablePath]);
         command.AddRange(arguments);
         try
         {
             lock (windowTurn)
             {
-                var wasReady = false;
-                var run = Run(command, null, [], process =>
+                return Run(command, null, [], process =>
                 {
-                    for (var looks = readyWithin / TimeSpan.FromMilliseconds(100); looks > 0 && !process.HasExited && !(wasReady = ready()); looks--)
-                        Thread.Sleep(100);
-                    if (process.HasExited) return;
-                    if (!wasReady)
+                    var game = new RunningGame(process, xvfbRun is null ? null : files);
+                    try
                     {
-                        // Nothing is to be learnt from waiting out the run's own time-out.
-                        process.Kill(entireProcessTree: true);
-                        return;
+                        drive(game);
                     }
-                    var pid = xvfbRun is null ? process.Id : int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-                    SendSignal(pid, signal);
+                    finally
+                    {
+                        if (!game.Stopping && !process.HasExited) process.Kill(entireProcessTree: true);
+                    }
                 });
-                return (run, wasReady);
             }
         }
         finally
         {
-            File.Delete(pidFile);
+            File.Delete(files + ".pid");
+            File.Delete(files + ".display");
         }
     }
 
@@ -102,12 +114,6 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
     public const int SigInt = 2;
     public const int SigKill = 9;
     public const int SigTerm = 15;
-
-    private static void SendSignal(int pid, int signal)
-    {
-        using var kill = Process.Start("kill", [$"-{signal}", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-    }
 
     /// <summary>How the run ended, for an assertion's message.</summary>
     public string Summary => $"Exit code {ExitCode}.\n{Output}\n{Error}";

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Platform.Logging;
+using Alphamerge.State;
 using StbImageSharp;
 
 namespace Alphamerge.Desktop.Tests.Smoke;
@@ -135,6 +136,32 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(0, Stored("SOUND_ON"));
         Assert.True(File.Exists(Path.Combine(folder, "window.json")), "The window's place was not remembered.");
         Assert.True(Logged("Stopping on SIGTERM"), run.Summary);
+    }
+
+    [SkippableFact]
+    public void A_window_hidden_and_shown_again_answers_the_next_click()
+    {
+        Skip.If(DesktopRun.NoDisplayReason is not null, DesktopRun.NoDisplayReason);
+        Skip.IfNot(RunningGame.HasXdotool, "xdotool is not installed (apt-get install xdotool).");
+        var accepted = false;
+
+        var run = DesktopRun.InWindowDriven(["--window", "540x900", "--data-dir", folder], game =>
+        {
+            if (!game.WaitUntil(() => Logged(DesktopLoop.RunningLine), TimeSpan.FromSeconds(45))) return;
+            var window = game.Xdotool("search", "--name", "^Alphamerge$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            Assert.True(window is not null, "xdotool found no window called Alphamerge. " + File.ReadAllText(Path.Combine(folder, FileLog.DefaultFileName)));
+            // As a minimise does where no window manager gives the focus back: the game lost the focus, waited for it,
+            // and answered nothing more, though it was seen again.
+            game.Xdotool("windowunmap", "--sync", window);
+            game.Xdotool("windowmap", "--sync", window);
+            // "Yes" on the consent popup, which stores the answer at once.
+            game.Xdotool("mousemove", "--window", window, "270", "548", "click", "1");
+            accepted = game.WaitUntil(() => Stored(ResourceManager.AcceptGdprKey) == 1, TimeSpan.FromSeconds(20));
+            game.Signal(DesktopRun.SigTerm);
+        });
+
+        Assert.True(accepted, $"The click after the window came back did nothing.\n{run.Summary}");
+        Assert.True(run.ExitCode == ExitCodes.Success, run.Summary);
     }
 
     [SkippableTheory]

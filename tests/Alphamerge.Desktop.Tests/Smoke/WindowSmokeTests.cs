@@ -81,7 +81,8 @@ public sealed class WindowSmokeTests : IDisposable
 
     // Accepts the consent and turns the sound off in the settings: a stored change that nothing else writes, as a
     // tutorial step reached on a popup is. Before, it waited in memory for the periodic write, two minutes later.
-    private const string SoundOff = "click:Accept,wait:1,click:SettingsButton,wait:1,click:SoundButton,wait:60";
+    // The tap on the label after it is logged once the switch's tap is over (pressed, released, a tenth of a second).
+    private const string SoundOff = "click:Accept,wait:1,click:SettingsButton,wait:1,click:SoundButton,click:SoundLabel,wait:60";
 
     private int? Stored(string key)
     {
@@ -126,9 +127,9 @@ public sealed class WindowSmokeTests : IDisposable
     {
         Skip.If(DesktopRun.NoDisplayReason is not null, DesktopRun.NoDisplayReason);
 
-        // Sent as soon as the switch is pressed: the final save, not the prompt one, has to keep it.
+        // Sent as soon as the switch is pressed: the final save, more than the prompt one, has to keep it.
         var (run, ready) = DesktopRun.InWindowSignalled(["--script", SoundOff, "--data-dir", folder],
-            () => Logged("tap SoundButton"), TimeSpan.FromSeconds(45), DesktopRun.SigTerm);
+            () => Logged("tap SoundLabel"), TimeSpan.FromSeconds(45), DesktopRun.SigTerm);
 
         Assert.True(ready, run.Summary);
         // It ended with 143, the change and the window's place lost.

@@ -16,6 +16,12 @@ namespace Alphamerge.Desktop;
 /// and a clean stop when the window closes, the game quits, a stop signal comes, or --quit-after runs out.</summary>
 internal sealed class DesktopLoop
 {
+    /// <summary>Logged as the loop starts: from then on a stop signal is answered with a clean quit.</summary>
+    public const string RunningLine = "The game runs; it quits cleanly on a closed window, SIGTERM, SIGINT or SIGHUP.";
+
+    // An X error that repeats every frame would otherwise fill the log.
+    private const int XErrorsLogged = 10;
+
     private readonly GameHost host;
     private readonly DesktopWindow window;
     private readonly RaylibRenderer renderer;
@@ -29,6 +35,7 @@ internal sealed class DesktopLoop
     private readonly StopSignals signals;
     private readonly WindowWatch watch = new();
     private PartPresenter? parts;
+    private int xErrorsLogged;
     private Vector2 lastRenderSize;
 
     public DesktopLoop(
@@ -52,9 +59,6 @@ internal sealed class DesktopLoop
             host.Log.Info("X errors are Xlib's to answer: its library is not there.");
         WindowRefreshHook.TryInstall(host.Log);
     }
-
-    /// <summary>Logged as the loop starts: from then on a stop signal is answered with a clean quit.</summary>
-    public const string RunningLine = "The game runs; it quits cleanly on a closed window, SIGTERM, SIGINT or SIGHUP.";
 
     /// <summary>Runs until the end and returns the process's exit code; the caller saves and releases everything.</summary>
     public int Run()
@@ -193,8 +197,12 @@ internal sealed class DesktopLoop
     private void FollowXErrors()
     {
         if (XErrorTrap.TakeNewErrors() is not { } errors) return;
-        var fallback = parts is not null ? " Frames are shown whole from now on." : "";
-        host.Log.Warning($"The window system refused a request: {errors}.{fallback}");
+        if (xErrorsLogged < XErrorsLogged)
+        {
+            var fallback = parts is not null ? " Frames are shown whole from now on." : "";
+            var last = ++xErrorsLogged == XErrorsLogged ? " Further X errors are not logged." : "";
+            host.Log.Warning($"The window system refused a request: {errors}.{fallback}{last}");
+        }
         parts = null;
         renderer.PresentsParts = false;
         renderer.ShowWholeNext();

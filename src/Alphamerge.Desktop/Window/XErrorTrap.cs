@@ -12,7 +12,6 @@ namespace Alphamerge.Desktop.Window;
 internal static unsafe partial class XErrorTrap
 {
     // Offsets in Xlib's XErrorEvent on a 64-bit machine: int type, Display*, XID, unsigned long serial, then the codes.
-    private const int DisplayOffset = 8;
     private const int ErrorCodeOffset = 32;
     private const int RequestCodeOffset = 33;
     private const int MinorCodeOffset = 34;
@@ -58,10 +57,9 @@ internal static unsafe partial class XErrorTrap
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnError(nint display, byte* errorEvent)
     {
-        lastDisplay = *(nint*)(errorEvent + DisplayOffset);
+        lastDisplay = display;
         last = (errorEvent[ErrorCodeOffset], errorEvent[RequestCodeOffset], errorEvent[MinorCodeOffset]);
         Interlocked.Increment(ref errors);
-        _ = display;
         return 0;
     }
 

@@ -180,7 +180,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void An_exception_nobody_catches_ends_with_one_line_naming_the_log_and_exit_code_8()
+    public void An_exception_nobody_catches_ends_with_one_line_naming_the_log_and_its_own_exit_code()
     {
         Skip.If(DesktopRun.NoDisplayReason is not null, DesktopRun.NoDisplayReason);
 

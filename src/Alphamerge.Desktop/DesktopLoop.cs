@@ -3,17 +3,25 @@ using Alphamerge.Desktop.Input;
 using Alphamerge.Desktop.Memory;
 using Alphamerge.Desktop.Options;
 using Alphamerge.Desktop.Pacing;
+using Alphamerge.Desktop.Processes;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Desktop.Window;
 using Alphamerge.Platform.Host;
+using Alphamerge.Platform.Storage;
 using Raylib_cs;
 
 namespace Alphamerge.Desktop;
 
 /// <summary>The desktop's main loop: window events and input in, game frames run and drawn as the pacer says,
-/// and a clean stop when the window closes, the game quits, or --quit-after runs out.</summary>
+/// and a clean stop when the window closes, the game quits, a stop signal comes, or --quit-after runs out.</summary>
 internal sealed class DesktopLoop
 {
+    /// <summary>Logged as the loop starts: from then on a stop signal is answered with a clean quit.</summary>
+    public const string RunningLine = "The game runs; it quits cleanly on a closed window, SIGTERM, SIGINT or SIGHUP.";
+
+    // An X error that repeats every frame would otherwise fill the log.
+    private const int XErrorsLogged = 10;
+
     private readonly GameHost host;
     private readonly DesktopWindow window;
     private readonly RaylibRenderer renderer;
@@ -23,23 +31,33 @@ internal sealed class DesktopLoop
     private readonly StillFrame still;
     private readonly FrameStats? stats;
     private readonly RedrawCheck? check;
-    private readonly PartPresenter? parts;
+    private readonly PromptlySavedStore store;
+    private readonly StopSignals signals;
+    private readonly WindowWatch watch = new();
+    private PartPresenter? parts;
+    private int xErrorsLogged;
     private Vector2 lastRenderSize;
-    private bool paused;
 
-    public DesktopLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, StillFrame still, DesktopOptions options)
+    public DesktopLoop(
+        GameHost host, DesktopWindow window, RaylibRenderer renderer, StillFrame still, DesktopOptions options, PromptlySavedStore store,
+        StopSignals signals)
     {
         this.host = host;
         this.window = window;
         this.renderer = renderer;
         this.still = still;
         this.options = options;
+        this.store = store;
+        this.signals = signals;
         input = new RaylibInput(PointerButtonHook.TryInstall(host.Log));
         if (options.FrameStats) stats = new FrameStats();
         if (options.RedrawCheck) renderer.Check = check = new RedrawCheck();
         parts = PartPresenter.ForCurrentWindow();
         renderer.PresentsParts = parts is not null;
         if (parts is null) host.Log.Info("Frames are shown whole: the window's driver cannot show a part alone.");
+        if (!XErrorTrap.Install(() => FaultExit.End(ExitCodes.DisplayLost, "the connection to the display was lost")))
+            host.Log.Info("X errors are Xlib's to answer: its library is not there.");
+        WindowRefreshHook.TryInstall(host.Log);
     }
 
     /// <summary>Runs until the end and returns the process's exit code; the caller saves and releases everything.</summary>
@@ -48,20 +66,28 @@ internal sealed class DesktopLoop
         var clock = host.Clock;
         var quitAt = clock.Seconds + (options.QuitAfterSeconds ?? double.PositiveInfinity);
         var startGarbage = new StartGarbage(clock.Seconds);
+        host.Log.Info(RunningLine);
         while (true)
         {
             var now = clock.Seconds;
             if (Raylib.WindowShouldClose() || host.QuitRequested) return Finish(ExitCodes.Success);
+            if (signals.Requested is { } signal)
+            {
+                host.Log.Info($"Stopping on {signal}: the game is saved and closed as if its window had been.");
+                return Finish(ExitCodes.Success);
+            }
             var quitting = now >= quitAt;
             var capture = quitting && options.Screenshot is not null;
+            FollowXErrors();
 
-            var resized = FollowWindow();
-            input.Read(host, DesktopWindow.PixelsPerScreenUnit);
+            var resized = FollowWindowSize();
+            var hadInput = input.Read(host, DesktopWindow.PixelsPerScreenUnit) > 0;
             if (input.FullscreenToggleRequested) DesktopWindow.ToggleFullscreen();
+            var shownAgain = FollowBackground(hadInput);
 
             var activity = new LoopActivity(
-                host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, paused, !DesktopWindow.IsMinimized, resized,
-                host.OnlyEndlessLoopsMove);
+                host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, watch.Paused, !DesktopWindow.IsMinimized,
+                resized || shownAgain, host.OnlyEndlessLoopsMove);
             var plan = pacer.Plan(now, activity);
             // The screenshot is taken of a freshly drawn frame, whatever the pacer would rather do.
             if (capture) plan = plan with { Draw = true };
@@ -80,7 +106,7 @@ internal sealed class DesktopLoop
                 if (renderer.TakePresentedParts(out var changed) && parts is not null)
                 {
                     // Only those parts changed: they alone go to the window, and the rest of the window stays as it is.
-                    foreach (var part in changed) parts.Present(part, Raylib.GetRenderHeight());
+                    foreach (var part in changed) parts.Present(part, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                     Raylib.PollInputEvents();
                 }
                 else Raylib.EndDrawing();
@@ -92,6 +118,7 @@ internal sealed class DesktopLoop
                 Raylib.PollInputEvents();
             }
 
+            store.SaveIfDue();
             if (startGarbage.Due(now, !pacer.IsAnimating || activity.OnlyLoops)) StartGarbage.Collect();
             var done = clock.Seconds;
             stats?.Record(now, plan.Step, plan.Draw, done - now);
@@ -133,8 +160,8 @@ internal sealed class DesktopLoop
         if (host.LastFrameWasBusy) still.Invalidate();
     }
 
-    /// <summary>Tells the host the framebuffer's size, follows minimising and focus, and says whether the size changed.</summary>
-    private bool FollowWindow()
+    /// <summary>Tells the host the framebuffer's size and says whether it changed.</summary>
+    private bool FollowWindowSize()
     {
         var size = DesktopWindow.RenderSize;
         var resized = size != lastRenderSize;
@@ -146,15 +173,39 @@ internal sealed class DesktopLoop
             lastRenderSize = size;
         }
         window.Track();
+        return resized;
+    }
 
-        var background = DesktopWindow.IsMinimized || !DesktopWindow.IsFocused;
-        if (background != paused)
+    /// <summary>Pauses and resumes the game as the window is hidden and seen again, and says whether the whole window
+    /// is to be drawn again this turn.</summary>
+    private bool FollowBackground(bool hadInput)
+    {
+        var wasPaused = watch.Paused;
+        var shownAgain = watch.Observe(DesktopWindow.IsMinimized, DesktopWindow.IsFocused, WindowRefreshHook.TakeExposed(), hadInput);
+        if (watch.Paused != wasPaused)
         {
-            paused = background;
-            if (paused) host.Pause();
+            if (watch.Paused) host.Pause();
             else host.Resume();
         }
-        return resized;
+        if (shownAgain) renderer.ShowWholeNext();
+        return shownAgain;
+    }
+
+    /// <summary>Logs what the X server refused since the last turn, and from then on shows frames whole: a refused
+    /// request would otherwise have ended the process, and the partial present is the request most likely to be
+    /// refused (a rectangle the server judges off the window).</summary>
+    private void FollowXErrors()
+    {
+        if (XErrorTrap.TakeNewErrors() is not { } errors) return;
+        if (xErrorsLogged < XErrorsLogged)
+        {
+            var fallback = parts is not null ? " Frames are shown whole from now on." : "";
+            var last = ++xErrorsLogged == XErrorsLogged ? " Further X errors are not logged." : "";
+            host.Log.Warning($"The window system refused a request: {errors}.{fallback}{last}");
+        }
+        parts = null;
+        renderer.PresentsParts = false;
+        renderer.ShowWholeNext();
     }
 
     private int Finish(int exitCode)

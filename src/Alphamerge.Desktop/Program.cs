@@ -5,6 +5,7 @@ using Alphamerge.Desktop.Demo;
 using Alphamerge.Desktop.Fonts;
 using Alphamerge.Desktop.Game;
 using Alphamerge.Desktop.Options;
+using Alphamerge.Desktop.Processes;
 using Alphamerge.Desktop.Rendering;
 using Alphamerge.Desktop.Script;
 using Alphamerge.Desktop.Services;
@@ -21,6 +22,7 @@ using Alphamerge.Platform.Time;
 using Raylib_cs;
 
 if (args is [OpenGlProbe.Argument]) return OpenGlProbe.RunProbe();
+FaultExit.CatchUnhandledExceptions(ExitCodes.UnexpectedFault);
 var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
 if (outcome.Options is not { } options) return outcome.ExitCode;
 // The window check starts a copy of the game and waits for its window: that runs while the fonts are found and read.
@@ -38,10 +40,12 @@ try
 }
 catch (IOException exception)
 {
-    return Fail(ExitCodes.BadOptions, exception.Message);
+    return Fail(ExitCodes.NoDataFolder, exception.Message);
 }
 var clock = new RealClock();
 using var fileLog = new FileLog(dataFolder, clock);
+FaultExit.LogError = message => ((ILog)fileLog).Error(message);
+FaultExit.LogPath = fileLog.Path;
 ILog log = new CompositeLog(fileLog, new ConsoleLog(clock) { MinimumLevel = LogLevel.Warning });
 
 var fontFiles = new FontLocator(ProcessRunner.Run, File.Exists, FontLocator.CurrentSystem).Locate(options.Font, options.BoldFont);
@@ -74,7 +78,8 @@ using var renderer = new RaylibRenderer(fonts);
 FirstFrame.Draw(Alphamerge.Screens.Palette.Board);
 using var still = new StillFrame();
 var audio = RaylibAudioBackend.Open(clock, log);
-var store = new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock);
+var store = new PromptlySavedStore(new FilePreferenceStore(Path.Combine(dataFolder, FilePreferenceStore.DefaultFileName), log, clock), clock);
+FaultExit.Save = store.Save;
 var settings = SettingsFile.Load(Path.Combine(dataFolder, SettingsFile.DefaultFileName), Alphamerge.Social.SocialSettings.Defaults
     .Concat(Alphamerge.Screens.WebPages.Defaults).ToDictionary(), log, clock);
 // The services below reach the host only once it runs: web answers are posted to it, and the game quits through it.
@@ -114,9 +119,11 @@ if (host.GetSingleton<Alphamerge.State.ResourceManager>() is { LevelManager.Word
     return Fail(ExitCodes.NoLevels, $"No language's words could be read from {assets}; {fileLog.Path} says which file was refused and why.");
 }
 
+// From here a stop signal is answered by the loop, which quits as a closed window does.
+using var signals = new StopSignals();
 try
 {
-    return new DesktopLoop(host, window, renderer, still, options).Run();
+    return new DesktopLoop(host, window, renderer, still, options, store, signals).Run();
 }
 finally
 {

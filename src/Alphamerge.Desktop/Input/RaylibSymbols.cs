@@ -9,6 +9,7 @@ internal static class RaylibSymbols
 {
     public const string GlfwSetMouseButtonCallback = "glfwSetMouseButtonCallback";
     public const string GlfwGetCurrentContext = "glfwGetCurrentContext";
+    public const string GlfwSetWindowRefreshCallback = "glfwSetWindowRefreshCallback";
     /// <summary>rlgl's state, which holds the default render batch.</summary>
     public const string RenderState = "RLGL";
 
@@ -17,7 +18,7 @@ internal static class RaylibSymbols
 
     // The names the game asks for, looked up together at the first ask: the start asks twice, and each look-up reads
     // the whole library file (2.4 MB).
-    private static readonly string[] used = [GlfwSetMouseButtonCallback, GlfwGetCurrentContext, RenderState];
+    private static readonly string[] used = [GlfwSetMouseButtonCallback, GlfwGetCurrentContext, GlfwSetWindowRefreshCallback, RenderState];
     private static Dictionary<string, nint>? usedFound;
     private static string usedProblem = "";
     private static bool usedRead;

@@ -32,6 +32,9 @@ internal static class DesktopCommandLine
         var font = new Option<string?>("--font") { Description = "Draw text with this TrueType font file (glyph outlines, not PostScript) instead of the system's font", HelpName = "FILE" };
         var boldFont = new Option<string?>("--font-bold") { Description = "The bold face to use with --font (default: the --font file)", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to FILE just before quitting (needs --quit-after)", HelpName = "FILE" };
+        RefuseEmptyFileName(font, "--font ./font.ttf");
+        RefuseEmptyFileName(boldFont, "--font-bold ./font-bold.ttf");
+        RefuseEmptyFileName(screenshot, "--screenshot ./shot.png");
         var quitAfter = new Option<double?>("--quit-after")
         {
             Description = "Quit after this many seconds of real time",
@@ -103,6 +106,15 @@ internal static class DesktopCommandLine
                 parsed.GetValue(dev)),
             ExitCodes.Success);
     }
+
+    /// <summary>An empty name (an unset variable in a script) would otherwise mean the system's font, or a run played to
+    /// its end before the picture fails to be written.</summary>
+    private static void RefuseEmptyFileName(Option<string?> option, string example) =>
+        option.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+                result.AddError($"{option.Name} wants a file, e.g. {example} (got an empty name).");
+        });
 
     private static string LanguageCodes =>
         string.Join(", ", Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf));

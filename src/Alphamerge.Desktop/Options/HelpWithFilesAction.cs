@@ -25,6 +25,9 @@ internal sealed class HelpWithFilesAction(HelpAction standard, Option<string?> d
         output.WriteLine($"  {ExitCodes.ScreenshotFailed}  the screenshot could not be written");
         output.WriteLine($"  {ExitCodes.NoAssets}  the game's content (its assets folder) is not beside the game");
         output.WriteLine($"  {ExitCodes.NoLevels}  no language's words could be read from the game's assets");
+        output.WriteLine($"  {ExitCodes.NoDataFolder}  the data folder could not be created or used");
+        output.WriteLine($"  {ExitCodes.DisplayLost}  the connection to the display was lost while the game ran");
+        output.WriteLine($"  {ExitCodes.UnexpectedFault}  a fault the game did not expect (the log holds the details)");
         return code;
     }
 }

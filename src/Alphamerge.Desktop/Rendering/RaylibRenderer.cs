@@ -70,6 +70,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         turnStartedAt = now;
     }
 
+    /// <summary>Has the next frame that goes through the kept picture show the whole of it, not only what changed: the
+    /// window's own pixels were lost (it was hidden, uncovered, or the window system refused a part).</summary>
+    public void ShowWholeNext() => wholeShownAt = double.NegativeInfinity;
+
     /// <summary>Whether the last <see cref="Render"/> copied only some parts to the framebuffer, to be shown alone
     /// (none when nothing changed); false when the frame is to be swapped whole. Asking clears it.</summary>
     public bool TakePresentedParts(out ReadOnlySpan<RectF> parts)

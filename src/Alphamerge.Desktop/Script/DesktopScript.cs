@@ -15,7 +15,8 @@ namespace Alphamerge.Desktop.Script;
 /// "click:NAME" taps the first active object of that name, "wait:S" waits, "lang:CODE" switches the language,
 /// "solve" merges twins (and reads a hint that holds the lines) until the word is won, "merge:N" does so for N merges,
 /// "lose" ends the game as lost,
-/// "back" presses Escape.</summary>
+/// "back" presses Escape, "fault" throws an exception on a thread of its own (for the check that such a fault ends the
+/// process cleanly).</summary>
 internal sealed class DesktopScript : Component
 {
     public string[] steps = [];
@@ -75,6 +76,10 @@ internal sealed class DesktopScript : Component
                     break;
                 case "lose":
                     GameField.Instance.GameOver();
+                    break;
+                case "fault":
+                    new Thread(() => throw new InvalidOperationException("A fault asked for by the script.")).Start();
+                    yield return Wait.NextFrame;
                     break;
                 case "back":
                     Host.Enqueue(InputEvent.KeyDown(Key.Back));

@@ -36,7 +36,9 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(minimumSize.Width, minimumSize.Height);
         var window = new DesktopWindow(remembered with { Width = size.Width, Height = size.Height });
-        if (explicitSize is null) window.FitOnMonitor();
+        // A size from the command line is held to the screen as the remembered or default one is: a window taller
+        // than the screen has its bottom, and the game's buttons there, out of reach.
+        window.FitOnMonitor();
         if (remembered is { X: { } x, Y: { } y } && IsOnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
         window.Track();
         if (remembered.Maximized && explicitSize is null) Raylib.MaximizeWindow();
@@ -83,7 +85,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public void Dispose() => Raylib.CloseWindow();
 
-    /// <summary>Shrinks a remembered or default window that would not fit on this monitor, keeping its shape.</summary>
+    /// <summary>Shrinks a window that would not fit on this monitor (remembered, default or asked for), keeping its shape.</summary>
     private void FitOnMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();

@@ -46,20 +46,25 @@ internal sealed unsafe partial class PartPresenter
     }
 
     /// <summary>Shows <paramref name="part"/> (framebuffer pixels from the top left) of the back buffer, drawn and
-    /// flushed, in the window.</summary>
-    public void Present(RectF part, int framebufferHeight)
+    /// flushed, in the window; what of it lies off the framebuffer is left out.</summary>
+    public void Present(RectF part, int framebufferWidth, int framebufferHeight)
     {
-        var (x, y, width, height) = GlRectangle(part, framebufferHeight);
+        var (x, y, width, height) = GlRectangle(part, framebufferWidth, framebufferHeight);
         if (width > 0 && height > 0) copySubBuffer(display, drawable, x, y, width, height);
     }
 
-    /// <summary>The part in OpenGL's window coordinates, from the bottom left, grown to whole pixels.</summary>
-    public static (int X, int Y, int Width, int Height) GlRectangle(RectF part, int framebufferHeight)
+    /// <summary>The part in OpenGL's window coordinates, from the bottom left, grown to whole pixels and clipped to
+    /// the framebuffer; all zero when nothing of it is on the framebuffer.</summary>
+    /// <remarks>Mesa's software driver hands the rectangle to the X server as it is, and the server refuses one that
+    /// reaches past the window with an X error, which ends the process. Drawing reaches past the framebuffer where
+    /// the canvas is cut off (a window wider than the canvas's shape) and for a frame after the window shrank.</remarks>
+    public static (int X, int Y, int Width, int Height) GlRectangle(RectF part, int framebufferWidth, int framebufferHeight)
     {
-        var left = (int)MathF.Floor(part.X);
-        var top = (int)MathF.Floor(part.Y);
-        var right = (int)MathF.Ceiling(part.XMax);
-        var bottom = (int)MathF.Ceiling(part.YMax);
+        var left = Math.Max(0, (int)MathF.Floor(part.X));
+        var top = Math.Max(0, (int)MathF.Floor(part.Y));
+        var right = Math.Min(framebufferWidth, (int)MathF.Ceiling(part.XMax));
+        var bottom = Math.Min(framebufferHeight, (int)MathF.Ceiling(part.YMax));
+        if (right <= left || bottom <= top) return (0, 0, 0, 0);
         return (left, framebufferHeight - bottom, right - left, bottom - top);
     }
 

@@ -63,6 +63,9 @@ public class DesktopCommandLineTests
         { ["--screenshot", "shot.png"], "--screenshot needs --quit-after SECONDS: the picture is taken just before quitting." }, // a picture with no time to take it at
         { ["--data-dir", ""], "--data-dir wants a folder, e.g. --data-dir ./data (got an empty name)." }, // an unset shell variable, quoted
         { ["--data-dir", "  "], "--data-dir wants a folder, e.g. --data-dir ./data (got an empty name)." }, // only spaces
+        { ["--font", "", "--quit-after", "1"], "--font wants a file, e.g. --font ./font.ttf (got an empty name)." }, // an unset shell variable, quoted: the system's font was taken without a word
+        { ["--font-bold", " ", "--quit-after", "1"], "--font-bold wants a file, e.g. --font-bold ./font-bold.ttf (got an empty name)." }, // only spaces
+        { ["--screenshot", "", "--quit-after", "1"], "--screenshot wants a file, e.g. --screenshot ./shot.png (got an empty name)." }, // played the whole run, then failed to write the picture
         { ["--lang", "de"], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"de\")." }, // a system's code, not the game's
         { ["--lang", "pt"], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"pt\")." }, // a system's code, not the game's
         { ["--lang", "EN-US"], "--lang wants one of the game's language codes: RU, EN, FR, ES, PTRB, GE, IT, TR (got \"EN-US\")." }, // a system's code, not the game's

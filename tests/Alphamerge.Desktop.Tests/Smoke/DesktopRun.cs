@@ -58,6 +58,63 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
         return run;
     }
 
+    /// <summary>Starts the executable in a window as <see cref="InWindow"/> does, waits until <paramref name="ready"/>
+    /// holds (for at most <paramref name="readyWithin"/>), sends the game itself <paramref name="signal"/> and collects
+    /// how it ended; ready is false when the wait ran out and the game was killed instead.</summary>
+    public static (DesktopRun Run, bool Ready) InWindowSignalled(IEnumerable<string> arguments, Func<bool> ready, TimeSpan readyWithin, int signal)
+    {
+        var wasReady = false;
+        var run = InWindowDriven(arguments, game =>
+        {
+            wasReady = game.WaitUntil(ready, readyWithin);
+            if (wasReady) game.Signal(signal);
+        });
+        return (run, wasReady);
+    }
+
+    /// <summary>Starts the executable in a window, hands it to <paramref name="drive"/> while it runs, and collects how
+    /// it ended; a game still running when the drive is over is killed.</summary>
+    public static DesktopRun InWindowDriven(IEnumerable<string> arguments, Action<RunningGame> drive)
+    {
+        var xvfbRun = OperatingSystem.IsLinux() ? FindXvfbRun() : null;
+        var files = Path.Combine(Path.GetTempPath(), "alphamerge-run-" + Guid.NewGuid().ToString("N"));
+        var command = new List<string>();
+        // Under xvfb-run the game is a grandchild: a shell that writes its process id, display and the display's
+        // cookie file, then becomes the game, gives them.
+        if (xvfbRun is not null)
+            command.AddRange([xvfbRun, "-a", "-s", ServerArguments, "sh", "-c", "echo $$ > \"$0.pid\"; printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.display\"; exec \"$@\"", files]);
+        command.AddRange(["dotnet", ExecutablePath]);
+        command.AddRange(arguments);
+        try
+        {
+            lock (windowTurn)
+            {
+                return Run(command, null, [], process =>
+                {
+                    var game = new RunningGame(process, xvfbRun is null ? null : files);
+                    try
+                    {
+                        drive(game);
+                    }
+                    finally
+                    {
+                        if (!game.Stopping && !process.HasExited) process.Kill(entireProcessTree: true);
+                    }
+                });
+            }
+        }
+        finally
+        {
+            File.Delete(files + ".pid");
+            File.Delete(files + ".display");
+        }
+    }
+
+    public const int SigHup = 1;
+    public const int SigInt = 2;
+    public const int SigKill = 9;
+    public const int SigTerm = 15;
+
     /// <summary>How the run ended, for an assertion's message.</summary>
     public string Summary => $"Exit code {ExitCode}.\n{Output}\n{Error}";
 
@@ -65,7 +122,8 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
     public static DesktopRun Direct(IEnumerable<string> arguments, params string[] removedVariables) =>
         Run(["dotnet", ExecutablePath, .. arguments], null, removedVariables);
 
-    private static DesktopRun Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string>? environment, string[] removed)
+    private static DesktopRun Run(
+        IReadOnlyList<string> command, IReadOnlyDictionary<string, string>? environment, string[] removed, Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -80,6 +138,7 @@ internal sealed record DesktopRun(int ExitCode, string Output, string Error)
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The executable did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -28,8 +28,6 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     public override float SaveDelay => 3f;
 
-    protected override bool UploadNeedsAuthorization => false;
-
     protected override string LogName => "Fb";
 
     protected override ProfileCache Cache => ProfileCache.Fb;

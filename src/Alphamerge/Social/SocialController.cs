@@ -37,9 +37,6 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
     /// <summary>Seconds between the first <see cref="PutInfo"/> and the upload it schedules.</summary>
     public abstract float SaveDelay { get; }
 
-    /// <summary>Whether the upload also waits for a completed sign-in (VK) or only for a profile (Facebook).</summary>
-    protected abstract bool UploadNeedsAuthorization { get; }
-
     /// <summary>"Vk" or "Fb", for the log lines.</summary>
     protected abstract string LogName { get; }
 
@@ -192,7 +189,9 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
         if (!isNeedSaveInfo) return;
         currentTimeSaveInfo += delta;
         if (currentTimeSaveInfo <= SaveDelay) return;
-        if (currProfile is { } profile && (!UploadNeedsAuthorization || isAuthorized))
+        // Only a completed sign-in uploads: the profile of one whose fetch failed was never merged with the record,
+        // and sending it would overwrite the player's progress on the backend.
+        if (currProfile is { } profile && isAuthorized)
         {
             Upload(profile);
             var services = Host.Services;

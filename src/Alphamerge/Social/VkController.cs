@@ -20,8 +20,6 @@ public sealed partial class VkController : SocialController<VkProfile>
 
     public override float SaveDelay => 2f;
 
-    protected override bool UploadNeedsAuthorization => true;
-
     protected override string LogName => "Vk";
 
     protected override ProfileCache Cache => ProfileCache.Vk;

@@ -190,6 +190,30 @@ public sealed class SocialHubTests : IDisposable
         Assert.Equal("400", Uploads()[1].Form["totalMoney"]);
     }
 
+    [Theory]
+    // Facebook kept the profile of a sign-in whose fetch failed and uploaded it over the record.
+    [InlineData(false, "/backend/fb_user_controller.php")]
+    [InlineData(true, "/backend/vk_user_controller.php")]
+    public void A_failed_fetch_uploads_nothing_at_the_next_saves(bool vk, string controller)
+    {
+        net.BackendFails = true;
+        using var game = new SocialGame(net, tokens: SignedInBefore(vk: vk, fb: !vk));
+        var failures = new List<int>();
+        ISocialNetwork network = vk ? game.Vk : game.Fb;
+        network.OnAuthorizationFailed += failures.Add;
+        game.RunUntil(() => failures.Count == 1, "the sign-in fails on the backend's answer");
+        Assert.Equal([ProfileMerge.FetchFailedCode], failures);
+
+        net.BackendFails = false;
+        game.Hub.TotalMoney = 7;
+        game.Hub.SaveAllToPreferenceStore();
+        game.Host.RunFor(3.5);
+        game.Settle();
+
+        Assert.DoesNotContain(net.Api.CallsTo(controller), call => call.Value("action") == "setInfo");
+        Assert.False(network.IsAuthorized);
+    }
+
     private List<ApiCall> Uploads() =>
         net.Api.CallsTo("/backend/vk_user_controller.php").Where(call => call.Value("action") == "setInfo").ToList();
 }

@@ -33,9 +33,10 @@ public sealed record ProfileCache(string ProfileKey, string AvatarFileName)
         }
     }
 
-    /// <summary>Reads the cached profile into a new profile made by <paramref name="create"/>.</summary>
-    /// <param name="profile">The new profile, also when the cache could not be read whole; null when there is none.</param>
-    /// <returns>Whether the cache was read: the profile text and its picture.</returns>
+    /// <summary>Reads the cached profile into a new profile made by <paramref name="create"/>, with its picture when
+    /// one was kept.</summary>
+    /// <param name="profile">The new profile, also when its text could not be read; null when there is none.</param>
+    /// <returns>Whether the profile text was read; a missing or unreadable picture leaves the profile without one.</returns>
     public bool GetUserInfoFromPreferenceStore<T>(IPreferenceStore store, IDeviceServices device, ILog log, Func<T> create, out T? profile)
         where T : CloudProfile
     {
@@ -46,15 +47,22 @@ public sealed record ProfileCache(string ProfileKey, string AvatarFileName)
         try
         {
             profile.ReadJson(json);
-            profile.Avatar = Helpers.SetUpImage(device.ReadDataFile(AvatarFileName), AvatarSize, AvatarSize)
-                             ?? throw new IOException($"{AvatarFileName} holds no picture");
-            return true;
         }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException or IOException
-                                              or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is System.Text.Json.JsonException or FormatException)
         {
             log.Error($"The cached profile {ProfileKey} cannot be read: {exception.Message}");
             return false;
         }
+        // A player whose picture never downloaded has none on the device, and must still be able to sign in.
+        try
+        {
+            profile.Avatar = Helpers.SetUpImage(device.ReadDataFile(AvatarFileName), AvatarSize, AvatarSize);
+            if (profile.Avatar is null) log.Info($"{AvatarFileName} holds no picture; the cached profile is used without one.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"The cached profile {ProfileKey} has no picture: {exception.Message}");
+        }
+        return true;
     }
 }

@@ -30,15 +30,32 @@ public sealed class ProfileCacheTests : IDisposable
         Assert.Equal((200, 200), (read.Avatar!.Texture.Width, read.Avatar.Texture.Height));
     }
 
-    [Fact]
-    public void Without_the_picture_the_cache_is_not_read_but_its_profile_stays()
+    [Theory]
+    // A player whose picture never downloaded still signs in offline, without a picture.
+    [InlineData(null, true)]
+    // A picture file that holds no picture is set aside the same way.
+    [InlineData("not a jpeg", true)]
+    public void Without_a_readable_picture_the_profile_is_read_all_the_same(string? pictureFile, bool read)
     {
-        ProfileCache.Fb.SaveUserInfoInPreferenceStore(new FbProfile { FbId = "7" }, store, device, log);
+        ProfileCache.Fb.SaveUserInfoInPreferenceStore(new FbProfile { FbId = "7", FirstName = "John" }, store, device, log);
+        if (pictureFile is not null) File.WriteAllText(Path.Combine(folder, ProfileCache.Fb.AvatarFileName), pictureFile);
 
-        Assert.False(ProfileCache.Fb.GetUserInfoFromPreferenceStore(store, device, log, () => new FbProfile(), out var read));
-        Assert.Equal("7", read!.FbId);
-        Assert.Single(log.MessagesAt(LogLevel.Error));
-        Assert.False(ProfileCache.Vk.GetUserInfoFromPreferenceStore(store, device, log, () => new VkProfile(), out var none));
-        Assert.Null(none);
+        Assert.Equal(read, ProfileCache.Fb.GetUserInfoFromPreferenceStore(store, device, log, () => new FbProfile(), out var profile));
+        Assert.Equal(("7", "John"), (profile!.FbId, profile.FirstName));
+        Assert.Null(profile.Avatar);
+        Assert.Empty(log.MessagesAt(LogLevel.Error));
+    }
+
+    [Theory]
+    // Nothing cached for this network.
+    [InlineData("", false)]
+    // A profile text that is not JSON.
+    [InlineData("{not json", true)]
+    public void Without_a_readable_profile_text_the_cache_is_not_read(string stored, bool logged)
+    {
+        store.SetString(ProfileCache.Vk.ProfileKey, stored);
+
+        Assert.False(ProfileCache.Vk.GetUserInfoFromPreferenceStore(store, device, log, () => new VkProfile(), out _));
+        Assert.Equal(logged, log.MessagesAt(LogLevel.Error).Any());
     }
 }

@@ -115,6 +115,32 @@ public sealed class SocialHubTests : IDisposable
     }
 
     [Fact]
+    public void A_player_without_a_picture_signs_in_offline_too()
+    {
+        net.VkUserHasPhoto = false;
+        var store = new MemoryPreferenceStore();
+        var folder = Directory.CreateTempSubdirectory("alphamerge-offline-").FullName;
+        try
+        {
+            using (var first = new SocialGame(net, tokens: SignedInBefore(), store: store, folder: folder))
+            {
+                first.RunUntil(() => first.Vk.IsAuthorized, "VK signs in online");
+                first.Host.RunFor(2.5);
+                first.RunUntil(() => store.GetString(ProfileCache.Vk.ProfileKey, "").Length > 0, "the profile is cached");
+            }
+
+            using var offline = new SocialGame(net, reachable: false, tokens: SignedInBefore(), store: store, folder: folder);
+            Assert.True(offline.Vk.IsAuthorized);
+            Assert.Equal("Anna", offline.Vk.Profile!.FirstName);
+            Assert.Null(offline.Vk.Profile.Avatar);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_first_network_to_finish_leaves_loading_only_when_the_other_has_ended_too()
     {
         net.GraphGate.Reset();

@@ -39,11 +39,13 @@ public sealed partial class UIController
         var saved = SaveSharedPicture(Helpers.InterfaceRectToScreenSpace(screenshotBottomLeft, screenshotTopRight));
         Host.Services.Device.SetClipboardText(ShareText());
         var texts = LanguageManager.Instance;
-        shareNotice?.Show(saved is null ? texts.GetText(SharedPictureSection, "NotSaved") : texts.Format(SharedPictureSection, "Saved", saved));
+        shareNotice?.Show(saved is { } where
+            ? texts.Format(SharedPictureSection, "Saved", where.Name, where.Folder)
+            : texts.GetText(SharedPictureSection, "NotSaved"));
     }
 
-    /// <summary>The name the picture was saved under, or null, with the reason logged.</summary>
-    private string? SaveSharedPicture(Platform.Rendering.RectF area)
+    /// <summary>The name the picture was saved under and its folder, or null, with the reason logged.</summary>
+    private (string Name, string Folder)? SaveSharedPicture(Platform.Rendering.RectF area)
     {
         if (Host.GetSingleton<IScreenCapture>() is not { } capture || Host.GetSingleton<IPicturesFolder>() is not { } folder)
         {
@@ -57,7 +59,7 @@ public sealed partial class UIController
         }
         try
         {
-            return folder.SavePng(SharedPictureName(Host.Clock.LocalNow), ImageCodec.EncodePng(picture));
+            return (folder.SavePng(SharedPictureName(Host.Clock.LocalNow), ImageCodec.EncodePng(picture)), folder.Folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

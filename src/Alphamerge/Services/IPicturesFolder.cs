@@ -4,6 +4,9 @@ namespace Alphamerge.Services;
 /// not open files.</summary>
 public interface IPicturesFolder
 {
+    /// <summary>Where the pictures go, as the player would look for it.</summary>
+    string Folder { get; }
+
     /// <summary>Writes the PNG under the plain file name, or under a numbered variant of it when that name is taken,
     /// and returns the name used.</summary>
     /// <exception cref="IOException">The folder or the file cannot be written.</exception>

@@ -27,6 +27,8 @@ public sealed class SharingTests
     {
         public Dictionary<string, byte[]> Files { get; } = [];
 
+        public string Folder => "/home/player/Pictures";
+
         public string SavePng(string fileName, byte[] png)
         {
             if (fails) throw new IOException("disk full");
@@ -81,6 +83,7 @@ public sealed class SharingTests
         var notice = game.Controller.shareNotice!;
         Assert.True(notice.IsShowing);
         Assert.Contains(name, notice.Message, StringComparison.Ordinal);
+        Assert.Contains(folder.Folder, notice.Message, StringComparison.Ordinal);
 
         game.Host.RunFor(UIShareNotice.ShowSeconds + 0.1);
         Assert.False(notice.IsShowing);

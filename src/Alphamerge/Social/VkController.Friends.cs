@@ -121,7 +121,7 @@ public sealed partial class VkController
 
     public override void JoinGroup(long groupId)
     {
-        if (vkApi is null) return;
+        if (vkApi is null || !VkSettings.IsGroup(groupId)) return;
         vkApi.Api("groups.join?group_id=" + groupId.ToString(CultureInfo.InvariantCulture), OnJoinGroup, [groupId]);
     }
 

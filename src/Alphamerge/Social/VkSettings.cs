@@ -8,7 +8,7 @@ namespace Alphamerge.Social;
 /// address, and only an address of exactly this page is taken.</param>
 public sealed record VkSettings(
     string AppId, Uri ApiAddress, string ApiVersion, Uri OAuthAddress, Uri BlankPage, Uri MobileAddress, Uri PublicPage,
-    Uri GamesPage, long IdOurVkGroup, long IdGameVkGroup)
+    Uri GamesPage, long IdOurVkGroup, long IdGameVkGroup, string OurGroupName = "", string GameGroupName = "")
 {
     public const string AppIdKey = "vk_app_id";
     public const string ApiAddressKey = "vk_api_address";
@@ -20,6 +20,8 @@ public sealed record VkSettings(
     public const string GamesPageKey = "vk_games_page";
     public const string OurGroupKey = "vk_group_ours";
     public const string GameGroupKey = "vk_group_game";
+    public const string OurGroupNameKey = "vk_group_ours_name";
+    public const string GameGroupNameKey = "vk_group_game_name";
 
     public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
     {
@@ -33,6 +35,8 @@ public sealed record VkSettings(
         [GamesPageKey] = "https://vk.com/games",
         [OurGroupKey] = "0",
         [GameGroupKey] = "0",
+        [OurGroupNameKey] = "",
+        [GameGroupNameKey] = "",
     };
 
     /// <summary>The pages the VK panel opens without a VK application: the defaults.</summary>
@@ -62,8 +66,12 @@ public sealed record VkSettings(
         problem = appId.Length == 0 ? $"no VK application is set ({AppIdKey})"
             : appId.All(char.IsAsciiDigit) ? null : $"{AppIdKey} must be a number";
         return new VkSettings(appId, addresses[ApiAddressKey]!, Value(ApiVersionKey), addresses[OAuthAddressKey]!,
-            addresses[BlankPageKey]!, addresses[MobileAddressKey]!, addresses[PublicPageKey]!, addresses[GamesPageKey]!, ours, game);
+            addresses[BlankPageKey]!, addresses[MobileAddressKey]!, addresses[PublicPageKey]!, addresses[GamesPageKey]!, ours, game,
+            Value(OurGroupNameKey), Value(GameGroupNameKey));
     }
+
+    /// <summary>A group id of 0 is no group: the panel shows no button for it and nothing asks VK to join it.</summary>
+    public static bool IsGroup(long groupId) => groupId > 0;
 
     public bool IsConfigured => AppId.Length > 0 && AppId.All(char.IsAsciiDigit);
 }

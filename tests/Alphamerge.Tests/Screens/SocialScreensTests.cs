@@ -118,6 +118,41 @@ public sealed class SocialScreensTests : IDisposable
         Assert.Equal("Перейти", panel.groupOurVkGameButtonLabel.Value);
     }
 
+    [Theory]
+    // No group in the settings: no title and no buttons; nothing asks VK to join group 0.
+    [InlineData("0", "0", "", "", null, null)]
+    // Only the maker's group, with its name.
+    [InlineData("11", "0", "Alphamerge", "", "Alphamerge", null)]
+    // Both; a group without a name is named by its page.
+    [InlineData("11", "22", "", "Игры", "vk.com/public11", "Игры")]
+    public void Only_configured_groups_have_buttons_and_each_carries_its_name(string ours, string gameGroup, string oursName,
+        string gameName, string? oursShown, string? gameShown)
+    {
+        var settings = net.Settings;
+        settings[VkSettings.OurGroupKey] = ours;
+        settings[VkSettings.GameGroupKey] = gameGroup;
+        settings[VkSettings.OurGroupNameKey] = oursName;
+        settings[VkSettings.GameGroupNameKey] = gameName;
+        var store = new MemoryPreferenceStore();
+        store.SetInt(ResourceManager.AcceptGdprKey, 1);
+        store.SetInt(ResourceManager.StepTutorialKey, (int)TutorialStep.FinishTutorial);
+        using var game = new SocialGame(net, store: store, withScreens: true, content: RepositoryAssets.Content(), systemLanguage: "ru",
+            settings: settings);
+        game.Host.RunFor(0.1);
+        Open(game, GameProcess.VkPanel);
+        var panel = Screen<UIVkPanel>(game);
+
+        Assert.Equal(oursShown is not null || gameShown is not null, panel.groupsTitle.ActiveInHierarchy);
+        Assert.Equal(oursShown is not null, panel.groupVkOurGameButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(gameShown is not null, panel.groupVkGameButton.GameObject.ActiveInHierarchy);
+        if (oursShown is not null) Assert.Equal(oursShown, panel.ourGroupName.Value);
+        if (gameShown is not null) Assert.Equal(gameShown, panel.gameGroupName.Value);
+        Assert.Equal(oursShown is not null, panel.ourGroupName.GameObject.ActiveInHierarchy);
+        game.Vk.JoinGroup(0);
+        game.Settle();
+        Assert.Empty(net.Api.CallsTo("/vk/method/groups.join"));
+    }
+
     [Fact]
     public void Answering_no_to_one_group_and_yes_to_the_other_joins_only_the_other()
     {

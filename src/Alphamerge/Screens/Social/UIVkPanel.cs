@@ -21,6 +21,9 @@ public sealed class UIVkPanel : Component
     internal Text groupOurVkGameButtonLabel = null!;
     internal Button groupVkGameButton = null!;
     internal Text groupVkGameButtonLabel = null!;
+    internal GameObject groupsTitle = null!;
+    internal Text ourGroupName = null!;
+    internal Text gameGroupName = null!;
     internal UIPopupWindow popupWindow = null!;
 
     private bool subscribed;
@@ -62,6 +65,7 @@ public sealed class UIVkPanel : Component
         loginButton.SetActive(vk.IsConfigured);
         notSetUpLabel.GameObject.SetActive(!vk.IsConfigured);
         notSetUpLabel.Value = SocialTexts.NotSetUp("VK");
+        ShowGroups(settings);
         if (!signedIn)
         {
             // The same pages a member is sent to: the maker's group, and VK's games.
@@ -76,6 +80,23 @@ public sealed class UIVkPanel : Component
         secondNameLabel.Value = SocialTexts.Upper(profile.LastName);
         if (profile.Avatar is { } avatar) ShowAvatar(avatar);
     }
+
+    // A build with no group of its own shows no buttons that would ask VK about a group that does not exist.
+    private void ShowGroups(VkSettings settings)
+    {
+        var ours = VkSettings.IsGroup(settings.IdOurVkGroup);
+        var game = VkSettings.IsGroup(settings.IdGameVkGroup);
+        groupsTitle.SetActive(ours || game);
+        groupVkOurGameButton.GameObject.SetActive(ours);
+        ourGroupName.GameObject.SetActive(ours);
+        ourGroupName.Value = GroupName(settings.OurGroupName, settings.IdOurVkGroup);
+        groupVkGameButton.GameObject.SetActive(game);
+        gameGroupName.GameObject.SetActive(game);
+        gameGroupName.Value = GroupName(settings.GameGroupName, settings.IdGameVkGroup);
+    }
+
+    private static string GroupName(string name, long groupId) =>
+        name.Length > 0 ? name : "vk.com/public" + groupId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void SetOurGroup(bool member)
     {

@@ -13,7 +13,8 @@ public sealed partial class FbController
 
     public override void InviteFriends()
     {
-        if (fb is null) return;
+        // A dialog with an empty href shares nothing.
+        if (fb is null || !CanInvite) return;
         var query = "app_id=" + Uri.EscapeDataString(fb.Settings.AppId) + "&href=" + Uri.EscapeDataString(fb.Settings.AppLink);
         if (Requester.Backend is { } backend) query += "&picture=" + Uri.EscapeDataString(backend.RequestPath + InvitePreviewPath);
         Host.Services.Device.OpenUrl(fb.Settings.InviteDialog.GetLeftPart(UriPartial.Path) + "?" + query);

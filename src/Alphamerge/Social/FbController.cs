@@ -15,8 +15,8 @@ public sealed partial class FbController : SocialController<FbProfile>
     /// <summary>The profile-picture call failed.</summary>
     public const int PictureFailedCode = -52;
 
-    /// <summary>The preview image of the invitation, on the backend's host.</summary>
-    public const string InvitePreviewPath = "games/alphamerge/img/fb_share.png";
+    /// <summary>The preview image of the invitation, beside the backend's requests.</summary>
+    public const string InvitePreviewPath = "img/fb_share.png";
 
     private static readonly string[] readPermissions = ["public_profile", "user_friends"];
 
@@ -41,6 +41,9 @@ public sealed partial class FbController : SocialController<FbProfile>
     public override bool IsIssetAccessToken => fb?.AccessToken is not null;
 
     public FbProfile? CurrentProfile => currProfile;
+
+    /// <summary>An invitation needs the game's page to point at; without one the panel offers none.</summary>
+    public bool CanInvite => fb is not null && SocialAddress.Parse(fb.Settings.AppLink) is not null;
 
     /// <summary>The maker's page the panel opens; none when the settings give none.</summary>
     public Uri? MakerPage => fb?.Settings.MakerPage;

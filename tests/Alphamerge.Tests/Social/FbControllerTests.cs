@@ -197,6 +197,32 @@ public sealed class FbControllerTests : IDisposable
         Assert.Throws<NotSupportedException>(() => game.Fb.InviteFriend(1, []));
     }
 
+    [Theory]
+    // The game's page is shared, with the preview picture once beside the backend's requests.
+    [InlineData("https://example.org/app", true)]
+    // Without the game's page a dialog would share an empty href: none is opened.
+    [InlineData("", false)]
+    public void The_invitation_shares_the_game_page_with_the_preview_beside_the_backend(string appLink, bool opened)
+    {
+        var settings = net.Settings;
+        settings[FbSettings.AppLinkKey] = appLink;
+        using var game = new SocialGame(net, settings: settings);
+        game.Settle(5);
+
+        game.Fb.InviteFriends();
+
+        Assert.Equal(opened, game.Fb.CanInvite);
+        if (!opened)
+        {
+            Assert.Empty(game.Device.OpenedUrls);
+            return;
+        }
+        var (address, query) = game.Opened();
+        Assert.Equal(net.Api.Url("/fb/dialog/share"), address.GetLeftPart(UriPartial.Path));
+        Assert.Equal(("456", appLink), (query["app_id"], query["href"]));
+        Assert.Equal(net.Api.Url("/backend/img/fb_share.png"), query["picture"]);
+    }
+
     [Fact]
     public void Signing_out_deletes_the_token_and_keeps_the_cached_profile()
     {

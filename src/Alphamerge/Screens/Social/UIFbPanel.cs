@@ -55,7 +55,7 @@ public sealed class UIFbPanel : Component
         var fb = Fb;
         var signedIn = fb.IsAuthorized && fb.CurrentProfile is not null;
         fbUserInfoPanel.SetActive(signedIn);
-        fbInviteFriendsPanel.SetActive(signedIn);
+        fbInviteFriendsPanel.SetActive(signedIn && fb.CanInvite);
         fbLoginPanel.SetActive(!signedIn);
         loginButton.SetActive(fb.IsConfigured);
         notSetUpLabel.GameObject.SetActive(!fb.IsConfigured);

@@ -29,6 +29,7 @@ public sealed class UIMap : Component
     public LanguageManager.LanguageList langIdOnInitProcess;
 
     private bool started;
+    private LevelData? builtFrom;
 
     public ScrollRect Scroll => scrollRect;
 
@@ -51,8 +52,9 @@ public sealed class UIMap : Component
     {
         started = true;
         LanguageManager.Instance.OnChangeLang += _ => Refresh();
-        // A Facebook sign-in may have loaded another player's progress.
+        // A sign-in may have loaded the player's progress from the cloud.
         Alphamerge.Social.SocialNetworkManager.Instance.FbController.OnLoginGame += Refresh;
+        Alphamerge.Social.SocialNetworkManager.Instance.VkController.OnLoginGame += Refresh;
         Shown();
     }
 
@@ -87,12 +89,16 @@ public sealed class UIMap : Component
             mapElements[i] = element;
         }
         langIdOnInitProcess = LanguageManager.Instance.CurrentLang;
+        builtFrom = levels.CurrLevelData;
     }
 
     private void Shown()
     {
         if (mapElements is null) Init();
-        else if (langIdOnInitProcess == LanguageManager.Instance.CurrentLang)
+        // The same catalogue: its words' states are read again. A catalogue loaded afresh (another language, or
+        // progress restored from the cloud) has new words, and elements bound to the old ones would show the old.
+        else if (langIdOnInitProcess == LanguageManager.Instance.CurrentLang &&
+                 ReferenceEquals(builtFrom, ResourceManager.Instance.LevelManager.CurrLevelData))
         {
             foreach (var element in mapElements) element?.UpdateState();
         }

@@ -71,6 +71,8 @@ public static partial class ProfileMerge
         // the device's own scores would otherwise stay in memory and the next save would write them over the record's.
         levels.Init();
         levels.LoadFromPreferenceStore();
+        // The current word is looked up again in the new catalogue, so that the card and the board see its progress.
+        levels.CurrentWordId = levels.CurrentWordId;
         hub.BestScore = profile.BestScore;
         hub.IsNoAds = profile.IsBuyNoAds;
         hub.TotalMoney = profile.TotalMoney;

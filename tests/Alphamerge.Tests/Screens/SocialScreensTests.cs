@@ -154,6 +154,31 @@ public sealed class SocialScreensTests : IDisposable
     }
 
     [Fact]
+    public void Progress_restored_at_a_sign_in_shows_on_the_map_already_built_without_a_restart()
+    {
+        // The record has words 1 and 2 won: a larger progress than the new device's, so it is loaded.
+        const string progress = """[{"id":0,"av":"t","sc":120,"fl":0},{"id":1,"av":"t","sc":90,"fl":0},{"id":2,"av":"t","sc":0,"fl":0}]""";
+        net.BackendRecord = """{"is_new_user":"f","total_money":175,"en_user_level_info":""" + System.Text.Json.JsonSerializer.Serialize(progress) + "}";
+        using var game = Game(language: "en");
+        Open(game, GameProcess.Map);
+        var map = Screen<UIMap>(game);
+        Assert.Equal(UIMapElement.MapElementState.Closed, map.mapElements![2].State);
+
+        game.Vk.Login();
+        Assert.Null(game.Vk.AcceptSignInAddress(game.VkBlankAddress()));
+        game.RunUntil(() => game.Vk.IsAuthorized, "VK signs in and loads the record");
+        game.Host.RunFor(SwapDone);
+
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.Equal(120, game.Hub.LevelManager.Words[0].Score);
+        Assert.Equal(
+            [UIMapElement.MapElementState.Open, UIMapElement.MapElementState.Open, UIMapElement.MapElementState.Current, UIMapElement.MapElementState.Closed],
+            map.mapElements!.Take(4).Select(element => element.State));
+        Assert.Same(game.Hub.LevelManager.Words[0], map.mapElements[0].Word);
+        Assert.Equal(175, game.Hub.TotalMoney);
+    }
+
+    [Fact]
     public void Answering_no_to_one_group_and_yes_to_the_other_joins_only_the_other()
     {
         using var game = Game(signedIn: true);

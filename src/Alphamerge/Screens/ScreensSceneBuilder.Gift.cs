@@ -41,6 +41,7 @@ public static partial class ScreensSceneBuilder
         var popup = Popup<UIGiftPopup>(root, "GiftPopup", giftCardSize, out var card);
         var c = card.GameObject;
         popup.uiController = controller;
+        controller.giftPopup = popup;
         popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         popup.gameParticles.CreatePools(GiftBooms, 0, PopupParticles);
         Localized(c, "Title", "Gift", "Title", new Vector2(400, 80), giftTitleAt, 50, Palette.Ink, bold: true);

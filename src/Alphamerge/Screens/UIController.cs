@@ -40,6 +40,9 @@ public sealed partial class UIController : Component
     /// <summary>Whether the tutorial's overlay shows a hint now; the back key does nothing meanwhile.</summary>
     public Func<bool> IsTutotialShow { get; set; } = () => false;
 
+    /// <summary>The gift popup over the map; the back key is refused while its lesson refuses its close button.</summary>
+    internal UIGiftPopup? giftPopup;
+
     private static readonly NoAdvertManager noAdverts = new();
 
     private static ResourceManager Hub => ResourceManager.Instance;
@@ -84,6 +87,7 @@ public sealed partial class UIController : Component
         // The consent question over the first menu is answered by its button; the back key there would otherwise
         // quit a game the player has not yet seen, without a word.
         if (gdpr.GameObject.ActiveSelf) return;
+        if (giftPopup is { GameObject.ActiveSelf: true, IsCloseRefused: true }) return;
         var process = Hub.Process;
         switch (ProcessTable.Row(process).Back)
         {

@@ -45,6 +45,10 @@ public sealed class UIGiftPopup : UIPopup
     public Color coinColor = Color.FromHex("#FFC928");
 
     private ResourceManager? hub;
+    private bool stepPending;
+
+    /// <summary>At the tutorial's gift the popup stays until the gift is opened and its lesson has moved on.</summary>
+    public bool IsCloseRefused => ResourceManager.Instance is { IsNeedShowTutorial: true, StepTutorial: TutorialStep.GiftPopup };
 
     protected override void OnEnabled()
     {
@@ -68,6 +72,8 @@ public sealed class UIGiftPopup : UIPopup
 
     protected override void OnDisabled()
     {
+        // The routine that would move the lesson on stops with the popup; the step must not stall behind it.
+        if (stepPending) FinishGiftStep();
         HideMoneyPanel();
         if (hub is null) return;
         if (!ResourceManager.IsNull)
@@ -90,7 +96,7 @@ public sealed class UIGiftPopup : UIPopup
     public void ClickCloseBtn()
     {
         var current = ResourceManager.Instance;
-        if (current.IsNeedShowTutorial && current.StepTutorial == TutorialStep.GiftPopup) return;
+        if (IsCloseRefused) return;
         current.Audio.PlaySoundEffect(SoundEffects.UIButtonClick);
         Close();
     }
@@ -135,13 +141,17 @@ public sealed class UIGiftPopup : UIPopup
         var current = ResourceManager.Instance;
         if (current.IsNeedShowTutorial && current.StepTutorial == TutorialStep.GiftPopup)
         {
-            StartRoutine(Helpers.ActionAfterDelay(RegisterNotificationDelay, () =>
-            {
-                GameNotification.RegisterForNotification();
-                current.StepTutorial = TutorialStep.PrepareFreezeTimeBooster;
-            }));
+            stepPending = true;
+            StartRoutine(Helpers.ActionAfterDelay(RegisterNotificationDelay, FinishGiftStep));
         }
         current.Gift.GenerationGift();
+    }
+
+    private void FinishGiftStep()
+    {
+        stepPending = false;
+        GameNotification.RegisterForNotification();
+        ResourceManager.Instance.StepTutorial = TutorialStep.PrepareFreezeTimeBooster;
     }
 
     private void Gift_OnGetGift(GiftElement element)

@@ -117,6 +117,32 @@ public sealed class GiftScreenTests
         Assert.False(popup.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    // Another screen within the delay after the burst takes the popup away; the step must move on all the same.
+    [InlineData(true)]
+    // Escape at the lesson: refused as the close button is; the map stays, and so does the popup.
+    [InlineData(false)]
+    public void The_tutorials_gift_moves_the_step_on_however_soon_the_popup_is_left(bool leftForMenu)
+    {
+        var (game, button, popup) = OnMap(TutorialStep.Gift);
+        game.Host.RunFor(1.5);
+        game.ClickNamed(button, "Button");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.Host.PressBack();
+        game.Host.RunFor(ScreenGame.SwapDone);
+        Assert.Equal((GameProcess.Map, true), (game.Hub.Process, popup.GameObject.ActiveSelf));
+
+        game.ClickNamed(popup, "OpenButton");
+        game.Host.RunFor(UIGiftPopup.OpeningSeconds + 0.1);
+        if (leftForMenu) game.Controller.ClickMainMenu();
+        else game.Host.PressBack();
+        game.Host.RunFor(ScreenGame.SwapDone + UIGiftPopup.RegisterNotificationDelay);
+
+        Assert.Equal(TutorialStep.PrepareFreezeTimeBooster, game.Hub.StepTutorial);
+        Assert.Equal(leftForMenu ? GameProcess.MainMenu : GameProcess.Map, game.Hub.Process);
+        Assert.Equal(!leftForMenu, popup.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Before_the_tutorial_has_shown_the_scores_the_gift_waits_closed()
     {

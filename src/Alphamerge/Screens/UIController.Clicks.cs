@@ -23,6 +23,12 @@ public sealed partial class UIController
         // The popup's play button stays live while a paid game waits to start; that game is already paid for.
         if (isGameStarting) return;
         var hub = Hub;
+        // A board needs a word to hide: without one it would deal letters for nothing and take the energy.
+        if (hub.LevelManager.CurrentWord is null)
+        {
+            Host.Log.Warning("Play pressed with no word chosen; no game is started.");
+            return;
+        }
         if (hub.IsNeedShowTutorial) MoveTutorialOnPlay(hub);
         PlayClick();
         var energy = hub.Energy;

@@ -104,7 +104,9 @@ public sealed class UIEnergyPanel : UIPopup
             var hub = ResourceManager.Instance;
             Analytics.FinishRwdAdsInEnergyPanel();
             hub.Energy.AddEnergyForOneGame();
-            hub.ChangeGameProcess(GameProcess.CardWord);
+            // The energy is for the word the player chose; opened from the map's counter there is none to show.
+            if (hub.LevelManager.CurrentWord is null) hub.ChangePrevGameProcess();
+            else hub.ChangeGameProcess(GameProcess.CardWord);
         });
     }
 }

@@ -119,6 +119,8 @@ public sealed class EnergyPanelTests
     {
         var adverts = new RecordingAdvertManager { WatchedToTheEnd = watched };
         var (game, panel) = Opened(5f, adverts: adverts);
+        // The player came from a word's card, whose play found too little energy.
+        game.Hub.LevelManager.CurrentWordId = game.Hub.LevelManager.Words[0].WordId;
         game.ClickNamed(panel, "RecoveryByVideo");
         game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(1, adverts.VideosShown);
@@ -127,6 +129,24 @@ public sealed class EnergyPanelTests
         Assert.Equal(watched ? GameProcess.CardWord : GameProcess.EnergyPanel, game.Hub.Process);
         Assert.Contains(game.Game.Analytics.Events, e => e.Name == "clk_rwd_in_enrg");
         Assert.Equal(watched, game.Game.Analytics.Events.Any(e => e.Name == "clk_fnsh_rwd_in_enrg"));
+    }
+
+    [Fact]
+    public void With_no_word_chosen_the_video_returns_to_the_map_and_nothing_starts_a_game_without_a_word()
+    {
+        var adverts = new RecordingAdvertManager();
+        var (game, panel) = Opened(5f, adverts: adverts);
+        Assert.Null(game.Hub.LevelManager.CurrentWord);
+        game.ClickNamed(panel, "RecoveryByVideo");
+        game.Host.RunFor(ScreenGame.SlideDone);
+
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
+        Assert.False(game.Controller.Screen<UICardWord>().GameObject.ActiveSelf);
+        // A play pressed with no word (a script, a stale button) takes no energy and starts no board.
+        game.Controller.ClickPlayGame((int)ClickTypePlayGame.NewGame);
+        game.Host.RunFor(UIController.PaidGameStartDelay + 0.1);
+        Assert.Equal(15f, game.Hub.Energy.Value, 1);
+        Assert.Equal(GameProcess.Map, game.Hub.Process);
     }
 }
 

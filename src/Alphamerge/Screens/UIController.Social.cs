@@ -37,6 +37,34 @@ public sealed partial class UIController
         Social.FbController.Login();
     }
 
+    private bool signInFailuresHeard;
+
+    private void HearSignInFailures()
+    {
+        if (signInFailuresHeard || SocialNetworkManager.IsNull) return;
+        signInFailuresHeard = true;
+        Social.Vk.OnAuthorizationFailed += Vk_OnAuthorizationFailed;
+        Social.Fb.OnAuthorizationFailed += Fb_OnAuthorizationFailed;
+    }
+
+    private void StopHearingSignInFailures()
+    {
+        if (!signInFailuresHeard || SocialNetworkManager.IsNull) return;
+        signInFailuresHeard = false;
+        Social.Vk.OnAuthorizationFailed -= Vk_OnAuthorizationFailed;
+        Social.Fb.OnAuthorizationFailed -= Fb_OnAuthorizationFailed;
+    }
+
+    // A sign-in that ends in failure otherwise just closes its popup or the loading panel.
+    private void Vk_OnAuthorizationFailed(int code) => ShowSignInFailure("VK", code);
+
+    private void Fb_OnAuthorizationFailed(int code) => ShowSignInFailure("Facebook", code);
+
+    private void ShowSignInFailure(string network, int code)
+    {
+        if (Screens.Social.SignInFailureText.Message(network, code) is { } line) shareNotice?.Show(line);
+    }
+
     public void ClickFbLogout()
     {
         PlayClick();

@@ -68,6 +68,7 @@ public sealed partial class UIController : Component
     {
         if (subscribed || ResourceManager.IsNull) return;
         Hub.OnChangeGameProcess += ResourceManager_OnChangeGameProcess;
+        HearSignInFailures();
         subscribed = true;
     }
 
@@ -77,6 +78,7 @@ public sealed partial class UIController : Component
         isGameStarting = false;
         if (!subscribed) return;
         subscribed = false;
+        StopHearingSignInFailures();
         if (!ResourceManager.IsNull) Hub.OnChangeGameProcess -= ResourceManager_OnChangeGameProcess;
     }
 

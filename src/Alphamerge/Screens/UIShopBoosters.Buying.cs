@@ -30,6 +30,7 @@ public sealed partial class UIShopBoosters
         if (current.BFreezeTime.Count + freeze > Booster.MaxCount || current.BCastTopLetter.Count + castTop > Booster.MaxCount)
         {
             Host.Log.Info($"Pack {value.id} not sold: it would take a booster count past {Booster.MaxCount}");
+            uiController.shareNotice?.Show(Alphamerge.Lang.LanguageManager.Instance.Format("ShopBooster", "TooMany", Booster.MaxCount));
             return;
         }
         current.TotalMoney -= value.cost;

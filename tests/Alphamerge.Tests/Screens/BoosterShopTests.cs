@@ -119,13 +119,17 @@ public sealed class BoosterShopTests
     }
 
     [Fact]
-    public void A_pack_that_would_pass_the_most_boosters_held_is_not_sold()
+    public void A_pack_that_would_pass_the_most_boosters_held_is_not_sold_and_the_player_is_told()
     {
         var (game, shop) = Opened(coins: 1000);
         game.Hub.BFreezeTime.Count = Booster.MaxCount - 2;
         game.ClickNamed(Row(shop, 0).GetRequiredComponent<UIBoosterShopElement>(), "BuyButton");
         Assert.Equal(1000, game.Hub.TotalMoney);
         Assert.Equal(Booster.MaxCount - 2, game.Hub.BFreezeTime.Count);
+        var notice = game.Controller.shareNotice!;
+        Assert.True(notice.IsShowing);
+        Assert.Equal(Alphamerge.Lang.LanguageManager.Instance.Format("ShopBooster", "TooMany", Booster.MaxCount), notice.Message);
+        Assert.Contains("999", notice.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -178,6 +178,42 @@ public sealed class SocialScreensTests : IDisposable
         Assert.Equal(175, game.Hub.TotalMoney);
     }
 
+    [Theory]
+    // The backend is down: the progress stays on the device.
+    [InlineData(true, null, "Сервер игры сейчас не может загрузить прогресс. Прогресс сохранён на этом устройстве; войти можно позже.")]
+    // VK answers the user-data call with its own error.
+    [InlineData(false, 17, "VK отклонил вход (ошибка 17). Нужно войти заново.")]
+    public void A_failed_sign_in_says_in_one_line_what_happened_and_what_to_try(bool backendDown, int? vkError, string line)
+    {
+        net.BackendFails = backendDown;
+        net.VkUserError = vkError;
+        var store = new MemoryPreferenceStore();
+        store.SetInt(ResourceManager.AcceptGdprKey, 1);
+        store.SetInt(ResourceManager.StepTutorialKey, (int)TutorialStep.FinishTutorial);
+        var tokens = new MemoryTokenStore();
+        tokens.Write(VkClient.TokenKey, new SocialToken(FakeNetworks.VkToken, FakeNetworks.VkUserId, 0, []).ToSecret());
+        using var game = new SocialGame(net, store: store, tokens: tokens, withScreens: true, content: RepositoryAssets.Content(), systemLanguage: "ru");
+        game.RunUntil(() => game.Log.Entries.Any(entry => entry.Message.StartsWith("Vk_OnAuthorizationFailed", StringComparison.Ordinal)), "the sign-in fails");
+        var controller = game.Host.Scene.Roots.First(root => root.Name == ScreensSceneBuilder.CanvasName).GetRequiredComponent<UIController>();
+
+        Assert.True(controller.shareNotice!.IsShowing);
+        Assert.Equal(line, controller.shareNotice.Message);
+        Assert.NotEqual(GameProcess.Loading, game.Hub.Process);
+    }
+
+    [Fact]
+    public void An_offline_start_without_a_cached_profile_shows_no_failure()
+    {
+        var tokens = new MemoryTokenStore();
+        tokens.Write(VkClient.TokenKey, new SocialToken(FakeNetworks.VkToken, FakeNetworks.VkUserId, 0, []).ToSecret());
+        using var game = new SocialGame(net, reachable: false, tokens: tokens, withScreens: true, content: RepositoryAssets.Content());
+        game.Host.RunFor(0.1);
+        var controller = game.Host.Scene.Roots.First(root => root.Name == ScreensSceneBuilder.CanvasName).GetRequiredComponent<UIController>();
+
+        Assert.Contains("Vk_OnAuthorizationFailed: -2", game.Log.Entries.Select(entry => entry.Message));
+        Assert.False(controller.shareNotice!.IsShowing);
+    }
+
     [Fact]
     public void Answering_no_to_one_group_and_yes_to_the_other_joins_only_the_other()
     {

@@ -92,7 +92,7 @@ public sealed class GameServicesIntegration : Component
 
     protected override void OnStart()
     {
-        if (isNeedAutoLoginToGpgs) StartRoutine(DelayedSignIn());
+        if (isNeedAutoLoginToGpgs && Client.SignsInSilently) StartRoutine(DelayedSignIn());
     }
 
     protected override void OnEnabled()

@@ -40,6 +40,9 @@ public sealed partial class LocalGameServices : IGameServicesClient
 
     public bool IsAuthenticated => store.GetInt(SignedInKey, 0) == 1;
 
+    // There is no account to find: an automatic sign-in would only turn the service on behind the player's back.
+    public bool SignsInSilently => false;
+
     /// <summary>Best scores in the order they were reached: each raises the best of its language.</summary>
     public IReadOnlyList<ScoreEntry> Scores => Read(ScoresKey, RecordsJson.Default.ListScoreEntry) ?? [];
 

@@ -6,6 +6,10 @@ public interface IGameServicesClient
 {
     bool IsAuthenticated { get; }
 
+    /// <summary>Whether signing in finds an account the player already has, so that the game may try it once by
+    /// itself; a service that signing in merely turns on is left for the player to turn on.</summary>
+    bool SignsInSilently { get; }
+
     void Authenticate(Action<bool> result);
 
     void SignOut();

@@ -7,6 +7,8 @@ internal sealed class FakeGameServices : IGameServicesClient
 {
     public bool IsAuthenticated { get; set; }
 
+    public bool SignsInSilently { get; set; } = true;
+
     public bool SignInSucceeds { get; set; } = true;
 
     public bool ReportsSucceed { get; set; } = true;

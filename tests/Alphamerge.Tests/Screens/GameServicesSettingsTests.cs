@@ -30,20 +30,40 @@ public sealed class GameServicesSettingsTests
     {
         var (game, settings) = OpenSettings();
         Assert.False(GameServicesIntegration.Instance.IsAuthenticated);
-        Assert.Equal("Sign in", SignText(settings));
+        Assert.Equal("Sign in to game records", SignText(settings));
         Assert.Equal(settings.gpgsDeactiveColor, settings.gpgsIcon.Color);
 
         game.ClickNamed(settings, "GPGSSignButton");
         Assert.True(GameServicesIntegration.Instance.IsAuthenticated);
-        Assert.Equal("Sign out", SignText(settings));
+        Assert.Equal("Sign out of game records", SignText(settings));
         Assert.Equal(settings.gpgsActiveColor, settings.gpgsIcon.Color);
         game.Host.RunFor(0.1);
 
         var (again, reopened) = OpenSettings(game.Game.Store.AsSaved());
-        Assert.Equal("Sign out", SignText(reopened));
+        Assert.Equal("Sign out of game records", SignText(reopened));
         again.ClickNamed(reopened, "GPGSSignButton");
         Assert.False(GameServicesIntegration.Instance.IsAuthenticated);
-        Assert.Equal("Sign in", SignText(reopened));
+        Assert.Equal("Sign in to game records", SignText(reopened));
+    }
+
+    [Theory]
+    [InlineData("en", "Sign in to game records", "Sign out of game records")]
+    [InlineData("ru", "Включить игровые рекорды", "Выключить игровые рекорды")]
+    [InlineData("tr", "Oyun rekorlarını aç", "Oyun rekorlarını kapat")]
+    public void A_fresh_installation_is_not_signed_in_by_itself_and_the_button_names_the_service(string language, string signIn, string signOut)
+    {
+        // A first start, with nothing stored: the automatic attempt would sign the player in without asking.
+        var game = ScreenGame.Launched(systemLanguage: language);
+        if (game.Controller.gdpr.acceptButton is { GameObject.ActiveInHierarchy: true } accept) game.Host.Click(accept);
+        game.Host.RunFor(GameServicesIntegration.AutoLoginDelaySeconds + 1);
+        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        var settings = game.Controller.Screen<UISettings>();
+
+        Assert.False(GameServicesIntegration.Instance.IsAuthenticated);
+        Assert.Equal(signIn, SignText(settings));
+        game.ClickNamed(settings, "GPGSSignButton");
+        Assert.Equal(signOut, SignText(settings));
     }
 
     [Theory]

@@ -127,6 +127,8 @@ public sealed class HouseAdvertTests
     {
         var game = ScreenGame.Started(houseAdverts: true);
         game.Hub.IsNeedShowTutorial = false;
+        // The player turns the game records on; nothing turns them on by itself.
+        Alphamerge.GameServices.GameServicesIntegration.Instance.SignIn(null);
         var card = game.Host.Scene.FindComponent<UIHouseAdvert>()!;
         var close = card.closeButton.GetRequiredComponent<Platform.UI.RectTransform>();
         game.OpenMap();
@@ -157,7 +159,7 @@ public sealed class HouseAdvertTests
         Assert.False(card.IsShowing);
         Assert.False(game.Hub.Audio.IsMute);
         Assert.True(game.Hub.IsSoundEnable);
-        // The game service signed in by itself on this fresh install, so the first word won is in the achievement store.
+        // The game records are on, so the first word won is in the achievement store.
         Assert.True(game.Hub.Achievements.IsAchievOpenByGooglePlayId(GameServiceIds.AchievementFirstWord));
     }
 

@@ -17,12 +17,15 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
 
     private static readonly TimeSpan requestTimeOut = TimeSpan.FromSeconds(10);
 
-    private const string Page =
+    public const string DefaultMessage = "You can close this page and go back to the game.";
+
+    /// <summary>The page the browser shows once it is back; the message is the game's text, encoded as HTML.</summary>
+    public static string Page(string message) =>
         "<!doctype html><html><head><meta charset=\"utf-8\"><title>Alphamerge</title></head>" +
         "<body style=\"font-family:sans-serif;text-align:center;margin-top:20%\"><h1>Alphamerge</h1>" +
-        "<p>You can close this page and go back to the game.</p></body></html>";
+        "<p>" + WebUtility.HtmlEncode(message) + "</p></body></html>";
 
-    public IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused)
+    public IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused, string? pageMessage = null)
     {
         ArgumentNullException.ThrowIfNull(check);
         ArgumentNullException.ThrowIfNull(completed);
@@ -36,7 +39,8 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
         {
             return null;
         }
-        var wait = new Wait(listener, check, reason => post(() => refused(reason)));
+        var wait = new Wait(listener, check, reason => post(() => refused(reason)),
+            Page(string.IsNullOrWhiteSpace(pageMessage) ? DefaultMessage : pageMessage));
         _ = wait.RunAsync(query => post(() => completed(query)));
         return wait;
     }
@@ -48,7 +52,7 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
         BadRequest,
     }
 
-    private sealed class Wait(TcpListener listener, Func<string, string?> check, Action<string> refused) : IRedirectWait
+    private sealed class Wait(TcpListener listener, Func<string, string?> check, Action<string> refused, string page) : IRedirectWait
     {
         private readonly CancellationTokenSource cancel = new();
         private int finished;
@@ -174,11 +178,11 @@ public sealed class LoopbackRedirectListener(Action<Action> post) : IRedirectLis
             return null;
         }
 
-        private static async Task Answer(NetworkStream stream, Outcome outcome, CancellationToken token)
+        private async Task Answer(NetworkStream stream, Outcome outcome, CancellationToken token)
         {
             var (status, type, text) = outcome switch
             {
-                Outcome.Answer => ("200 OK", "text/html", Page),
+                Outcome.Answer => ("200 OK", "text/html", page),
                 Outcome.NotFound => ("404 Not Found", "text/plain", "Not found"),
                 _ => ("400 Bad Request", "text/plain", "This is not the answer of the game's sign-in."),
             };

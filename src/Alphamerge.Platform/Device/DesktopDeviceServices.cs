@@ -74,22 +74,24 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public string DataFolder { get; }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!IsOpenable(url, out var refusal))
         {
             log.Warning($"An address was not opened: {refusal}");
-            return;
+            return false;
         }
         var start = OpenerFor(url);
         try
         {
             startProcess(start);
+            return true;
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or
                                               IOException or PlatformNotSupportedException)
         {
             log.Error($"The system's opener ({start.FileName}) could not be started: {exception.Message}");
+            return false;
         }
     }
 

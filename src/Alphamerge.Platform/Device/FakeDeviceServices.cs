@@ -22,7 +22,15 @@ public sealed class FakeDeviceServices : IDeviceServices
 
     public bool QuitCalled { get; private set; }
 
-    public void OpenUrl(string url) => opened.Add(url);
+    /// <summary>Whether the device has a system opener; without one nothing is opened.</summary>
+    public bool HasOpener { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!HasOpener) return false;
+        opened.Add(url);
+        return true;
+    }
 
     public void Quit() => QuitCalled = true;
 

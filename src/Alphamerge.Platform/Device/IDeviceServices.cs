@@ -23,7 +23,8 @@ public interface IDeviceServices
     void WriteDataFile(string fileName, byte[] bytes) => DataFolderFiles.Write(DataFolder, fileName, bytes);
 
     /// <summary>Opens a web address with the system's opener; the address is passed as one argument, never through a shell.</summary>
-    void OpenUrl(string url);
+    /// <returns>Whether the opener was started; false when the address was refused or the system has no opener.</returns>
+    bool OpenUrl(string url);
 
     /// <summary>Asks the application to quit at the end of the frame.</summary>
     void Quit();

@@ -10,6 +10,8 @@ namespace Alphamerge.Screens;
 public static partial class ScreensSceneBuilder
 {
     private static readonly Vector2 loadingCard = new(420, 140);
+    private static readonly Vector2 browserWaitCard = new(600, 300);
+    private static readonly Vector2 browserWaitAt = new(0, -260);
 
     private static GameObject BuildLoading(GameObject root)
     {
@@ -25,6 +27,13 @@ public static partial class ScreensSceneBuilder
         dots.textLabel = label;
         dots.section = "Global";
         dots.key = "Loading";
+        var wait = panel.GameObject.AddComponent<Social.UIBrowserWait>();
+        var waitCard = Panel(panel.GameObject, "BrowserWait", browserWaitCard, browserWaitAt, Palette.Panel, 36);
+        Localized(waitCard.GameObject, "Hint", "Social", "BrowserWait", new Vector2(540, 130), new Vector2(0, 70), 32, Palette.Ink);
+        TextButton(waitCard.GameObject, "CancelButton", "Social", "Cancel", new Vector2(300, 100), new Vector2(0, -80), Palette.Quiet,
+            wait.ClickCancel);
+        wait.waitGroup = waitCard.GameObject;
+        waitCard.GameObject.SetActive(false);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

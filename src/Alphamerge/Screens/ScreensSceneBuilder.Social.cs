@@ -116,10 +116,14 @@ public static partial class ScreensSceneBuilder
         popup.vkNotSetUp = Label(c, "VkNotSetUp", "", new Vector2(540, 100), new Vector2(0, 180), 32, Palette.InkSoft);
         popup.fbLoginButton = TextButton(c, "FbLogin", "Social", "FbLogin", socialButtonSize, new Vector2(0, 40), fbBlue, popup.ClickFbLogin).GameObject;
         popup.fbNotSetUp = Label(c, "FbNotSetUp", "", new Vector2(540, 100), new Vector2(0, 40), 32, Palette.InkSoft);
-        var paste = Rect(c, "Paste", new Vector2(580, 420), new Vector2(0, 60));
-        Localized(paste.GameObject, "Hint", "Social", "PasteHint", new Vector2(540, 180), new Vector2(0, 110), 32, Palette.Ink);
-        TextButton(paste.GameObject, "PasteButton", "Social", "Paste", socialButtonSize, new Vector2(0, -30), vkBlue, popup.ClickPasteAddress);
-        popup.pasteProblem = Label(paste.GameObject, "Problem", "", new Vector2(540, 90), new Vector2(0, -140), 28, problemRed);
+        var paste = Rect(c, "Paste", new Vector2(580, 520), new Vector2(0, 30));
+        popup.pasteHint = Localized(paste.GameObject, "Hint", "Social", "PasteHint", new Vector2(540, 170), new Vector2(0, 165), 30, Palette.Ink)
+            .GameObject.GetRequiredComponent<Alphamerge.Lang.LocalizationUIText>();
+        popup.addressToCopy = Label(paste.GameObject, "Address", "", new Vector2(560, 40), new Vector2(0, 65), 20, Palette.InkSoft);
+        popup.copyButton = TextButton(paste.GameObject, "CopyButton", "Social", "CopyAddress", new Vector2(320, 76), new Vector2(0, 0),
+            Palette.SkyDeep, popup.ClickCopyAddress, 30).GameObject;
+        TextButton(paste.GameObject, "PasteButton", "Social", "Paste", socialButtonSize, new Vector2(0, -100), vkBlue, popup.ClickPasteAddress);
+        popup.pasteProblem = Label(paste.GameObject, "Problem", "", new Vector2(540, 80), new Vector2(0, -200), 26, problemRed);
         popup.pastePanel = paste.GameObject;
         paste.GameObject.SetActive(false);
         TextButton(c, "Close", "Global", "Close", new Vector2(320, 100), new Vector2(0, -320), Palette.SkyDeep, popup.ClickClose);

@@ -12,8 +12,10 @@ public interface IRedirectListener
     /// <param name="completed">Called once on the game's thread with the query that <paramref name="check"/> took, or
     /// with null when the listener failed. A wait given up (disposed) reports nothing.</param>
     /// <param name="refused">Called on the game's thread with the reason for each request that was refused.</param>
+    /// <param name="pageMessage">What the page the browser lands on tells the player, in the player's language; a
+    /// default English line when none is given.</param>
     /// <returns>The redirect address to hand to the sign-in page, or null when no listener could be started.</returns>
-    IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused);
+    IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused, string? pageMessage = null);
 }
 
 /// <summary>One redirect being waited for.</summary>

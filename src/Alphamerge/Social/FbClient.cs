@@ -46,7 +46,8 @@ public sealed partial class FbClient
 
     /// <summary>Signs in with the permissions in the browser; <paramref name="completed"/> hears whether the player is
     /// now logged in, or, on a failure, why not.</summary>
-    public void LogIn(IReadOnlyList<string> permissions, Action<bool, string?> completed)
+    /// <param name="pageMessage">What the page the browser comes back to tells the player.</param>
+    public void LogIn(IReadOnlyList<string> permissions, Action<bool, string?> completed, string? pageMessage = null)
     {
         ArgumentNullException.ThrowIfNull(completed);
         CancelLogin();
@@ -64,7 +65,7 @@ public sealed partial class FbClient
         {
             // Another program's request, or a forged one: refused, and the sign-in goes on waiting for its own.
             if (ReferenceEquals(wait, pendingWait)) host.Log.Warning("Facebook sign-in: a request to the sign-in's listener was refused: " + reason);
-        });
+        }, pageMessage);
         if (wait is null)
         {
             host.Post(() => completed(false, "no loopback address could be opened for the sign-in"));
@@ -81,6 +82,9 @@ public sealed partial class FbClient
             "scope=" + Uri.EscapeDataString(string.Join(',', permissions)));
         host.Services.Device.OpenUrl(Settings.OAuthAddress.GetLeftPart(UriPartial.Path) + "?" + query);
     }
+
+    /// <summary>The browser's sign-in page is open and its redirect not yet back.</summary>
+    public bool IsAwaitingRedirect => pendingWait is not null;
 
     /// <summary>Stops waiting for a sign-in's redirect; a redirect that comes later is not taken.</summary>
     public void CancelLogin()

@@ -20,7 +20,12 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     private static readonly string[] readPermissions = ["public_profile", "user_friends"];
 
+    /// <summary>Seconds the player has to sign in on Facebook's page in the browser: typing a password takes longer
+    /// than the login time-out, which runs only once the browser is back.</summary>
+    public const float BrowserSignInSeconds = 300f;
+
     private FbClient? fb;
+    private float browserSeconds;
 
     public override float MaxTimeOutLogin => 15f;
 
@@ -85,12 +90,36 @@ public sealed partial class FbController : SocialController<FbProfile>
         if (fb.AccessToken is not null) Host.Log.Info("Facebook: an access token is present.");
     }
 
+    /// <summary>The sign-in page is open in the browser and the player has not come back yet.</summary>
+    public bool IsAwaitingBrowser => IsLoading && (fb?.IsAwaitingRedirect ?? false);
+
+    protected override bool IsTimeOutPaused => IsAwaitingBrowser;
+
     public override void Login()
     {
         if (!IsInitialized) return;
         SwitchToLoading();
         BeginSignIn();
-        fb!.LogIn(readPermissions, OnLoginResult);
+        browserSeconds = 0;
+        fb!.LogIn(readPermissions, OnLoginResult, Lang.LanguageManager.Instance.GetText("Social", "BrowserPage"));
+    }
+
+    /// <summary>The player gave up the sign-in in the browser (the loading panel's Cancel).</summary>
+    public void CancelSignIn()
+    {
+        if (!IsAwaitingBrowser) return;
+        fb!.CancelLogin();
+        AuthFail(CancelledCode);
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!IsAwaitingBrowser) return;
+        browserSeconds += Host.Time.DeltaTime;
+        if (browserSeconds < BrowserSignInSeconds) return;
+        fb!.CancelLogin();
+        AuthFail(TimeOutCode);
     }
 
     private void OnLoginResult(bool loggedIn, string? problem)

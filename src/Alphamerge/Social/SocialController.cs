@@ -31,6 +31,9 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
     /// <summary>Seconds a sign-in may take from <see cref="TimeOutFromStage"/> on.</summary>
     public abstract float MaxTimeOutLogin { get; }
 
+    /// <summary>The time-out clock stands still while the player works in the browser, which has its own limit.</summary>
+    protected virtual bool IsTimeOutPaused => false;
+
     /// <summary>The stage from which the time-out clock runs.</summary>
     protected abstract int TimeOutFromStage { get; }
 
@@ -176,7 +179,7 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
     protected override void OnUpdate()
     {
         var delta = Host.Time.DeltaTime;
-        if (countEventLogin >= TimeOutFromStage)
+        if (countEventLogin >= TimeOutFromStage && !IsTimeOutPaused)
         {
             // The clock is reset only here: a sign-in that completed leaves its time for the next one to carry on.
             currentTimeOutLogin += delta;

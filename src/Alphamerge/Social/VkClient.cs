@@ -45,6 +45,12 @@ public sealed class VkClient
     /// <summary>The browser sign-in waits for the address the player lands on.</summary>
     public bool IsAwaitingAddress => pendingState is not null;
 
+    /// <summary>The address of the sign-in that waits, for a player whose system opened no browser.</summary>
+    public string? PendingAddress { get; private set; }
+
+    /// <summary>The system's opener started a browser for the sign-in that waits.</summary>
+    public bool OpenedInBrowser { get; private set; }
+
     /// <summary>After the sign-in flow ended, signed in or not (<see cref="IsLoggedIn"/> tells).</summary>
     public event Action? LoggedIn;
 
@@ -63,16 +69,21 @@ public sealed class VkClient
             "response_type=token",
             "v=" + Uri.EscapeDataString(Settings.ApiVersion),
             "state=" + pendingState);
-        host.Services.Device.OpenUrl(Settings.OAuthAddress.GetLeftPart(UriPartial.Path) + "?" + query);
+        PendingAddress = Settings.OAuthAddress.GetLeftPart(UriPartial.Path) + "?" + query;
+        OpenedInBrowser = host.Services.Device.OpenUrl(PendingAddress);
     }
 
     /// <summary>Takes the pasted address of VK's blank page; returns why it was not taken, or null when the sign-in
-    /// flow ended with it (signed in, or refused on VK's page).</summary>
-    public string? AcceptAddress(string? pasted)
+    /// flow ended with it (signed in, or refused on VK's page). The exact reason is logged.</summary>
+    public PasteProblem? AcceptAddress(string? pasted)
     {
-        if (pendingState is not { } state) return "no VK sign-in is waiting for an address";
+        if (pendingState is not { } state) return PasteProblem.NotWaiting;
         var reading = VkSignInAddress.Read(pasted, Settings.BlankPage, state, host.Clock.UtcNow);
-        if (reading.Problem is { } problem) return problem;
+        if (reading.Problem is { } problem)
+        {
+            host.Log.Info("The pasted VK address was not taken: " + problem);
+            return reading.Kind ?? PasteProblem.NotAnAddress;
+        }
         pendingState = null;
         if (reading.Token is { } token)
         {

@@ -79,8 +79,10 @@ public sealed partial class VkController : SocialController<VkProfile>
     }
 
     /// <summary>The address the player pasted after signing in on VK's page; returns why it was not taken, or null.</summary>
-    public string? AcceptSignInAddress(string? pasted) =>
-        vkApi is null ? "VK sign-in is not set up in this build" : vkApi.AcceptAddress(pasted);
+    public PasteProblem? AcceptSignInAddress(string? pasted) => vkApi is null ? PasteProblem.NotWaiting : vkApi.AcceptAddress(pasted);
+
+    /// <summary>The sign-in page's address when no browser could be opened for it; null while a browser shows it.</summary>
+    public string? AddressToCopy => vkApi is { IsAwaitingAddress: true, OpenedInBrowser: false } ? vkApi.PendingAddress : null;
 
     /// <summary>The sign-in popup was closed without an address: the sign-in ends as cancelled.</summary>
     public void CancelSignIn() => vkApi?.CancelLogin();

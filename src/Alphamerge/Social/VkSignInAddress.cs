@@ -10,7 +10,9 @@ public static class VkSignInAddress
     private const int MaximumTokenLength = 512;
 
     /// <summary>What a pasted address gave: a token, the player's refusal on VK's page, or why it was not taken.</summary>
-    public sealed record Reading(SocialToken? Token, bool Refused, string? Problem);
+    /// <param name="Problem">The exact reason, for the log.</param>
+    /// <param name="Kind">The reason as the player is told it.</param>
+    public sealed record Reading(SocialToken? Token, bool Refused, string? Problem, PasteProblem? Kind = null);
 
     /// <param name="blankPage">The page VK's sign-in ends on (its scheme, host, port and path must match).</param>
     /// <param name="expectedState">The state sent with this sign-in; an address of another sign-in is not taken.</param>
@@ -18,37 +20,37 @@ public static class VkSignInAddress
     {
         ArgumentNullException.ThrowIfNull(blankPage);
         var text = (pasted ?? string.Empty).Trim();
-        if (text.Length == 0) return Problem("nothing was pasted");
-        if (text.Length > MaximumLength) return Problem("the pasted text is too long to be VK's address");
-        if (text.Any(ch => char.IsControl(ch) || char.IsWhiteSpace(ch))) return Problem("the pasted text is not one address");
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return Problem("the pasted text is not an address");
-        if (uri.UserInfo.Length > 0 || !SamePage(uri, blankPage)) return Problem("the address is not VK's sign-in page");
-        if (uri.Query.Length > 0) return Problem("the address carries more than VK's sign-in answer");
-        if (Fragment(uri.Fragment) is not { } values) return Problem("the address's answer cannot be read");
+        if (text.Length == 0) return Problem(PasteProblem.NothingPasted, "nothing was pasted");
+        if (text.Length > MaximumLength) return Problem(PasteProblem.NotAnAddress, "the pasted text is too long to be VK's address");
+        if (text.Any(ch => char.IsControl(ch) || char.IsWhiteSpace(ch))) return Problem(PasteProblem.NotAnAddress, "the pasted text is not one address");
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return Problem(PasteProblem.NotAnAddress, "the pasted text is not an address");
+        if (uri.UserInfo.Length > 0 || !SamePage(uri, blankPage)) return Problem(PasteProblem.NotVkPage, "the address is not VK's sign-in page");
+        if (uri.Query.Length > 0) return Problem(PasteProblem.NotVkPage, "the address carries more than VK's sign-in answer");
+        if (Fragment(uri.Fragment) is not { } values) return Problem(PasteProblem.NoAnswer, "the address's answer cannot be read");
         if (!values.TryGetValue("state", out var state) || !string.Equals(state, expectedState, StringComparison.Ordinal))
-            return Problem("the address belongs to another sign-in");
+            return Problem(PasteProblem.OtherSignIn, "the address belongs to another sign-in");
         if (values.ContainsKey("error")) return new Reading(null, true, null);
         if (!values.TryGetValue("access_token", out var token) || token.Length is 0 or > MaximumTokenLength ||
             !token.All(IsTokenChar))
         {
-            return Problem("the address holds no access token");
+            return Problem(PasteProblem.NoAnswer, "the address holds no access token");
         }
         if (!values.TryGetValue("user_id", out var userText) || userText.Length > 19 || !userText.All(char.IsAsciiDigit) ||
             !long.TryParse(userText, NumberStyles.None, CultureInfo.InvariantCulture, out var userId) || userId <= 0)
         {
-            return Problem("the address holds no VK user id");
+            return Problem(PasteProblem.NoAnswer, "the address holds no VK user id");
         }
         long expiresIn = 0;
         if (values.TryGetValue("expires_in", out var expires) &&
             (expires.Length > 10 || !long.TryParse(expires, NumberStyles.None, CultureInfo.InvariantCulture, out expiresIn)))
         {
-            return Problem("the address's token lifetime is not a number");
+            return Problem(PasteProblem.NoAnswer, "the address's token lifetime is not a number");
         }
         var userIdText = userId.ToString(CultureInfo.InvariantCulture);
         return new Reading(new SocialToken(token, userIdText, SocialToken.ExpiryOf(expiresIn, utcNow), []), false, null);
     }
 
-    private static Reading Problem(string problem) => new(null, false, problem);
+    private static Reading Problem(PasteProblem kind, string problem) => new(null, false, problem, kind);
 
     private static bool SamePage(Uri uri, Uri page) =>
         string.Equals(uri.Scheme, page.Scheme, StringComparison.OrdinalIgnoreCase) &&

@@ -65,7 +65,7 @@ public sealed class DesktopDeviceServicesTests
     {
         const string url = "https://example.com/search?q=a b \"quoted\" 'single';rm -rf ~ & echo $HOME|cat `id`";
 
-        Device(platform).OpenUrl(url);
+        Assert.True(Device(platform).OpenUrl(url));
 
         var start = Assert.Single(started);
         Assert.Equal(opener, start.FileName);
@@ -104,7 +104,7 @@ public sealed class DesktopDeviceServicesTests
     {
         var device = Device();
 
-        device.OpenUrl(url);
+        Assert.False(device.OpenUrl(url));
 
         Assert.Empty(started);
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Entries).Level);
@@ -115,7 +115,8 @@ public sealed class DesktopDeviceServicesTests
     {
         var device = Device(startProcess: _ => throw new Win32Exception(2, "No such file or directory"));
 
-        device.OpenUrl("https://example.com");
+        // The caller hears of it: a sign-in then shows its address for the player to open by hand.
+        Assert.False(device.OpenUrl("https://example.com"));
 
         var error = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);

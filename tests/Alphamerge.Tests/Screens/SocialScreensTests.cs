@@ -215,6 +215,71 @@ public sealed class SocialScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_panel_shows_a_cancel_while_facebooks_page_is_open_in_the_browser()
+    {
+        using var game = Game();
+        Open(game, GameProcess.FbPanel);
+        game.Host.Click(Screen<UIFbPanel>(game).loginButton.GetComponent<Button>()!);
+        game.Host.RunFor(0.1);
+        var wait = game.Host.Scene.FindComponent<UIBrowserWait>()!;
+        Assert.Equal(GameProcess.Loading, game.Hub.Process);
+        Assert.True(wait.IsShowing);
+        Assert.Equal("Вход продолжается на странице Facebook в браузере. Игра ждёт здесь.",
+            wait.waitGroup.FindChild("Hint")!.GetRequiredComponent<Text>().Value);
+
+        game.Host.Click(ButtonNamed(wait, "CancelButton"));
+        game.Host.RunFor(SwapDone);
+
+        Assert.Equal(GameProcess.FbPanel, game.Hub.Process);
+        Assert.False(game.Fb.IsLoading);
+        var controller = game.Host.Scene.Roots.First(root => root.Name == ScreensSceneBuilder.CanvasName).GetRequiredComponent<UIController>();
+        Assert.Equal("Вход через Facebook не завершён. Чтобы попробовать снова, нужно нажать кнопку входа.", controller.shareNotice!.Message);
+    }
+
+    [Fact]
+    public void Without_a_system_opener_the_vk_popup_gives_the_address_to_copy_and_the_copied_sign_in_works()
+    {
+        using var game = Game();
+        game.Device.HasOpener = false;
+        Open(game, GameProcess.VkPanel);
+        game.Host.Click(Screen<UIVkPanel>(game).loginButton.GetComponent<Button>()!);
+        game.Host.RunFor(UIController.PopupSlideSeconds + 0.1);
+        var popup = Screen<UILoginPopup>(game);
+
+        Assert.True(popup.copyButton.ActiveInHierarchy);
+        Assert.StartsWith("Браузер не открылся.", popup.pasteHint.GameObject.GetRequiredComponent<Text>().Value, StringComparison.Ordinal);
+        Assert.StartsWith(net.Api.Url("/vk/authorize"), popup.addressToCopy.Value, StringComparison.Ordinal);
+        game.Host.Click(ButtonNamed(popup, "CopyButton"));
+        var address = new Uri(game.Device.GetClipboardText()!);
+        Assert.Equal(net.Api.Url("/vk/authorize"), address.GetLeftPart(UriPartial.Path));
+        var state = System.Web.HttpUtility.ParseQueryString(address.Query)["state"];
+
+        game.Device.SetClipboardText(game.VkBlankAddress(state));
+        game.Host.Click(ButtonNamed(popup, "PasteButton"));
+        game.RunUntil(() => game.Vk.IsAuthorized, "VK signs in");
+    }
+
+    [Theory]
+    [InlineData("https://evil.example/blank.html#access_token=t&user_id=1", "Это не адрес страницы входа ВКонтакте. Нужен адрес, на котором страница остановилась.")]
+    [InlineData("", "В буфере обмена нет адреса. Сначала нужно скопировать адрес из браузера.")]
+    [InlineData("two words", "Скопированный текст — не один веб-адрес. Нужно скопировать только адресную строку.")]
+    public void A_pasted_address_that_is_not_taken_says_why_in_the_players_language(string pasted, string problem)
+    {
+        using var game = Game();
+        Open(game, GameProcess.VkPanel);
+        game.Host.Click(Screen<UIVkPanel>(game).loginButton.GetComponent<Button>()!);
+        game.Host.RunFor(UIController.PopupSlideSeconds + 0.1);
+        var popup = Screen<UILoginPopup>(game);
+        Assert.False(popup.copyButton.ActiveInHierarchy);
+
+        game.Device.SetClipboardText(pasted);
+        game.Host.Click(ButtonNamed(popup, "PasteButton"));
+
+        Assert.True(popup.pasteProblem.GameObject.ActiveSelf);
+        Assert.Equal(problem, popup.pasteProblem.Value);
+    }
+
+    [Fact]
     public void Answering_no_to_one_group_and_yes_to_the_other_joins_only_the_other()
     {
         using var game = Game(signedIn: true);

@@ -1,3 +1,4 @@
+using Alphamerge.Lang;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Services;
 using Alphamerge.Social;
@@ -44,6 +45,53 @@ public sealed class FbControllerTests : IDisposable
         Assert.Single(net.Api.CallsTo("/backend/fb_user_controller.php"));
     }
 
+    [Fact]
+    public void A_browser_sign_in_has_minutes_while_the_page_is_open_and_the_login_time_out_only_after()
+    {
+        using var game = Started(net);
+        var failures = new List<int>();
+        game.Fb.OnAuthorizationFailed += failures.Add;
+        game.Fb.Login();
+        // Typing a password in the browser takes longer than the login time-out.
+        game.Host.RunFor(60);
+        Assert.Empty(failures);
+        Assert.True(game.Fb.IsAwaitingBrowser);
+        Assert.Equal(LanguageManager.Instance.GetText("Social", "BrowserPage"), game.Redirects.PageMessage);
+
+        net.GraphGate.Reset();
+        game.FollowFacebookSignIn();
+        game.RunUntil(() => !game.Fb.IsAwaitingBrowser && game.Fb.LoginStage == 1, "the browser is back");
+        // Back from the browser, the Graph calls get the usual 15 seconds.
+        game.Host.RunFor(game.Fb.MaxTimeOutLogin + 0.1);
+        Assert.Equal([SocialController<FbProfile>.TimeOutCode], failures);
+        net.GraphGate.Set();
+    }
+
+    [Theory]
+    // The player gives up: the sign-in ends as cancelled and a redirect that comes later is not taken.
+    [InlineData(true, SocialController<FbProfile>.CancelledCode)]
+    // Nobody comes back: the page's own limit ends it.
+    [InlineData(false, SocialController<FbProfile>.TimeOutCode)]
+    public void A_browser_sign_in_ends_by_the_overlays_cancel_or_its_own_limit(bool cancel, int code)
+    {
+        using var game = Started(net);
+        var failures = new List<int>();
+        game.Fb.OnAuthorizationFailed += failures.Add;
+        game.Fb.Login();
+        game.Host.RunFor(1);
+        var (_, query) = game.Opened();
+
+        if (cancel) game.Fb.CancelSignIn();
+        else game.Host.RunFor(FbController.BrowserSignInSeconds);
+        game.Redirects.Redirect($"code={net.IssueCode(query["code_challenge"]!)}&state={query["state"]}");
+        game.Settle();
+
+        Assert.Equal([code], failures);
+        Assert.False(game.Fb.IsLoading);
+        Assert.NotEqual(GameProcess.Loading, game.Hub.Process);
+        Assert.Empty(net.Api.CallsTo("/fb/oauth/access_token"));
+    }
+
     [Theory]
     [InlineData("a state of another sign-in", "code={code}&state=forged", "its state is not this sign-in's")]
     [InlineData("no state", "code={code}", "it carried no state")]
@@ -79,7 +127,8 @@ public sealed class FbControllerTests : IDisposable
         game.Fb.Login();
         game.Redirects.Redirect("state=forged");
 
-        game.Host.RunFor(game.Fb.MaxTimeOutLogin + 0.5f);
+        // The page stays open in the browser meanwhile: it is the browser's limit that ends the wait.
+        game.Host.RunFor(FbController.BrowserSignInSeconds + 0.5f);
 
         Assert.Equal([SocialController<FbProfile>.TimeOutCode], failures);
         Assert.False(game.Redirects.IsWaiting);

@@ -1,3 +1,4 @@
+using Alphamerge.Lang;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.Social;
@@ -16,6 +17,9 @@ public sealed class UILoginPopup : UIPopup
     internal Text fbNotSetUp = null!;
     internal GameObject pastePanel = null!;
     internal Text pasteProblem = null!;
+    internal LocalizationUIText pasteHint = null!;
+    internal Text addressToCopy = null!;
+    internal GameObject copyButton = null!;
 
     private static SocialNetworkManager Social => SocialNetworkManager.Instance;
 
@@ -32,9 +36,15 @@ public sealed class UILoginPopup : UIPopup
     {
         // Taken, the sign-in switches to the loading process, which slides this popup out.
         var problem = Social.Vk.AcceptSignInAddress(Host.Services.Device.GetClipboardText());
-        if (problem is null) return;
-        pasteProblem.Value = problem;
+        if (problem is not { } kind) return;
+        pasteProblem.Value = LanguageManager.Instance.GetText(SocialTexts.Section, "Paste" + kind);
         pasteProblem.GameObject.SetActive(true);
+    }
+
+    /// <summary>Puts the sign-in page's address in the clipboard, for a system that opened no browser.</summary>
+    public void ClickCopyAddress()
+    {
+        if (Social.Vk.AddressToCopy is { } address) Host.Services.Device.SetClipboardText(address);
     }
 
     public void ClickVkLogin()
@@ -52,6 +62,11 @@ public sealed class UILoginPopup : UIPopup
         if (hub.Process == GameProcess.SocialLogin) hub.BackProcessLoader();
     }
 
+    /// <summary>The address as far as a line holds it; the button copies all of it.</summary>
+    internal static string Shortened(string address) => address.Length <= AddressShown ? address : address[..(AddressShown - 1)] + "…";
+
+    private const int AddressShown = 44;
+
     private void Fill()
     {
         var vk = Social.Vk;
@@ -59,6 +74,13 @@ public sealed class UILoginPopup : UIPopup
         var waiting = vk.IsAwaitingAddress;
         pastePanel.SetActive(waiting);
         pasteProblem.GameObject.SetActive(false);
+        // Without a system opener the page never opened: the player is given its address to open by hand.
+        var address = vk.AddressToCopy;
+        pasteHint.key = address is null ? "PasteHint" : "NoOpenerHint";
+        pasteHint.OnLocalize();
+        addressToCopy.GameObject.SetActive(address is not null);
+        addressToCopy.Value = address is null ? "" : Shortened(address);
+        copyButton.SetActive(address is not null);
         vkLoginButton.SetActive(vk.IsConfigured && !waiting && !vk.IsAuthorized);
         vkNotSetUp.GameObject.SetActive(!vk.IsConfigured);
         vkNotSetUp.Value = SocialTexts.NotSetUp("VK");

@@ -14,9 +14,13 @@ public sealed class FakeRedirectListener : IRedirectListener
 
     public bool IsWaiting => waiting is not null;
 
-    public IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused)
+    /// <summary>The message the last sign-in's landing page was given.</summary>
+    public string? PageMessage { get; private set; }
+
+    public IRedirectWait? Listen(Func<string, string?> check, Action<string?> completed, Action<string> refused, string? pageMessage = null)
     {
         this.check = check;
+        PageMessage = pageMessage;
         waiting = completed;
         this.refused = refused;
         RedirectUri = $"http://127.0.0.1:{port++}/";

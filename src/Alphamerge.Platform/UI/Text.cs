@@ -41,6 +41,16 @@ public sealed class Text : Graphic
     /// <summary>The number of lines as laid out in the rectangle now.</summary>
     public int LineCount => CurrentLayout().Lines.Count;
 
+    /// <summary>The height of all the lines as laid out in the rectangle now, in canvas units.</summary>
+    public float BlockHeight
+    {
+        get
+        {
+            var current = CurrentLayout();
+            return current.Lines.Count * current.LineHeight;
+        }
+    }
+
     /// <summary>The size drawn at, below <see cref="FontSize"/> when the text was shrunk to fit.</summary>
     public float EffectiveFontSize => CurrentLayout().FontSize;
 

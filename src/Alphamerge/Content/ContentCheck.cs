@@ -31,6 +31,12 @@ public static class ContentCheck
             LevelAssetCheck.Check(code, Get(files, $"levels/{code}.json", faults), pictures, faults);
             var textPath = $"Localization/{code}/Text";
             if (Get(files, textPath, faults) is { } text) texts[code] = TextResource.Parse(text);
+            // The privacy policy and the terms are shown in the player's language; none may be missing or blank.
+            foreach (var page in (string[])[Screens.UITextPage.PrivacyPage, Screens.UITextPage.TermsPage])
+            {
+                var pagePath = Screens.UITextPage.PathOf(code, page);
+                if (Get(files, pagePath, faults) is { } pageText && pageText.Trim().Length == 0) faults.Add($"{pagePath}: empty");
+            }
         }
         TextCheck.Check(texts, files, faults);
         SceneCheck.Check(files, faults);

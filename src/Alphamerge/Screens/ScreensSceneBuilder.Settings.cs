@@ -86,6 +86,7 @@ public static partial class ScreensSceneBuilder
         var rate = Button(c, "RateButton", privacyButtonSize, new Vector2(0, RateButtonY), Palette.Warm, popup.ClickRateUs);
         Icon(rate.GameObject, "Icon", ScreenIcons.Star, new Vector2(56, 56), new Vector2(-170, 4));
         Localized(rate.GameObject, "Label", "Sharing", "RateButton", new Vector2(320, 70), new Vector2(20, 4), 36, Color.White, bold: true);
+        popup.rateButton = rate.GameObject;
         TextButton(c, "Close", "Global", "Close", new Vector2(320, 100), new Vector2(0, SettingsCloseY), Palette.SkyDeep,
             controller.ClickCloseSettingsPanel);
         return popup;

@@ -80,6 +80,8 @@ public static partial class ScreensSceneBuilder
         BuildSaveNotice(scene, root);
         AddSharing(scene, root, controller, card);
         BuildHouseAdvert(scene, root);
+        var textPage = BuildTextPage(scene, root);
+        controller.textPage = consent.textPage = settings.textPage = textPage;
         if (gameField.DeveloperKeys) BuildDeveloperCanvas(root, mainMenu, display, gameField);
         AddWideScreenSupport(host, root, map.GameObject, mapBar, display.GameObject);
 

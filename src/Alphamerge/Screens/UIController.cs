@@ -43,6 +43,9 @@ public sealed partial class UIController : Component
     /// <summary>The gift popup over the map; the back key is refused while its lesson refuses its close button.</summary>
     internal UIGiftPopup? giftPopup;
 
+    /// <summary>The privacy policy or the terms over every screen; the back key closes it first.</summary>
+    internal UITextPage? textPage;
+
     private static readonly NoAdvertManager noAdverts = new();
 
     private static ResourceManager Hub => ResourceManager.Instance;
@@ -86,6 +89,12 @@ public sealed partial class UIController : Component
     {
         // An advert over the screens is closed by its own button only, as a phone's full-screen advert is.
         if (!Host.Input.BackPressed || IsTutotialShow() || Host.GetSingleton<Adverts.IHouseAdvertCard>() is { IsShowing: true }) return;
+        // A page opened over everything, the consent question included, is what the back key closes first.
+        if (textPage is { IsShowing: true })
+        {
+            textPage.ClickClose();
+            return;
+        }
         // The consent question over the first menu is answered by its button; the back key there would otherwise
         // quit a game the player has not yet seen, without a word.
         if (gdpr.GameObject.ActiveSelf) return;

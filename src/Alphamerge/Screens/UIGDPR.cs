@@ -4,11 +4,12 @@ using Alphamerge.State.Audio;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The consent popup shown over the first screen of a fresh install, with links to the maker's privacy
-/// policy and terms of use.</summary>
+/// <summary>The consent popup shown over the first screen of a fresh install, with links to the game's privacy
+/// policy and terms of use, shown inside the game.</summary>
 public sealed class UIGDPR : UIPopup
 {
     internal Button acceptButton = null!;
+    internal UITextPage textPage = null!;
 
     /// <summary>Remembers the consent, so the popup is not shown again, and closes.</summary>
     public void ClickAccept()
@@ -19,7 +20,7 @@ public sealed class UIGDPR : UIPopup
         GameObject.SetActive(false);
     }
 
-    public void ClickPrivacy() => WebPages.Open(Host, WebPages.PrivacyPolicyKey);
+    public void ClickPrivacy() => textPage.Show(UITextPage.PrivacyPage);
 
-    public void ClickTerms() => WebPages.Open(Host, WebPages.TermsOfUseKey);
+    public void ClickTerms() => textPage.Show(UITextPage.TermsPage);
 }

@@ -28,14 +28,12 @@ public sealed class UIMainMenu : Component
     private TweenBase? slide;
     private Routine? check;
 
-    /// <summary>A ready rewarded video, or else the store page of the maker's games in the browser.</summary>
+    /// <summary>The page of the maker's games in the browser. A rewarded advert here would reward nothing.</summary>
     public void ClickForMoreGames()
     {
         StopPulse();
         Slide(HiddenX, SlideOutSeconds, Ease.OutQuart);
-        var adverts = uiController.Adverts;
-        if (adverts.IsLoadedRewardedVideoAd) adverts.ShowRewardedVideoAd(static _ => { });
-        else WebPages.Open(Host, WebPages.MoreGamesKey);
+        WebPages.Open(Host, WebPages.MoreGamesKey);
     }
 
     protected override void OnEnabled()
@@ -62,14 +60,14 @@ public sealed class UIMainMenu : Component
         uiParticleSystem.SetActive(true);
     }
 
-    /// <summary>The button comes once there is a video to show, or a store page to open instead; on the desktop the
-    /// page is there from the start, and a player who closed the menu and came back sees the button again.</summary>
+    /// <summary>The button comes only when the settings name the page of the maker's games; a player who closed the
+    /// menu and came back sees it again.</summary>
     private IEnumerator<Wait> CheckForSomethingToOffer()
     {
         while (true)
         {
             yield return Wait.Seconds(CheckInterval);
-            if (!uiController.Adverts.IsLoadedRewardedVideoAd && !HasStorePage()) continue;
+            if (!WebPages.IsConfigured(Host, WebPages.MoreGamesKey)) yield break;
             Slide(ShownX, SlideInSeconds, Ease.InQuart);
             // The pulse runs only while the button shows: an endless loop off the screen would keep the menu
             // redrawing for nothing.
@@ -84,9 +82,6 @@ public sealed class UIMainMenu : Component
         moreGameAnim = null;
         moreGames.GameObject.Transform.LocalScale = Vector3.One;
     }
-
-    private bool HasStorePage() =>
-        WebPages.IsWebAddress(Host.Services.Settings.GetString(WebPages.MoreGamesKey, WebPages.Defaults[WebPages.MoreGamesKey]).Trim());
 
     private void Slide(float x, float seconds, Ease ease)
     {

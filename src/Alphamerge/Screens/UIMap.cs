@@ -117,7 +117,8 @@ public sealed class UIMap : Component
         if (hub.IsNeedShowingRateUs)
         {
             hub.IsNeedShowingRateUs = false;
-            if (rateUsPopup is not null) RateUs.ShowMessage(Host, rateUsPopup);
+            // Asked only when there is a page to rate the game on.
+            if (rateUsPopup is not null && WebPages.IsConfigured(Host, WebPages.StorePageKey)) RateUs.ShowMessage(Host, rateUsPopup);
         }
         if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.SelectLevel) scrollRect.Enabled = false;
     }

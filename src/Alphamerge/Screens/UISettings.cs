@@ -32,7 +32,12 @@ public sealed partial class UISettings : UIPopup
 
     public void ClickChangeSoundState() => Hub.IsSoundEnable = !Hub.IsSoundEnable;
 
-    public void ClickPrivacyPolicy() => WebPages.Open(Host, WebPages.PrivacyPolicyKey);
+    internal UITextPage textPage = null!;
+
+    /// <summary>Shown while the settings name a page of the game in the store to rate it on.</summary>
+    internal Platform.Scene.GameObject? rateButton;
+
+    public void ClickPrivacyPolicy() => textPage.Show(UITextPage.PrivacyPage);
 
     public void ClickRateUs()
     {
@@ -61,6 +66,7 @@ public sealed partial class UISettings : UIPopup
         effectsSlider.SetValueWithoutNotify(hub.Audio.EffectsVolume);
         FollowWindow();
         interstitialsToggle.SetIsOnWithoutNotify(!hub.IsNoAds);
+        rateButton?.SetActive(WebPages.IsConfigured(Host, WebPages.StorePageKey));
         if (subscribed) return;
         hub.OnChangeSoundState += ShowSoundState;
         subscribed = true;

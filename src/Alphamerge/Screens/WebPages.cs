@@ -8,20 +8,24 @@ namespace Alphamerge.Screens;
 public static class WebPages
 {
     public const string MoreGamesKey = "more_games_url";
-    public const string PrivacyPolicyKey = "privacy_policy_url";
-    public const string TermsOfUseKey = "terms_of_use_url";
 
     /// <summary>The game's page in the store: the rating prompt opens it and the shared message names it.</summary>
     public const string StorePageKey = "store_page_url";
 
-    /// <summary>The keys the settings file is made with; the maker replaces the addresses with its own.</summary>
+    /// <summary>The keys the settings file is made with, empty: a button that would open a page is shown only once
+    /// the maker has put the page's address here. The privacy policy and the terms are the game's own texts.</summary>
     public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
     {
-        [MoreGamesKey] = "https://www.example.com/alphamerge/more-games",
-        [PrivacyPolicyKey] = "https://www.example.com/alphamerge/privacy",
-        [TermsOfUseKey] = "https://www.example.com/alphamerge/terms",
-        [StorePageKey] = "https://www.example.com/alphamerge/store",
+        [MoreGamesKey] = "",
+        [StorePageKey] = "",
     };
+
+    /// <summary>Whether the setting <paramref name="key"/> holds a web address to open.</summary>
+    public static bool IsConfigured(GameHost host, string key)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return IsWebAddress(host.Services.Settings.GetString(key, Defaults.GetValueOrDefault(key, "")).Trim());
+    }
 
     /// <summary>Opens the page of the setting <paramref name="key"/>; false, with a warning, when its address is
     /// missing or not a web address.</summary>
@@ -38,7 +42,15 @@ public static class WebPages
         return true;
     }
 
+    /// <remarks>The documentation domains (example.com, .org, .net) are no one's pages: settings files made by
+    /// earlier versions held such placeholders, and they count as no address.</remarks>
     public static bool IsWebAddress(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
-        && uri.Host.Length > 0;
+        && uri.Host.Length > 0 && !IsPlaceholder(uri.IdnHost);
+
+    private static bool IsPlaceholder(string host) =>
+        placeholderDomains.Any(domain => host.Equals(domain, StringComparison.OrdinalIgnoreCase) ||
+                                         host.EndsWith("." + domain, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] placeholderDomains = ["example.com", "example.org", "example.net"];
 }

@@ -10,7 +10,8 @@ public class ContentCheckTests
     {
         var root = RepositoryAssets.Folder;
         return Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith("Text", StringComparison.Ordinal))
+            .Where(f => f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith("Text", StringComparison.Ordinal) ||
+                        f.EndsWith("Privacy", StringComparison.Ordinal) || f.EndsWith("Terms", StringComparison.Ordinal))
             .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllText);
     });
 
@@ -68,6 +69,17 @@ public class ContentCheckTests
         var faults = ContentCheck.Run(shipped.Value, pictures);
         var missing = Assert.Single(faults, f => f.Contains("missing from the font", StringComparison.Ordinal) && f.StartsWith("levels/EN.json", StringComparison.Ordinal));
         Assert.Contains("\"Bee\": picture 1f41d", missing, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_language_without_its_terms_or_with_a_blank_privacy_policy_is_a_fault()
+    {
+        var files = new Dictionary<string, string>(shipped.Value);
+        files.Remove("Localization/RU/Terms");
+        files["Localization/TR/Privacy"] = "  \n";
+        var faults = ContentCheck.Run(files);
+        Assert.Contains("Localization/RU/Terms: missing", faults);
+        Assert.Contains("Localization/TR/Privacy: empty", faults);
     }
 
     [Fact]

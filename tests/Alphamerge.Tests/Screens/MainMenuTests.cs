@@ -30,20 +30,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void A_loaded_video_is_shown_instead_of_the_store_page()
+    public void A_loaded_video_is_not_played_for_more_games_the_page_opens()
     {
+        // A rewarded advert here said "Reward earned!" and gave nothing.
         var adverts = new RecordingAdvertManager();
         var game = ScreenGame.Started(adverts: adverts, settings: StorePage("https://maker.test/games"));
         game.Host.RunFor(UIMainMenu.CheckInterval + UIMainMenu.SlideInSeconds + 0.1);
         game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "MoreGamesButton");
-        Assert.Equal(1, adverts.VideosShown);
-        Assert.Empty(game.Game.Device.OpenedUrls);
+        Assert.Equal(0, adverts.VideosShown);
+        Assert.Equal(["https://maker.test/games"], game.Game.Device.OpenedUrls);
     }
 
-    [Fact]
-    public void With_neither_a_video_nor_a_store_page_the_button_never_comes()
+    [Theory]
+    // The settings' default: no page of the maker's games.
+    [InlineData(null)]
+    [InlineData("")]
+    public void Without_a_page_of_more_games_the_button_never_comes_even_with_a_video_loaded(string? address)
     {
-        var game = ScreenGame.Started(settings: StorePage(""));
+        var settings = address is null ? new MemorySettings(new Dictionary<string, string>()) : StorePage(address);
+        var game = ScreenGame.Started(adverts: new RecordingAdvertManager(), settings: settings);
         game.Host.RunFor(3 * UIMainMenu.CheckInterval + UIMainMenu.SlideInSeconds);
         Assert.Equal(UIMainMenu.HiddenX, MoreGamesX(game), 2);
     }

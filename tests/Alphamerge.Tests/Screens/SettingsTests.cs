@@ -1,3 +1,4 @@
+using Alphamerge.Lang;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.UI;
@@ -115,29 +116,61 @@ public sealed class SettingsTests
         Assert.Null(settings.GameObject.FindActive("Fullscreen"));
     }
 
-    [Fact]
-    public void The_privacy_and_terms_links_open_the_addresses_of_the_settings()
+    [Theory]
+    [InlineData("en", false, "Privacy", "Alphamerge keeps your game on this device.")]
+    [InlineData("ru", true, "Условия", "Эти условия действуют при использовании Alphamerge.")]
+    [InlineData("tr", false, "Gizlilik", "Alphamerge oyunu bu cihazda saklar.")]
+    public void The_privacy_policy_and_the_terms_show_inside_the_game_in_the_players_language(string language, bool terms, string title,
+        string opening)
     {
-        var pages = new MemorySettings(new Dictionary<string, string>
-        {
-            [WebPages.PrivacyPolicyKey] = "https://maker.test/privacy",
-            [WebPages.TermsOfUseKey] = "https://maker.test/terms",
-        });
-        var game = ScreenGame.Launched(settings: pages);
+        var game = ScreenGame.Launched(systemLanguage: language);
         var consent = game.Controller.gdpr;
-        game.ClickNamed(consent, "PrivacyLink");
-        game.ClickNamed(consent, "TermsLink");
-        Assert.Equal(["https://maker.test/privacy", "https://maker.test/terms"], game.Game.Device.OpenedUrls);
-        // The links do not answer the question; only the button does.
-        Assert.True(consent.GameObject.ActiveSelf);
-        game.Host.Click(consent.acceptButton);
-        Assert.False(consent.GameObject.ActiveSelf);
-        Assert.Equal(1, game.Game.Store.GetInt(ResourceManager.AcceptGdprKey));
+        var page = game.Host.Scene.FindComponent<UITextPage>()!;
+        game.ClickNamed(consent, terms ? "TermsLink" : "PrivacyLink");
 
+        Assert.True(page.IsShowing);
+        Assert.Equal(title, page.title.Value);
+        Assert.StartsWith(opening, page.Body, StringComparison.Ordinal);
+        // The whole text is laid out in the scroll view, taller than its window.
+        Assert.True(page.scroll.Content!.SizeDelta.Y > page.scroll.GameObject.GetRequiredComponent<RectTransform>().SizeDelta.Y);
+        Assert.Empty(game.Game.Device.OpenedUrls);
+        // The back key closes the page and leaves the question it was opened from.
+        game.Host.PressBack();
+        game.Host.RunFor(0.1);
+        Assert.False(page.IsShowing);
+        Assert.True(consent.GameObject.ActiveSelf);
+        Assert.False(game.Game.Device.QuitCalled);
+
+        game.Host.Click(consent.acceptButton);
         game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
         game.Host.RunFor(ScreenGame.SlideDone);
         game.ClickNamed(game.Controller.Screen<UISettings>(), "PrivacyButton");
-        Assert.Equal("https://maker.test/privacy", game.Game.Device.OpenedUrls[^1]);
+        Assert.True(page.IsShowing);
+        Assert.Equal(LanguageManager.Instance.GetText("Consent", "Privacy"), page.title.Value);
+        game.ClickNamed(page, "Close");
+        Assert.False(page.IsShowing);
+    }
+
+    [Theory]
+    // No page of the game in the store: no button that would open a page that is not ours.
+    [InlineData("", false)]
+    // A store app's address is no web page to open.
+    [InlineData("market://details?id=alphamerge", false)]
+    [InlineData("https://maker.test/store", true)]
+    public void The_rating_button_and_question_show_only_with_a_store_page_to_open(string storePage, bool shown)
+    {
+        var game = ScreenGame.Started(settings: new MemorySettings(new Dictionary<string, string> { [WebPages.StorePageKey] = storePage }));
+        game.Hub.IsNeedShowingRateUs = true;
+        game.OpenMap();
+        var question = game.Controller.Screen<UIMap>().rateUsPopup!;
+        Assert.Equal(shown, question.IsShown);
+        if (shown) game.Host.Click(question.noButton.GameObject.GetRequiredComponent<RectTransform>());
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.Controller.ClickMainMenu();
+        game.Host.RunFor(ScreenGame.SwapDone);
+        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.Equal(shown, game.Controller.Screen<UISettings>().GameObject.FindActive("RateButton") is not null);
     }
 
     [Theory]
@@ -147,6 +180,7 @@ public sealed class SettingsTests
     [InlineData("javascript:alert(1)", false)]
     [InlineData("maker.test/more", false)]               // no scheme: the opener would guess
     [InlineData("-n https://maker.test", false)]         // looks like an option to the opener
+    [InlineData("https://www.example.com/alphamerge/more-games", false)]   // an earlier version's placeholder
     [InlineData("", false)]
     public void Only_web_addresses_are_opened(string address, bool opened)
     {

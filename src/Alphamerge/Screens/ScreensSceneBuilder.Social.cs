@@ -79,10 +79,10 @@ public static partial class ScreensSceneBuilder
             controller.ClickToVkFriendsButton).GameObject;
         panel.groupsTitle = Localized(screen, "GroupsTitle", "Social", "Groups", new Vector2(560, 70), new Vector2(0, -80), 42, Color.White,
             bold: true).GameObject;
-        panel.groupVkOurGameButton = GroupButton(screen, "OurGroup", new Vector2(-150, -200), Palette.Violet, out panel.groupOurVkGameButtonLabel);
-        panel.ourGroupName = Label(screen, "OurGroupName", "", new Vector2(290, 50), new Vector2(-150, -285), 28, Color.White);
-        panel.groupVkGameButton = GroupButton(screen, "GameGroup", new Vector2(150, -200), Palette.Warm, out panel.groupVkGameButtonLabel);
-        panel.gameGroupName = Label(screen, "GameGroupName", "", new Vector2(290, 50), new Vector2(150, -285), 28, Color.White);
+        panel.groupVkOurGameButton = GroupButton(screen, "OurGroup", new Vector2(-UIVkPanel.GroupX, -200), Palette.Violet, out panel.groupOurVkGameButtonLabel);
+        panel.ourGroupName = Label(screen, "OurGroupName", "", new Vector2(290, 50), new Vector2(-UIVkPanel.GroupX, -285), 28, Color.White);
+        panel.groupVkGameButton = GroupButton(screen, "GameGroup", new Vector2(UIVkPanel.GroupX, -200), Palette.Warm, out panel.groupVkGameButtonLabel);
+        panel.gameGroupName = Label(screen, "GameGroupName", "", new Vector2(290, 50), new Vector2(UIVkPanel.GroupX, -285), 28, Color.White);
         return screen;
     }
 

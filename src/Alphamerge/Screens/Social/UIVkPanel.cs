@@ -93,6 +93,21 @@ public sealed class UIVkPanel : Component
         groupVkGameButton.GameObject.SetActive(game);
         gameGroupName.GameObject.SetActive(game);
         gameGroupName.Value = GroupName(settings.GameGroupName, settings.IdGameVkGroup);
+        // One group alone stands in the middle rather than on its half.
+        var x = ours && game ? GroupX : 0;
+        Place(groupVkOurGameButton.GameObject, -x);
+        Place(ourGroupName.GameObject, -x);
+        Place(groupVkGameButton.GameObject, x);
+        Place(gameGroupName.GameObject, x);
+    }
+
+    /// <summary>How far from the middle each of two group buttons stands.</summary>
+    public const float GroupX = 150;
+
+    private static void Place(GameObject item, float x)
+    {
+        var rect = item.GetRequiredComponent<RectTransform>();
+        rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
     }
 
     private static string GroupName(string name, long groupId) =>

@@ -10,8 +10,8 @@ namespace Alphamerge.Screens;
 public static partial class ScreensSceneBuilder
 {
     private static readonly Vector2 loadingCard = new(420, 140);
-    private static readonly Vector2 browserWaitCard = new(600, 300);
-    private static readonly Vector2 browserWaitAt = new(0, -260);
+    private static readonly Vector2 browserWaitCard = new(600, 390);
+    private static readonly Vector2 browserWaitAt = new(0, -300);
 
     private static GameObject BuildLoading(GameObject root)
     {
@@ -29,8 +29,11 @@ public static partial class ScreensSceneBuilder
         dots.key = "Loading";
         var wait = panel.GameObject.AddComponent<Social.UIBrowserWait>();
         var waitCard = Panel(panel.GameObject, "BrowserWait", browserWaitCard, browserWaitAt, Palette.Panel, 36);
-        Localized(waitCard.GameObject, "Hint", "Social", "BrowserWait", new Vector2(540, 130), new Vector2(0, 70), 32, Palette.Ink);
-        TextButton(waitCard.GameObject, "CancelButton", "Social", "Cancel", new Vector2(300, 100), new Vector2(0, -80), Palette.Quiet,
+        wait.hint = Localized(waitCard.GameObject, "Hint", "Social", "BrowserWait", new Vector2(540, 150), new Vector2(0, 105), 30, Palette.Ink)
+            .GameObject.GetRequiredComponent<Alphamerge.Lang.LocalizationUIText>();
+        wait.copyButton = TextButton(waitCard.GameObject, "CopyButton", "Social", "CopyAddress", new Vector2(320, 76), new Vector2(0, -15),
+            Palette.SkyDeep, wait.ClickCopyAddress, 30).GameObject;
+        TextButton(waitCard.GameObject, "CancelButton", "Social", "Cancel", new Vector2(300, 90), new Vector2(0, -125), Palette.Quiet,
             wait.ClickCancel);
         wait.waitGroup = waitCard.GameObject;
         waitCard.GameObject.SetActive(false);

@@ -80,8 +80,15 @@ public sealed partial class FbClient
             "code_challenge=" + challenge,
             "code_challenge_method=S256",
             "scope=" + Uri.EscapeDataString(string.Join(',', permissions)));
-        host.Services.Device.OpenUrl(Settings.OAuthAddress.GetLeftPart(UriPartial.Path) + "?" + query);
+        PendingAddress = Settings.OAuthAddress.GetLeftPart(UriPartial.Path) + "?" + query;
+        OpenedInBrowser = host.Services.Device.OpenUrl(PendingAddress);
     }
+
+    /// <summary>The sign-in page of the last sign-in, for a player whose system opened no browser.</summary>
+    public string? PendingAddress { get; private set; }
+
+    /// <summary>The system's opener started a browser for the last sign-in.</summary>
+    public bool OpenedInBrowser { get; private set; }
 
     /// <summary>The browser's sign-in page is open and its redirect not yet back.</summary>
     public bool IsAwaitingRedirect => pendingWait is not null;

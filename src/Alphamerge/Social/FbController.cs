@@ -95,6 +95,10 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     protected override bool IsTimeOutPaused => IsAwaitingBrowser;
 
+    /// <summary>The sign-in page's address while it waits and no browser could be opened for it: the player opens it
+    /// by hand, and the loopback listener takes the answer all the same.</summary>
+    public string? AddressToCopy => IsAwaitingBrowser && fb is { OpenedInBrowser: false } ? fb.PendingAddress : null;
+
     public override void Login()
     {
         if (!IsInitialized) return;

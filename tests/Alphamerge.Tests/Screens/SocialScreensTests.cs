@@ -237,6 +237,27 @@ public sealed class SocialScreensTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_system_opener_the_loading_panel_gives_facebooks_address_and_the_sign_in_opened_by_hand_works()
+    {
+        using var game = Game();
+        game.Device.HasOpener = false;
+        Open(game, GameProcess.FbPanel);
+        game.Host.Click(Screen<UIFbPanel>(game).loginButton.GetComponent<Button>()!);
+        game.Host.RunFor(0.1);
+        var wait = game.Host.Scene.FindComponent<UIBrowserWait>()!;
+        Assert.True(wait.copyButton.ActiveInHierarchy);
+        Assert.StartsWith("Браузер не открылся.", wait.hint.GameObject.GetRequiredComponent<Text>().Value, StringComparison.Ordinal);
+
+        game.Host.Click(ButtonNamed(wait, "CopyButton"));
+        var address = new Uri(game.Device.GetClipboardText()!);
+        Assert.Equal(net.Api.Url("/fb/dialog/oauth"), address.GetLeftPart(UriPartial.Path));
+        var query = System.Web.HttpUtility.ParseQueryString(address.Query);
+        game.Redirects.Redirect($"code={net.IssueCode(query["code_challenge"]!)}&state={query["state"]}");
+        game.RunUntil(() => game.Fb.IsAuthorized, "Facebook signs in");
+        Assert.False(wait.IsShowing);
+    }
+
+    [Fact]
     public void Without_a_system_opener_the_vk_popup_gives_the_address_to_copy_and_the_copied_sign_in_works()
     {
         using var game = Game();

@@ -8,8 +8,17 @@ namespace Alphamerge.Screens.Social;
 public sealed class UIBrowserWait : Component
 {
     internal GameObject waitGroup = null!;
+    internal Lang.LocalizationUIText hint = null!;
+    internal GameObject copyButton = null!;
 
     public bool IsShowing => waitGroup.ActiveSelf;
+
+    /// <summary>Puts the sign-in page's address in the clipboard, for a system that opened no browser.</summary>
+    public void ClickCopyAddress()
+    {
+        if (!SocialNetworkManager.IsNull && SocialNetworkManager.Instance.Fb.AddressToCopy is { } address)
+            Host.Services.Device.SetClipboardText(address);
+    }
 
     public void ClickCancel()
     {
@@ -23,6 +32,12 @@ public sealed class UIBrowserWait : Component
     private void Follow()
     {
         var waiting = !SocialNetworkManager.IsNull && SocialNetworkManager.Instance.Fb.IsAwaitingBrowser;
-        if (waitGroup.ActiveSelf != waiting) waitGroup.SetActive(waiting);
+        if (waitGroup.ActiveSelf == waiting) return;
+        waitGroup.SetActive(waiting);
+        if (!waiting) return;
+        var noOpener = SocialNetworkManager.Instance.Fb.AddressToCopy is not null;
+        hint.key = noOpener ? "FbNoOpenerHint" : "BrowserWait";
+        hint.OnLocalize();
+        copyButton.SetActive(noOpener);
     }
 }

@@ -81,5 +81,7 @@ public static partial class ProfileMerge
         hub.BFreezeTime.Count = profile.FreezeBoosterValue;
         hub.BCastTopLetter.Count = profile.CastTopBoosterValue;
         hub.StepTutorial = (TutorialStep)profile.TutorialStep;
+        // A record whose tutorial is over ends this device's lessons too, or they would hold the map at a step passed.
+        if (hub.StepTutorial == TutorialStep.FinishTutorial) hub.IsNeedShowTutorial = false;
     }
 }

@@ -22,11 +22,12 @@ public sealed class SocialScreensTests : IDisposable
 
     public void Dispose() => net.Dispose();
 
-    private SocialGame Game(bool configured = true, bool signedIn = false, string language = "ru")
+    private SocialGame Game(bool configured = true, bool signedIn = false, string language = "ru", TutorialStep step = TutorialStep.FinishTutorial)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(ResourceManager.AcceptGdprKey, 1);
-        store.SetInt(ResourceManager.StepTutorialKey, (int)TutorialStep.FinishTutorial);
+        store.SetInt(ResourceManager.StepTutorialKey, (int)step);
+        store.SetInt(ResourceManager.IsNeedShowTutorialKey, step == TutorialStep.FinishTutorial ? 0 : 1);
         var tokens = new MemoryTokenStore();
         if (signedIn) tokens.Write(VkClient.TokenKey, new SocialToken(FakeNetworks.VkToken, FakeNetworks.VkUserId, 0, []).ToSecret());
         var game = new SocialGame(net, configured, store: store, tokens: tokens, withScreens: true, content: RepositoryAssets.Content(),
@@ -158,11 +159,14 @@ public sealed class SocialScreensTests : IDisposable
     {
         // The record has words 1 and 2 won: a larger progress than the new device's, so it is loaded.
         const string progress = """[{"id":0,"av":"t","sc":120,"fl":0},{"id":1,"av":"t","sc":90,"fl":0},{"id":2,"av":"t","sc":0,"fl":0}]""";
-        net.BackendRecord = """{"is_new_user":"f","total_money":175,"en_user_level_info":""" + System.Text.Json.JsonSerializer.Serialize(progress) + "}";
-        using var game = Game(language: "en");
+        net.BackendRecord = """{"is_new_user":"f","total_money":175,"freeze_booster_value":4,"tutorial_step":25,"en_user_level_info":""" +
+                            System.Text.Json.JsonSerializer.Serialize(progress) + "}";
+        // A new device, its first word's lesson on the map.
+        using var game = Game(language: "en", step: TutorialStep.SelectLevel);
         Open(game, GameProcess.Map);
         var map = Screen<UIMap>(game);
         Assert.Equal(UIMapElement.MapElementState.Closed, map.mapElements![2].State);
+        Assert.False(map.Scroll.Enabled);
 
         game.Vk.Login();
         Assert.Null(game.Vk.AcceptSignInAddress(game.VkBlankAddress()));
@@ -175,7 +179,11 @@ public sealed class SocialScreensTests : IDisposable
             [UIMapElement.MapElementState.Open, UIMapElement.MapElementState.Open, UIMapElement.MapElementState.Current, UIMapElement.MapElementState.Closed],
             map.mapElements!.Take(4).Select(element => element.State));
         Assert.Same(game.Hub.LevelManager.Words[0], map.mapElements[0].Word);
-        Assert.Equal(175, game.Hub.TotalMoney);
+        Assert.Equal((175, 4), (game.Hub.TotalMoney, game.Hub.BFreezeTime.Count));
+        // The record's player has finished the tutorial: no lesson holds the map any more.
+        Assert.Equal((TutorialStep.FinishTutorial, false), (game.Hub.StepTutorial, game.Hub.IsNeedShowTutorial));
+        Assert.True(map.Scroll.Enabled);
+        Assert.False(game.Host.Scene.FindComponent<UITutorial>()!.IsTutotialShow());
     }
 
     [Theory]

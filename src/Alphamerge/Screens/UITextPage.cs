@@ -31,7 +31,8 @@ public sealed class UITextPage : Component
     public void Show(string page)
     {
         var texts = LanguageManager.Instance;
-        title.Value = texts.GetText("Consent", page);
+        // The consent's short link names; the privacy policy by its full name, as the settings call it.
+        title.Value = page == PrivacyPage ? texts.GetText("Settings", "Privacy") : texts.GetText("Consent", page);
         body.Value = Load(texts.CurrentCodeId, page) ?? Load("EN", page) ?? string.Empty;
         var rect = body.RectTransform;
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, MeasureHeight);

@@ -117,9 +117,9 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData("en", false, "Privacy", "Alphamerge keeps your game on this device.")]
+    [InlineData("en", false, "Privacy policy", "Alphamerge keeps your game on this device.")]
     [InlineData("ru", true, "Условия", "Эти условия действуют при использовании Alphamerge.")]
-    [InlineData("tr", false, "Gizlilik", "Alphamerge oyunu bu cihazda saklar.")]
+    [InlineData("tr", false, "Gizlilik politikası", "Alphamerge oyunu bu cihazda saklar.")]
     public void The_privacy_policy_and_the_terms_show_inside_the_game_in_the_players_language(string language, bool terms, string title,
         string opening)
     {
@@ -146,7 +146,7 @@ public sealed class SettingsTests
         game.Host.RunFor(ScreenGame.SlideDone);
         game.ClickNamed(game.Controller.Screen<UISettings>(), "PrivacyButton");
         Assert.True(page.IsShowing);
-        Assert.Equal(LanguageManager.Instance.GetText("Consent", "Privacy"), page.title.Value);
+        Assert.Equal(LanguageManager.Instance.GetText("Settings", "Privacy"), page.title.Value);
         game.ClickNamed(page, "Close");
         Assert.False(page.IsShowing);
     }

@@ -69,9 +69,10 @@ public sealed class LoopbackRedirectListenerTests
     public async Task The_page_says_the_games_message_in_the_players_language_as_text()
     {
         using var http = new HttpClient();
-        string? page = null;
-        Completion((listener, completed) => listener.Listen(completed, "Вход выполнен. <script>x</script> & всё"), async redirect =>
-            page = await http.GetStringAsync(redirect + "?code=abc&state=s1"));
+        var listener = new LoopbackRedirectListener(posted.Add);
+        using var wait = listener.Listen(StateCheck, _ => { }, _ => { }, "Вход выполнен. <script>x</script> & всё")!;
+
+        var page = await http.GetStringAsync(wait.RedirectUri + "?code=abc&state=s1");
 
         Assert.Contains("<p>Вход выполнен. &lt;script&gt;x&lt;/script&gt; &amp; всё</p>", page, StringComparison.Ordinal);
         Assert.DoesNotContain("go back to the game", page, StringComparison.Ordinal);

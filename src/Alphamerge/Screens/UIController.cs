@@ -84,6 +84,8 @@ public sealed partial class UIController : Component
         // The consent question over the first menu is answered by its button; the back key there would otherwise
         // quit a game the player has not yet seen, without a word.
         if (gdpr.GameObject.ActiveSelf) return;
+        // A tile picked up on the board is put back by the back key, which then does nothing more.
+        if (gameField.Keyboard.TakesBackKey) return;
         var process = Hub.Process;
         switch (ProcessTable.Row(process).Back)
         {

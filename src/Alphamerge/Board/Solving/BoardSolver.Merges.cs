@@ -66,8 +66,8 @@ public static partial class BoardSolver
         var a = board.Tiles().FirstOrDefault(t => ReferenceEquals(t.Element, moved));
         var b = board.Tiles().FirstOrDefault(t => ReferenceEquals(t.Element, target));
         if (a is null || b is null || Reach(board, a) is not { } aSide || Reach(board, b) is not { } bSide) return null;
-        var route = DragRoute.OverTheBoard(board, a.Position, b.Position);
-        return route.Plan(board, a, aSide, b.Row, bSide, b.Position, ontoTile: true)?.Points;
+        // As low as the columns passed allow, as a hint shows it: the path a player's own finger would take.
+        return DragRoute.Lowest(board).Plan(board, a, aSide, b.Row, bSide, b.Position, ontoTile: true)?.Points;
     }
 
     /// <summary>The column a finger gets at the tile from: its own when the tile is on top, or the next on either side

@@ -38,8 +38,10 @@ public sealed class BoardKeyboard : Component, IPointerDownHandler
     protected override void OnUpdate()
     {
         if (carrying && !finger.IsCarrying) Landed();
+        // The tile under the cursor merged away or left the board: the cursor stays where it was, on what is there now.
+        if (IsShown && !carrying && cursor is { IsLive: false }) SetCursor(Nearest(cursorAt));
         var input = Host.Input;
-        if (ResourceManager.Instance.Process != GameProcess.Active || gameField.IsGameFinished) return;
+        if (ResourceManager.Instance.Process != GameProcess.Active || gameField.IsGameFinished || gameField.IsHeld) return;
         // A drag with the mouse has the board to itself.
         if (gameField.DragLetter is not null && !carrying) return;
 

@@ -65,6 +65,17 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void After_a_chain_of_merges_the_cursor_is_on_the_tile_the_chain_ended_in()
+    {
+        // The twin of the middle 4 rests on a 5 two columns left: merged, the new 5 falls into that 5 and makes a 6.
+        var board = BoardPlay.Laid(3, 0, 4, 1, 0, 5, 1, 1, 4, 2, 0, 7, 2, 1, 9, 0, 0, 12, 5, 0, 12);
+        board.Keys("Down Space Left Left Down");
+        Assert.Equal(6, board.At(1, 0)!.Weight);
+        Assert.Null(board.At(1, 1));
+        Assert.Same(board.At(1, 0), board.Field.Keyboard.Cursor);
+    }
+
+    [Fact]
     public void A_carried_tile_shows_as_carried_until_it_is_dropped()
     {
         var board = Board();

@@ -52,7 +52,7 @@ public sealed class BoardClickPick : Component, IPointerClickHandler, IBeginDrag
 
     private void Click(Vector3 world)
     {
-        if (ResourceManager.Instance.Process != GameProcess.Active || gameField.IsGameFinished) return;
+        if (ResourceManager.Instance.Process != GameProcess.Active || gameField.IsGameFinished || gameField.IsHeld) return;
         var point = new Vector2(world.X, world.Y);
         var hit = gameField.GetLetterByPos(point, null);
         if (hit is not null && !gameField.IsPickable(hit)) hit = null;

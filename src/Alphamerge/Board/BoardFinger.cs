@@ -90,7 +90,7 @@ public sealed class BoardFinger : Component
             Clear();
             return;
         }
-        if (ResourceManager.Instance.Process != GameProcess.Active || gameField.IsGameFinished)
+        if (ResourceManager.Instance.Process != GameProcess.Active || gameField.IsGameFinished || gameField.IsHeld)
         {
             Cancel();
             return;

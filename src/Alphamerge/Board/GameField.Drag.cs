@@ -33,7 +33,7 @@ public sealed partial class GameField : IInitializePotentialDragHandler, IBeginD
     /// keyboard's and clicks' carries all start here, so a tile moves by the same rules whatever moves it.</summary>
     internal RenderLetterElement? BeginDragAt(Vector3 world)
     {
-        if (ResourceManager.Instance.Process != GameProcess.Active || isGameFinished) return null;
+        if (ResourceManager.Instance.Process != GameProcess.Active || isGameFinished || IsHeld) return null;
         zDistanceToCamera = MathF.Abs(Transform.Position.Z);
         var p = new Vector2(world.X, world.Y);
         Host.Physics.OverlapCircleAll(p, PickRadius, picked, dragLayerMask);

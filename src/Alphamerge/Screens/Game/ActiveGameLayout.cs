@@ -112,6 +112,8 @@ public static class ActiveGameLayout
         var keys = p.AddComponent<GameKeys>();
         keys.controller = controller;
         keys.boosters = boosters;
+        // Last, so that it covers everything above.
+        FocusCover.Create(p, gameField);
         return display;
     }
 }

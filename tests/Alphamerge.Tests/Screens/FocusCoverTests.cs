@@ -18,6 +18,8 @@ public sealed class FocusCoverTests
     {
         var board = Board();
         board.Field.IsNewLineUp = true;
+        board.Game.Game.CompleteWords(Alphamerge.State.Economy.FreezeTimeBooster.WordsToOpen);
+        board.Hub.BFreezeTime.Count = 2;
         var cover = Cover(board);
         board.Host.RunFor(1);
         var lineTime = board.Field.CurrUpLineTime;
@@ -31,11 +33,14 @@ public sealed class FocusCoverTests
         for (var t = 0.0; t < FocusCover.CountFrom * FocusCover.CountStepSeconds + 0.2; t += 0.1)
         {
             if (cover.Showing > 0 && (shown.Count == 0 || shown[^1] != cover.Showing)) shown.Add(cover.Showing);
-            // Held meanwhile: the line does not come nearer, and neither keys nor clicks pick a tile.
+            // Held meanwhile: the line does not come nearer, neither keys nor clicks pick a tile, and the boosters'
+            // keys spend nothing.
             if (cover.IsCovering)
             {
                 Assert.Equal(lineTime, board.Field.CurrUpLineTime);
                 board.Host.PressKey(Key.Space);
+                board.Host.PressKey(Key.Digit1);
+                Assert.Equal(2, board.Hub.BFreezeTime.Count);
                 board.Host.TapInOneFrame(board.Screen(board.Cell(3, 0)));
                 Assert.Null(board.Field.DragLetter);
                 Assert.Null(board.Field.Clicks.Selected);

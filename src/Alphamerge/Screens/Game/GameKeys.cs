@@ -20,6 +20,8 @@ public sealed class GameKeys : Component
         {
             case GameProcess.Active:
                 if (input.WasPressed(Key.P)) controller.ClickPauseGame();
+                // The count back into the game covers the buttons, and so holds their keys.
+                else if (boosters.gameField.IsHeld) break;
                 else if (input.WasPressed(Key.Digit1)) boosters.ClickFreeze();
                 else if (input.WasPressed(Key.Digit2)) boosters.ClickTopCast();
                 break;

@@ -83,15 +83,17 @@ internal sealed class DesktopLoop
             var resized = FollowWindowSize();
             var hadInput = input.Read(host, DesktopWindow.PixelsPerScreenUnit) > 0;
             if (input.FullscreenToggleRequested) DesktopWindow.ToggleFullscreen();
-            var shownAgain = FollowBackground(hadInput);
+            var shownAgain = FollowBackground(hadInput, out var turned);
 
             var activity = new LoopActivity(
                 host.NeedsNextFrame, host.LastFrameWasBusy, host.SecondsUntilNextWake, watch.Paused, !DesktopWindow.IsMinimized,
-                resized || shownAgain, host.OnlyEndlessLoopsMove);
+                resized || shownAgain || turned, host.OnlyEndlessLoopsMove);
             var plan = pacer.Plan(now, activity);
             // The screenshot is taken of a freshly drawn frame, whatever the pacer would rather do.
             if (capture) plan = plan with { Draw = true };
-            if (resized || capture) still.Invalidate();
+            // A game in play covers its board as it goes to the background and counts back in as it returns: the kept
+            // picture no longer shows it, and the new one must reach the window before the loop stops drawing.
+            if (resized || turned || capture) still.Invalidate();
 
             var captured = true;
             if (plan.Draw)
@@ -177,17 +179,18 @@ internal sealed class DesktopLoop
     }
 
     /// <summary>Pauses and resumes the game as the window is hidden and seen again, and says whether the whole window
-    /// is to be drawn again this turn.</summary>
-    private bool FollowBackground(bool hadInput)
+    /// is to be drawn again this turn; <paramref name="turned"/> says whether the game was paused or resumed.</summary>
+    private bool FollowBackground(bool hadInput, out bool turned)
     {
         var wasPaused = watch.Paused;
         var shownAgain = watch.Observe(DesktopWindow.IsMinimized, DesktopWindow.IsFocused, WindowRefreshHook.TakeExposed(), hadInput);
-        if (watch.Paused != wasPaused)
+        turned = watch.Paused != wasPaused;
+        if (turned)
         {
             if (watch.Paused) host.Pause();
             else host.Resume();
         }
-        if (shownAgain) renderer.ShowWholeNext();
+        if (shownAgain || turned) renderer.ShowWholeNext();
         return shownAgain;
     }
 

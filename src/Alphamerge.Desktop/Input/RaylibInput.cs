@@ -30,6 +30,15 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         (KeyboardKey.V, Key.V),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.M, Key.M),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Kp2, Key.Digit2),
     ];
 
     private readonly PointerTranslator pointer = new();

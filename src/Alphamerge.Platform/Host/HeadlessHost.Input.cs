@@ -64,6 +64,23 @@ public static partial class HeadlessHost
         Send(host, InputEvent.KeyUp(Key.Back));
     }
 
+    /// <summary>Presses and releases a key and runs a frame.</summary>
+    public static void PressKey(this GameHost host, Key key)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Enqueue(InputEvent.KeyDown(key));
+        Send(host, InputEvent.KeyUp(key));
+    }
+
+    /// <summary>Presses and lets go at one window point within a single frame, as a quick click between two polls
+    /// arrives.</summary>
+    public static void TapInOneFrame(this GameHost host, Vector2 screen)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Enqueue(InputEvent.Down(screen));
+        Send(host, InputEvent.Up(screen));
+    }
+
     private static void Send(GameHost host, InputEvent input)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -24,4 +24,13 @@ public enum Key
 
     /// <summary>The board's developer key: a new line at once.</summary>
     M,
+
+    // Play on the board: WASD beside the arrows, the boosters on the digits, P to pause.
+    W,
+    A,
+    S,
+    D,
+    P,
+    Digit1,
+    Digit2,
 }

@@ -32,6 +32,7 @@ public static class BoardSceneBuilder
             labels.Field = field;
             labels.FacesOrder = order;
         }
+        AddPlay(boardObject, field);
         particles.CreatePools(data.BoomParticles, data.MatchEffects, data.MovedParticles);
         var value = data.Field;
         var renderTemplate = BoardTemplates.CreateRenderLetter(scene, value.offset);
@@ -42,6 +43,22 @@ public static class BoardSceneBuilder
         host.SetSingleton(field);
         boardObject.SetActive(true);
         return field;
+    }
+
+    /// <summary>The keyboard's and clicks' play, both through one finger of the game's own.</summary>
+    private static void AddPlay(GameObject board, GameField field)
+    {
+        var finger = board.AddComponent<BoardFinger>();
+        var clicks = board.AddComponent<BoardClickPick>();
+        var keyboard = board.AddComponent<BoardKeyboard>();
+        var cursor = board.AddComponent<BoardCursorView>();
+        finger.gameField = clicks.gameField = keyboard.gameField = cursor.gameField = field;
+        clicks.finger = keyboard.finger = finger;
+        keyboard.clicks = cursor.clicks = clicks;
+        cursor.keyboard = keyboard;
+        field.finger = finger;
+        field.keyboard = keyboard;
+        field.clicks = clicks;
     }
 
     private static void AddBorders(GameObject board, FieldValue value, float topBorderY)

@@ -14,7 +14,7 @@ public sealed partial class GameField
 
     protected override void OnUpdate()
     {
-        if (!IsNewLineUp || isGameFinished || ResourceManager.Instance.Process != GameProcess.Active) return;
+        if (!IsNewLineUp || IsHeld || isGameFinished || ResourceManager.Instance.Process != GameProcess.Active) return;
         var dt = Host.Time.DeltaTime;
         if (isFreezeGame)
         {

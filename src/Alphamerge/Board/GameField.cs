@@ -58,6 +58,10 @@ public sealed partial class GameField : Component
     /// <summary>While false the line and freeze timers stand still (the tutorial clears and sets it).</summary>
     public bool IsNewLineUp = true;
 
+    /// <summary>While true the line and freeze timers stand still and the board takes no new move: the count back
+    /// into a game whose window had been away.</summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>Whether the developer's keys work on the board (M: a new line at once); set from the scene's options.</summary>
     public bool DeveloperKeys { get; set; }
 

@@ -156,6 +156,7 @@ public sealed partial class RenderLetterElement : Component
         view.CrownSortingOrder = TileView.RestingCrownOrder;
         view.CrownVisible = false;
         view.StopHalo();
+        view.Lifted = false;
         colliderObject.Layer = RestingLayer;
         Weight = 0;
         matchBonusId = 0;

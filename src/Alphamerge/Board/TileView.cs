@@ -14,6 +14,8 @@ public sealed class TileView : Component, IDrawSource
     public const int DraggedCrownOrder = 15;
 
     private const float PopSeconds = 0.22f;
+    private const float LiftShare = 0.1f;
+    private const float LiftScale = 1.1f;
     private const float HaloGrowSeconds = 0.8f;
     private const float HaloFadeStart = 0.6f;
     private const float HaloSeconds = 0.82f;
@@ -43,6 +45,9 @@ public sealed class TileView : Component, IDrawSource
     public bool CrownVisible { get; set; }
 
     public BunchDirection Connector { get; set; } = BunchDirection.None;
+
+    /// <summary>Picked by a click: drawn a little larger and higher, as if held over the board.</summary>
+    public bool Lifted { get; set; }
 
     public bool HaloVisible => haloDelay < 0 && haloAge < HaloSeconds && haloAge >= 0 && haloColor.A > 0;
 
@@ -113,10 +118,9 @@ public sealed class TileView : Component, IDrawSource
     {
         var camera = view.Camera;
         var ppu = camera.PixelsPerUnit;
-        var center = camera.WorldToScreen(Transform.Position);
         var side = letter.Field.Settings.offset * ppu;
-        var scale = 1f;
-        if (popAge < PopSeconds) scale = 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds);
+        var center = Centre(camera, side);
+        var scale = Scale();
         if (HaloVisible) DrawHalo(list, center, side);
         var body = side * 0.92f * scale;
         if (Connector != BunchDirection.None) DrawConnector(list, center, side);
@@ -137,9 +141,9 @@ public sealed class TileView : Component, IDrawSource
     internal void DrawLabel(DrawList list, FrameView view)
     {
         var camera = view.Camera;
-        var center = camera.WorldToScreen(Transform.Position);
         var side = letter.Field.Settings.offset * camera.PixelsPerUnit;
-        var scale = popAge < PopSeconds ? 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds) : 1f;
+        var center = Centre(camera, side);
+        var scale = Scale();
         // The crown rides over the tile above, so it is drawn with the letters, after every face.
         if (CrownVisible) DrawCrown(list, RectF.FromCenter(center, new Vector2(side * 0.92f * scale)));
         if (picture is not null || label.Length == 0) return;
@@ -147,6 +151,13 @@ public sealed class TileView : Component, IDrawSource
         var measured = Host.Services.TextMeasurer.Measure(label, size, FontStyle.Bold);
         list.Text(label, 0, label.Length, center - measured / 2, size, FontStyle.Bold, textColor);
     }
+
+    // Screen y runs down: a lifted tile is drawn a little up.
+    private Vector2 Centre(OrthographicCamera camera, float side) =>
+        camera.WorldToScreen(Transform.Position) - (Lifted ? new Vector2(0, side * LiftShare) : Vector2.Zero);
+
+    private float Scale() =>
+        (popAge < PopSeconds ? 1f + 0.18f * MathF.Sin(MathF.PI * popAge / PopSeconds) : 1f) * (Lifted ? LiftScale : 1f);
 
     private void DrawHalo(DrawList list, Vector2 center, float side)
     {

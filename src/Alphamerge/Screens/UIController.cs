@@ -99,6 +99,8 @@ public sealed partial class UIController : Component
         // quit a game the player has not yet seen, without a word.
         if (gdpr.GameObject.ActiveSelf) return;
         if (giftPopup is { GameObject.ActiveSelf: true, IsCloseRefused: true }) return;
+        // A tile picked up on the board is put back by the back key, which then does nothing more.
+        if (gameField.Keyboard.TakesBackKey) return;
         var process = Hub.Process;
         switch (ProcessTable.Row(process).Back)
         {

@@ -58,6 +58,18 @@ public static partial class BoardSolver
             : null;
     }
 
+    /// <summary>The path a finger drags <paramref name="moved"/> along onto its twin <paramref name="target"/>: from
+    /// above, or from the side when a neighbouring column is lower; null when either stands in no column or is walled in.</summary>
+    public static IReadOnlyList<Vector2>? PlanMerge(BoardSnapshot board, RenderLetterElement moved, RenderLetterElement target)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var a = board.Tiles().FirstOrDefault(t => ReferenceEquals(t.Element, moved));
+        var b = board.Tiles().FirstOrDefault(t => ReferenceEquals(t.Element, target));
+        if (a is null || b is null || Reach(board, a) is not { } aSide || Reach(board, b) is not { } bSide) return null;
+        // As low as the columns passed allow, as a hint shows it: the path a player's own finger would take.
+        return DragRoute.Lowest(board).Plan(board, a, aSide, b.Row, bSide, b.Position, ontoTile: true)?.Points;
+    }
+
     /// <summary>The column a finger gets at the tile from: its own when the tile is on top, or the next on either side
     /// when that column is lower than the tile; null when neither.</summary>
     private static int? Reach(BoardSnapshot board, SnapshotTile tile)

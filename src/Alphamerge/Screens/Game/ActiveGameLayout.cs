@@ -109,6 +109,11 @@ public static class ActiveGameLayout
         display.gameParticles = ScreensSceneBuilder.InterfaceParticles(p, MovedParticles);
         display.boosterFreeze = boosters.fr.rect;
         display.boosterCastTop = boosters.topCast.rect;
+        var keys = p.AddComponent<GameKeys>();
+        keys.controller = controller;
+        keys.boosters = boosters;
+        // Last, so that it covers everything above.
+        FocusCover.Create(p, gameField);
         return display;
     }
 }

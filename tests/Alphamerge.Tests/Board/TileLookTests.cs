@@ -33,6 +33,26 @@ public sealed class TileLookTests
             Assert.False(CellOnScreen(board, other).Overlaps(crown.Value), $"the crown {crown} covers the tile at {other.Position2D}");
     }
 
+    [Fact]
+    public void A_key_shows_its_key_picture_and_no_letter_next_to_a_letter_K()
+    {
+        var board = BoardGame.Laid(0, 0, RenderLetterElement.KeyWeight, 1, 0, 0);
+        var field = board.Field;
+        field.RenderLettersOnField[1].SetNewWeight(board.Hub.LevelManager.CurrLevelData.GetWeightByLetterValue('K'));
+        var key = field.RenderLettersOnField[0];
+        var k = field.RenderLettersOnField[1];
+        Assert.True(key.IsKeyChest);
+
+        board.Host.BuildDrawList();
+        var commands = board.Host.DrawList.Commands.ToArray();
+        var keyCell = CellOnScreen(board, key);
+        Assert.DoesNotContain(commands, c => c.Kind == DrawKind.Text && keyCell.Contains(c.Destination.Min));
+        var keyPicture = Assert.Single(commands, c => c.Kind == DrawKind.Texture && keyCell.Contains(c.Destination.Min)).Texture!;
+        var letterPicture = Assert.Single(commands, c => c.Kind == DrawKind.Texture && CellOnScreen(board, k).Contains(c.Destination.Min)).Texture!;
+        Assert.Equal("special:Key", keyPicture.Name);
+        Assert.NotSame(letterPicture, keyPicture);
+    }
+
     /// <summary>The cell a tile stands in, in window pixels.</summary>
     private static RectF CellOnScreen(BoardGame board, RenderLetterElement tile)
     {

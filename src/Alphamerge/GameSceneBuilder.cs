@@ -1,5 +1,6 @@
 using Alphamerge.Board;
 using Alphamerge.Lang;
+using Alphamerge.Pictures;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.State;
@@ -43,7 +44,10 @@ public static class GameSceneBuilder
         var data = host.Services.Content.Exists(BoardSceneData.Path)
             ? ReadSceneData(host, BoardSceneData.Path, BoardSceneData.Read)
             : null;
-        return BoardSceneBuilder.Build(host, data ?? new BoardSceneData());
+        data ??= new BoardSceneData();
+        // A key drawn as a key: a tile with a sign on it passes for a letter tile of that letter.
+        data.Custom.keySprite ??= PictureFactory.Shared(null).SpecialWhenShown(SpecialPictureKind.Key);
+        return BoardSceneBuilder.Build(host, data);
     }
 
     /// <summary>The hub's object: the hub with its sibling components, configured from the scene data and then switched

@@ -19,6 +19,9 @@ public sealed partial class GameField
     // How far the lines rising now have come: what settles meanwhile settles among them.
     private float riseLift;
 
+    /// <summary>Whether a line is rising in from under line 0 now: only then is a tile under line 0 one of its tiles.</summary>
+    internal bool IsLineRising => rise is { IsDone: false };
+
     public RenderLetterElement? GenerateMotionContainer(Vector2 position, int weight, TypeGenerateWeight type)
     {
         var letter = GetNotActiveRenderLetter();

@@ -62,9 +62,10 @@ public sealed partial class MotionLetterElement
             {
                 if (letter.Transform.Position.Y + stepMoveDownY > startY) continue;
                 allClear = false;
-                // Below line 0 is only the line rising in, and a tile of it that absorbed a twin falling onto it
-                // would snap onto line 0 ahead of its line; it goes on rising with it.
-                if (letter.Transform.Position.Y < startY - Epsilon) SetTag(GameField.TAG_MOVES_UP_LETTER);
+                // Below line 0 while a line rises in is that line, and a tile of it that absorbed a twin falling
+                // onto it would snap onto line 0 ahead of its line; it goes on rising with it. With no line rising,
+                // it is a tile that the finger pulled a little under line 0 against the floor: it rests on line 0.
+                if (letter.Transform.Position.Y < startY - Epsilon && field.IsLineRising) SetTag(GameField.TAG_MOVES_UP_LETTER);
                 else SetStatic();
                 continue;
             }

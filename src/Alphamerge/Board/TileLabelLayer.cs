@@ -3,8 +3,8 @@ using Alphamerge.Platform.Scene;
 
 namespace Alphamerge.Board;
 
-/// <summary>Draws the letters of the tiles of one draw order, just above their faces: resting tiles' letters over
-/// the resting faces, the dragged tiles' letters over the dragged faces.</summary>
+/// <summary>Draws the letters and crowns of the tiles of one draw order, just above their faces: resting tiles' over
+/// the resting faces, the dragged tiles' over the dragged faces.</summary>
 public sealed class TileLabelLayer : Component, IDrawSource
 {
     public GameField Field { get; set; } = null!;
@@ -21,6 +21,11 @@ public sealed class TileLabelLayer : Component, IDrawSource
         {
             var tile = tiles[i].View;
             if (tile.SortingOrder == FacesOrder && tile.IsLive) tile.DrawLabel(list, view);
+        }
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i].View;
+            if (tile.SortingOrder == FacesOrder && tile.IsLive) tile.DrawCrown(list, view);
         }
     }
 }

@@ -19,6 +19,11 @@ public sealed class TileView : Component, IDrawSource
     private const float HaloGrowSeconds = 0.8f;
     private const float HaloFadeStart = 0.6f;
     private const float HaloSeconds = 0.82f;
+    /// <summary>The crown's band, as parts of the face's side: its width, its gap from the right-hand edge and where its
+    /// foot stands, down from the top edge.</summary>
+    private const float CrownWidth = 0.3f;
+    private const float CrownInset = 0.03f;
+    private const float CrownBottom = 0.2f;
 
     private static readonly Color rockColor = Color.FromHex("#8A8F98");
     private static readonly Color chestColor = Color.FromHex("#B9773A");
@@ -27,7 +32,8 @@ public sealed class TileView : Component, IDrawSource
     private static readonly Color castTopColor = Color.FromHex("#C38BFF");
     private static readonly Color textColor = Color.FromHex("#2B2B3A");
     private static readonly Color connectorColor = Color.FromHex("#FFFFFFCC");
-    private static readonly Color crownColor = Color.FromHex("#FFC83D");
+    internal static readonly Color CrownColor = Color.FromHex("#FFC83D");
+    internal static readonly Color CrownRimColor = Color.FromHex("#9A6A16");
 
     internal RenderLetterElement letter = null!;
     private Color fill = Color.White;
@@ -144,8 +150,6 @@ public sealed class TileView : Component, IDrawSource
         var side = letter.Field.Settings.offset * camera.PixelsPerUnit;
         var center = Centre(camera, side);
         var scale = Scale();
-        // The crown rides over the tile above, so it is drawn with the letters, after every face.
-        if (CrownVisible) DrawCrown(list, RectF.FromCenter(center, new Vector2(side * 0.92f * scale)));
         if (picture is not null || label.Length == 0) return;
         var size = side * 0.92f * scale * 0.62f;
         var measured = Host.Services.TextMeasurer.Measure(label, size, FontStyle.Bold);
@@ -184,15 +188,38 @@ public sealed class TileView : Component, IDrawSource
         list.RoundedRectangle(rect, thick * 0.4f, connectorColor);
     }
 
+    /// <summary>The crown, drawn by the board's label layer after the letters of its draw order, so that the crowns of
+    /// a frame go in one batch.</summary>
+    internal void DrawCrown(DrawList list, FrameView view)
+    {
+        if (!CrownVisible) return;
+        var camera = view.Camera;
+        var side = letter.Field.Settings.offset * camera.PixelsPerUnit;
+        DrawCrown(list, RectF.FromCenter(Centre(camera, side), new Vector2(side * 0.92f * Scale())));
+    }
+
+    /// <summary>A small crown in the face's top right-hand corner: inside its own tile it covers no other, whatever
+    /// stands round it, and that corner stays clear of the letter and of the marks above letters (Й, Ё, Ü, İ).</summary>
     private static void DrawCrown(DrawList list, RectF square)
     {
-        var w = square.Width * 0.36f;
-        var top = square.Y - w * 0.35f;
-        var x = square.X + square.Width / 2 - w / 2;
-        list.RoundedRectangle(new RectF(x, top, w, w * 0.4f), w * 0.1f, crownColor);
-        list.Circle(new Vector2(x, top), w * 0.12f, crownColor);
-        list.Circle(new Vector2(x + w / 2, top - w * 0.1f), w * 0.14f, crownColor);
-        list.Circle(new Vector2(x + w, top), w * 0.12f, crownColor);
+        var s = square.Width;
+        var w = s * CrownWidth;
+        var ball = w * 0.13f;
+        var x = square.XMax - s * CrownInset - w;
+        var band = w * 0.42f;
+        var top = square.Y + s * CrownBottom - band;
+        // A darker rim under the gold keeps the crown clear on the yellow and orange letters.
+        var rim = s * 0.018f;
+        Shape(new RectF(x - rim, top - rim, w + 2 * rim, band + 2 * rim), ball + rim, CrownRimColor);
+        Shape(new RectF(x, top, w, band), ball, CrownColor);
+
+        void Shape(RectF body, float radius, Color color)
+        {
+            list.RoundedRectangle(body, body.Height * 0.25f, color);
+            list.Circle(new Vector2(body.X + radius, body.Y), radius, color);
+            list.Circle(new Vector2(body.X + body.Width / 2, body.Y - radius * 0.5f), radius * 1.15f, color);
+            list.Circle(new Vector2(body.XMax - radius, body.Y), radius, color);
+        }
     }
 
     protected override void OnCloned(CloneMap map) => letter = map.Map(letter);

@@ -31,16 +31,24 @@ public static class SpecialPicture
         return canvas;
     }
 
+    /// <summary>A gold key laid across a pale gold tile, bow up on the left and bit down on the right, with a dark rim
+    /// so that it reads at the board's size; nothing on it is a letter.</summary>
     public static PixelCanvas Key()
     {
-        var canvas = TilePicture.Base(Color.FromHex("#F3E2C0"));
-        var shape = Shapes.Union(
-            Shapes.Ring(new Vector2(42, 58), 15, 9),
-            Shapes.Capsule(new Vector2(56, 58), new Vector2(100, 58), 5),
-            Shapes.Capsule(new Vector2(88, 58), new Vector2(88, 74), 4.5f),
-            Shapes.Capsule(new Vector2(98, 58), new Vector2(98, 70), 4.5f));
-        canvas.Fill(p => shape(p - new Vector2(0, 3)), new Color(0, 0, 0, 0.2f));
-        canvas.Fill(shape, Shapes.Vertical(Shapes.Lighter(gold, 0.3f), goldDark, 40, 78));
+        var canvas = TilePicture.Base(Color.FromHex("#FBE3A0"));
+        var key = Shapes.Union(
+            Shapes.Subtract(Shapes.Circle(new Vector2(36, 56), 21), Shapes.Circle(new Vector2(36, 56), 9)),
+            Shapes.Capsule(new Vector2(52, 56), new Vector2(108, 56), 7),
+            Shapes.RoundedRect(new Vector2(90, 70), new Vector2(6, 12), 3),
+            Shapes.RoundedRect(new Vector2(104, 67), new Vector2(5, 9), 3));
+        // Turned a little, bow up: a key at rest on the tile rather than a sign set straight on it.
+        var centre = new Vector2(64, 62);
+        var turn = Matrix3x2.CreateRotation(-0.42f, centre);
+        Func<Vector2, float> shape = p => key(Vector2.Transform(p, turn));
+        canvas.Fill(p => shape(p - new Vector2(0, 4)) - 2, new Color(0, 0, 0, 0.22f));
+        canvas.Fill(p => shape(p) - 3.5f, Color.FromHex("#7A4E12"));
+        canvas.Fill(shape, Shapes.Vertical(Shapes.Lighter(gold, 0.45f), goldDark, 24, 104));
+        canvas.Fill(p => Shapes.Capsule(new Vector2(58, 52), new Vector2(100, 52), 2.2f)(Vector2.Transform(p, turn)), Color.White.WithAlpha(0.45f));
         return canvas;
     }
 

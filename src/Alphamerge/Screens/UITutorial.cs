@@ -157,6 +157,11 @@ public sealed partial class UITutorial : Component
             case GameProcess.Active when on && step == TutorialStep.CastTopLetterBooster_1 && hub.BCastTopLetter.IsOpen():
                 AnimShowTutorialWindow(tCastTopLetter_1);
                 break;
+            // The third cast-top hint comes when five merges reach its step; a game quit meanwhile leaves the player at
+            // that step, which a restart keeps, and the next game shows its hint again.
+            case GameProcess.Active when on && step == TutorialStep.CastTopLetterBooster_3 && hub.BCastTopLetter.IsOpen():
+                AnimShowTutorialWindow(tCastTopLetter_3);
+                break;
             case GameProcess.FinishLevel when on && step == TutorialStep.DoubleMoney:
                 AnimShowTutorialWindow(tDoubleMoney, DoubleMoneyDelay);
                 break;

@@ -285,6 +285,25 @@ public sealed class SettlingTests
         AssertAt(board.Cell(1, 0), dropped);
     }
 
+    [Fact]
+    public void A_tile_dragged_along_the_bottom_line_with_the_finger_low_rests_on_line_0_when_let_go()
+    {
+        // The finger a little under the tiles' centres pulls the tile under line 0, as far as the floor lets it; no
+        // line is rising, so it is no tile of a line coming in. It used to be taken for one and wait there to rise.
+        var board = BoardGame.Laid(0, 0, 20, 1, 0, 21, 2, 0, 20);
+        var field = board.Field;
+        var moved = field.RenderLettersOnField[0];
+        var low = new Vector2(0, -0.08f);
+        board.Host.PointerDown(board.Screen(moved.Position2D + low));
+        for (var i = 1; i <= 12; i++) board.Host.PointerMove(board.Screen(Vector2.Lerp(moved.Position2D, board.Cell(2, 0), i / 12f) + low));
+        board.Host.RunFrames(6);
+        Assert.True(moved.Position2D.Y < field.Value.startPosY - 0.03f, $"the drag did not pull the tile under line 0: {moved.Position2D}");
+        board.Host.PointerUp(board.Screen(board.Cell(2, 0) + low));
+        Assert.Empty(StepChecked(board, 30));
+        Assert.All(field.MotionLettersOnField, m => Assert.Equal(GameField.TAG_STATIC_LETTER, m.Tag));
+        AssertAt(board.Cell(0, 0), moved);
+    }
+
     /// <summary>Puts the tile's container <paramref name="above"/> its cell and lets it fall.</summary>
     private static RenderLetterElement Falling(BoardGame board, RenderLetterElement tile, float above)
     {

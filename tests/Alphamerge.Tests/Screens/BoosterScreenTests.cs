@@ -54,6 +54,46 @@ public sealed class BoosterScreenTests
     }
 
     [Fact]
+    public void While_the_board_is_frozen_a_frost_lies_over_it_with_the_seconds_left_counting_down()
+    {
+        var game = OnFourthCard(freezeBoosters: 1);
+        // No hint holding the lines, which holds the freeze's clock too.
+        game.Hub.StepTutorial = TutorialStep.FinishTutorial;
+        game.Hub.IsNeedShowTutorial = false;
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
+        game.Host.RunFor(1.0);
+        var display = game.Controller.Screen<UIActiveGame>();
+        var frost = display.freezeFrost;
+        bool Shown() => frost.GameObject.ActiveInHierarchy && frost.Alpha > 0.99f;
+        Assert.False(frost.GameObject.ActiveInHierarchy);
+
+        game.ClickNamed(display, "Freeze");
+        game.Host.RunFor(UIActiveGame.FrostFadeSeconds + 0.05);
+        Assert.True(Shown());
+        Assert.Equal("20", display.freezeSecondsText.Value);
+        // It lies over every tile, and the tiles can still be dragged through it.
+        var over = display.freezeFrostArea.GetScreenRect(game.Host.View);
+        Assert.All(game.Field.RenderLettersOnField, tile =>
+        {
+            var point = game.Screen(tile.Position2D);
+            Assert.True(over.Contains(point), $"the tile at {tile.Position2D} is not under the frost");
+            Assert.Null(game.Host.Events.Raycast(point));
+        });
+
+        // Whole seconds left, rounded up, as the board counts them.
+        foreach (var (after, shown) in new[] { (0.5, "20"), (4.6, "15"), (14.0, "1") })
+        {
+            game.Host.RunFor(after);
+            Assert.True(Shown());
+            Assert.True(game.Field.IsUsedFreezeTime);
+            Assert.Equal(shown, display.freezeSecondsText.Value);
+        }
+        game.Host.RunFor(1.0 + UIActiveGame.FrostFadeSeconds);
+        Assert.False(game.Field.IsUsedFreezeTime);
+        Assert.False(frost.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void On_the_card_an_open_booster_opens_the_shop_over_the_card_and_the_back_key_returns_to_it()
     {
         var game = OnFourthCard(freezeBoosters: 2);

@@ -114,6 +114,50 @@ public sealed class TutorialPointerTests
         Assert.False(On(tutorial.tFreezeTime_3));
     }
 
+    /// <summary>The third cast-top hint is shown when five merges reach its step, in that game; a player who quits then
+    /// comes back to the step in a later game, after a restart or from the map, and meets the hint there.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_started_at_the_third_cast_top_step_shows_its_hint_over_the_button(bool restart)
+    {
+        var first = ScreenGame.Started();
+        first.Game.CompleteWords(10);
+        first.Hub.LevelManager.SaveUserLevelToPreferenceStore();
+        first.Hub.BCastTopLetter.Count = 3;
+        first.Hub.StepTutorial = TutorialStep.CastTopLetterBooster_3;
+        first.OpenMap();
+        var game = restart ? ScreenGame.Launched(first.Game.Store) : first;
+        var tutorial = game.Controller.tutorial;
+        Assert.Equal(TutorialStep.CastTopLetterBooster_3, game.Hub.StepTutorial);
+        if (restart)
+        {
+            Assert.False(On(tutorial.tCastTopLetter_3));
+            game.OpenMap();
+        }
+        game.Host.RunFor(Settle);
+        Assert.False(On(tutorial.tCastTopLetter_3));
+
+        game.Controller.ClickOpenCardWord(game.Levels(10));
+        game.Host.RunFor(ScreenGame.SlideDone);
+        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
+        game.Host.RunFor(Settle);
+        Assert.Equal(GameProcess.Active, game.Hub.Process);
+        Assert.True(On(tutorial.tCastTopLetter_3));
+        for (var waited = 0; waited < 30 && tutorial.tCastTopLetter_3.Alpha < 1; waited++) game.Host.RunFor(0.1);
+        Assert.Equal(1f, tutorial.tCastTopLetter_3.Alpha, 3);
+        Assert.False(game.Field.IsNewLineUp);
+        var pointer = tutorial.pointers[tutorial.tCastTopLetter_3];
+        var button = pointer.Target()!;
+        Assert.True(pointer.Ring.GetScreenRect(game.Host.View).Contains(button.GetScreenCenter(game.Host.View)));
+
+        game.Host.Click(button);
+        Assert.Equal(TutorialStep.FinishTutorial, game.Hub.StepTutorial);
+        Assert.True(game.Field.IsNewLineUp);
+        game.Host.RunFor(Settle);
+        Assert.False(On(tutorial.tCastTopLetter_3));
+    }
+
     /// <summary>The won popup at the doubling step: the hint comes once the counters have rolled, over the double-coins
     /// button, and the button moves the step on.</summary>
     [Fact]

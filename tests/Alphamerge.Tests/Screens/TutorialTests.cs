@@ -166,6 +166,45 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_straight_drag_stopped_by_the_tile_between_the_twins_brings_back_the_hand_and_its_lifted_move()
+    {
+        var game = ScreenGame.Started();
+        var tutorial = game.Controller.tutorial;
+        game.OpenMap();
+        game.PlayWord(0, afterPlay: Settle);
+        var shown = tutorial.FirstGameHint!;
+        Assert.NotNull(shown.Target);
+        // The twins have a tile between them on the bottom line, which stops a tile dragged straight along it: the
+        // hand lifts the tile over it.
+        var from = shown.Moved.Position2D;
+        var to = shown.Target.Position2D;
+        Assert.Equal(from.Y, to.Y, 0.001f);
+        Assert.True(shown.Path.Max(p => p.Y) > from.Y + 0.5f, "the hand does not lift the tile over the one between");
+
+        // A finger a little under the tiles' centres, as a player's often is, pulls the tile under line 0 against the
+        // floor.
+        var low = new Vector2(0, -0.08f);
+        game.Host.PointerDown(game.Screen(from + low));
+        for (var i = 1; i <= 12; i++) game.Host.PointerMove(game.Screen(Vector2.Lerp(from, to, i / 12f) + low));
+        game.Host.RunFrames(6);
+        game.Host.PointerUp(game.Screen(to + low));
+        game.Host.RunFor(Settle);
+        Assert.Equal(from, shown.Moved.Position2D);
+        Assert.True(On(tutorial.tActiveGameHand), "no hand after a drag that merged nothing");
+        var again = tutorial.FirstGameHint!;
+        Assert.NotNull(again);
+        Assert.Same(shown.Moved, again.Moved);
+        Assert.Equal(shown.Path, again.Path);
+
+        // Copied, the hand's move merges.
+        var merges = 0;
+        game.Field.OnMatchingLetter += _ => merges++;
+        DragAlong(game, WatchHand(game));
+        game.Host.RunFor(1.0);
+        Assert.Equal(1, merges);
+    }
+
+    [Fact]
     public void The_first_game_step_holds_the_lines_until_the_fifth_merge_and_ends_at_the_ninth_on_any_board()
     {
         // A step restored from elsewhere can meet a word longer than the first: its hints follow the board there too.

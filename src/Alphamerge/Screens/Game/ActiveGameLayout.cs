@@ -41,6 +41,24 @@ public static class ActiveGameLayout
     private const float LineGlowRadius = 14;
     /// <summary>The boosters' centre, up from the bottom of the screen, in the strip under the board.</summary>
     private static readonly Vector2 boostersAt = new(0, 95);
+    // The frost over the frozen board: an icy veil with a frosted rim and a softer band of frost inside it, crystals in
+    // its top corners, over the empty top of the board, and the seconds left in a badge between them. It is laid over
+    // the board when a freeze starts.
+    private static readonly Color frostVeil = Color.FromHex("#BFE9FF").WithAlpha(0.3f);
+    private static readonly Color frostRim = Color.FromHex("#F2FBFF").WithAlpha(0.85f);
+    private static readonly Color frostBand = Color.White.WithAlpha(0.16f);
+    private const float FrostRimThickness = 6, FrostBandThickness = 18, FrostCorner = 22;
+    private static readonly (Vector2 Corner, Vector2 Inward, float Size, float Alpha)[] crystals =
+    [
+        (new(0, 1), new(48, -48), 76, 0.5f), (new(0, 1), new(112, -30), 40, 0.35f), (new(0, 1), new(30, -112), 36, 0.3f),
+        (new(1, 1), new(-48, -48), 76, 0.5f), (new(1, 1), new(-112, -30), 40, 0.35f), (new(1, 1), new(-30, -112), 36, 0.3f),
+    ];
+    private static readonly Vector2 badgeSize = new(176, 72);
+    private const float BadgeFromTop = 56;
+    private static readonly Color badgeColour = Color.FromHex("#2F86C4").WithAlpha(0.92f);
+    private static readonly Vector2 badgeIconSize = new(48, 48), badgeIconAt = new(-44, 0);
+    private static readonly Vector2 secondsSize = new(80, 60), secondsAt = new(30, 0);
+    private const float SecondsFontSize = 44;
 
     public static UIActiveGame Build(GameObject root, UIController controller, GameField gameField)
     {
@@ -50,6 +68,7 @@ public static class ActiveGameLayout
         display.gameField = gameField;
         display.warningHeight = UIActiveGame.WarningHeightOf(gameField.Value);
         var p = panel.GameObject;
+        BuildFrost(p, display);
 
         var band = Panel(p, "TopBand", bandSize, bandCentre, Palette.Bar, 0);
         band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = Top;
@@ -115,5 +134,41 @@ public static class ActiveGameLayout
         // Last, so that it covers everything above.
         FocusCover.Create(p, gameField);
         return display;
+    }
+
+    /// <summary>First of the display's children, so that the band and the boosters lie over its edges; it takes no
+    /// touch, so the tiles under it are dragged as ever.</summary>
+    private static void BuildFrost(GameObject parent, UIActiveGame display)
+    {
+        var root = UiFactory.CreateStretched(parent, "FreezeFrost");
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var veil = Panel(root.GameObject, "Frost", Vector2.One, Vector2.Zero, frostVeil, FrostCorner);
+        veil.OutlineThickness = FrostRimThickness;
+        veil.OutlineColor = frostRim;
+        veil.RaycastTarget = false;
+        var v = veil.GameObject;
+        var band = UiFactory.CreateStretched(v, "FrostBand").GameObject.AddComponent<Image>();
+        band.RectTransform.SizeDelta = new Vector2(-2 * FrostRimThickness);
+        band.Color = Color.White.WithAlpha(0);
+        band.CornerRadius = FrostCorner - FrostRimThickness;
+        band.OutlineThickness = FrostBandThickness;
+        band.OutlineColor = frostBand;
+        band.RaycastTarget = false;
+        foreach (var (corner, inward, size, alpha) in crystals)
+        {
+            var flake = Icon(v, "Crystal", ScreenIcons.Snowflake, new Vector2(size), Vector2.Zero);
+            flake.RectTransform.AnchorMin = flake.RectTransform.AnchorMax = corner;
+            flake.RectTransform.AnchoredPosition = inward;
+            flake.Color = Color.White.WithAlpha(alpha);
+        }
+        var badge = Panel(v, "FreezeBadge", badgeSize, new Vector2(0, -BadgeFromTop), badgeColour, badgeSize.Y / 2);
+        badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = Top;
+        badge.RaycastTarget = false;
+        Icon(badge.GameObject, "Icon", ScreenIcons.Snowflake, badgeIconSize, badgeIconAt);
+        display.freezeSecondsText = Label(badge.GameObject, "Seconds", "", secondsSize, secondsAt, SecondsFontSize, Color.White, bold: true);
+        display.freezeFrost = group;
+        display.freezeFrostArea = veil.RectTransform;
+        root.GameObject.SetActive(false);
     }
 }

@@ -39,6 +39,10 @@ public sealed partial class UIActiveGame : Component
     public Color colorBgFillLineUpImage = Color.FromBytes(120, 220, 255);
     public Color colorFreezeBoosterParticles = Color.FromBytes(150, 230, 255);
     internal RectTransform boosterFreeze = null!, boosterCastTop = null!;
+    /// <summary>The frost over the board while it is frozen, the part that covers the board, and its seconds left.</summary>
+    internal CanvasGroup freezeFrost = null!;
+    internal RectTransform freezeFrostArea = null!;
+    internal Text freezeSecondsText = null!;
     public Tweener? tBoosterFreeze, tCastTop;
 
     /// <summary>The world height of the highest resting tile from which the boosters warn; set from the board's
@@ -99,6 +103,7 @@ public sealed partial class UIActiveGame : Component
         // A flight of the last game would light a slot of this one, or start its freeze glow.
         gameParticles.ResetMovedParticles();
         StopFreezeGlow();
+        HideFrostAtOnce();
         SetHeigthLettersRect(word, wordRect);
         currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: false);
         InitTopAlphabet(word);

@@ -54,6 +54,43 @@ public sealed class OperationTests
         Assert.Equal("t", (await server.FetchAsync(Network.Vk, id)).GetProperty("is_new_user").GetString());
     }
 
+    [Fact]
+    public async Task A_form_sent_a_few_bytes_a_second_is_cut_off_instead_of_holding_its_connection()
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        var id = TestDatabase.NewUserId();
+        using var client = new TcpClient();
+        await client.ConnectAsync(server.Address.Host, server.Address.Port);
+        var stream = client.GetStream();
+        var head = $"POST {BackendServer.UploadPath(id)} HTTP/1.1\r\nHost: {server.Address.Authority}\r\n" +
+                   "Content-Type: application/x-www-form-urlencoded\r\nContent-Length: 100000\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+
+        // About 500 bytes a second: more than the web server's own floor, less than the game's server asks, and more
+        // than three minutes for this form. The server gives up on it after its grace period instead. Sent on until
+        // the server answers or closes (the guard is only for a hung server).
+        var buffer = new byte[512];
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        var reading = stream.ReadAsync(buffer, guard.Token).AsTask();
+        while (!reading.IsCompleted && !guard.IsCancellationRequested)
+        {
+            try
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(new string('x', 50)), guard.Token);
+            }
+            catch (IOException)
+            {
+                break; // closed by the server
+            }
+            await Task.WhenAny(reading, Task.Delay(100));
+        }
+        var answer = Encoding.ASCII.GetString(buffer, 0, await reading);
+
+        Assert.False(guard.IsCancellationRequested, "The slow form still held its connection after 90 s.");
+        Assert.StartsWith("HTTP/1.1 408", answer);
+        Assert.Equal("t", (await server.FetchAsync(Network.Vk, id)).GetProperty("is_new_user").GetString());
+    }
+
     private static async Task<bool> WaitForLineAsync(BackendServer server, string text)
     {
         for (var i = 0; i < 1000; i++)

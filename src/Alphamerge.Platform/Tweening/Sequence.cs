@@ -124,6 +124,7 @@ public sealed partial class Sequence : TweenBase
         if (tween.HasBegun)
             throw new ArgumentException("A tween that has begun playing cannot join a sequence; add it in the frame it is made.", nameof(tween));
         tween.Parent = this;
+        IsMotion |= tween.IsMotion;
         return tween.Span;
     }
 

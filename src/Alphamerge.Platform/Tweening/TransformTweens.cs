@@ -38,6 +38,10 @@ public static class TransformTweens
     public static Tweener PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
         Make(transform, new PunchTweenValue(() => transform.LocalScale, v => transform.LocalScale = v, punch, vibrato, elasticity), duration, Ease.Linear);
 
-    private static Tweener Make(Transform transform, TweenValue value, float duration, Ease ease = Ease.OutQuad) =>
-        Tween.Create(transform.GameObject.Scene.Host.Tweens, value, duration, ease).SetTarget(transform);
+    private static Tweener Make(Transform transform, TweenValue value, float duration, Ease ease = Ease.OutQuad)
+    {
+        var tween = Tween.Create(transform.GameObject.Scene.Host.Tweens, value, duration, ease).SetTarget(transform);
+        tween.IsMotion = true;
+        return tween;
+    }
 }

@@ -80,6 +80,10 @@ public abstract partial class TweenBase
     /// <summary>The sequence that owns and plays this tween, if any.</summary>
     internal Sequence? Parent { get; set; }
 
+    /// <summary>Moves, scales or turns something (or, for a sequence, holds a tween that does): what
+    /// <see cref="TweenManager.ReducedMotion"/> shortens or holds.</summary>
+    internal bool IsMotion { get; set; }
+
     internal bool IsPausedOrComplete => isPaused || isComplete;
 
     /// <summary>Whether the tween's target is an object of the scene that has been destroyed.</summary>

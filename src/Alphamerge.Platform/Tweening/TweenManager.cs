@@ -21,6 +21,14 @@ public sealed class TweenManager
         this.log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
+    /// <summary>The longest a tween that moves, scales or turns something plays for while motion is reduced.</summary>
+    public const float ReducedMotionSeconds = 0.15f;
+
+    /// <summary>For players whom motion troubles: tweens that move, scale or turn play in at most
+    /// <see cref="ReducedMotionSeconds"/>, and those that would do so forever (a pulse, a spin) stand still where
+    /// they are. Fades, colours, fills and waits keep their times, so what the game waits for still comes.</summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>Tweens and sequences playing now at the top level: not paused, not complete, not killed.</summary>
     public int ActiveCount
     {
@@ -30,7 +38,7 @@ public sealed class TweenManager
             for (var i = 0; i < tweens.Count; i++)
             {
                 var tween = tweens[i];
-                if (tween.Parent is null && tween.IsPlaying) count++;
+                if (tween.Parent is null && tween.IsPlaying && !IsHeld(tween)) count++;
             }
             return count;
         }
@@ -45,7 +53,7 @@ public sealed class TweenManager
             for (var i = 0; i < tweens.Count; i++)
             {
                 var tween = tweens[i];
-                if (tween.Parent is null && tween.IsPlaying && tween.EffectiveLoops < 0) count++;
+                if (tween.Parent is null && tween.IsPlaying && tween.EffectiveLoops < 0 && !IsHeld(tween)) count++;
             }
             return count;
         }
@@ -70,9 +78,10 @@ public sealed class TweenManager
                     tween.KillCore(notify: false);
                     continue;
                 }
+                if (IsHeld(tween)) continue;
                 try
                 {
-                    tween.Advance(deltaTime);
+                    tween.Advance(ReducedMotion && tween.IsMotion ? Shortened(tween, deltaTime) : deltaTime);
                 }
                 catch (Exception exception)
                 {
@@ -130,6 +139,12 @@ public sealed class TweenManager
         }
         return false;
     }
+
+    private bool IsHeld(TweenBase tween) => ReducedMotion && tween.IsMotion && tween.EffectiveLoops < 0;
+
+    // A sequence keeps its own times: its callbacks and fades are placed on them.
+    private static float Shortened(TweenBase tween, float deltaTime) =>
+        tween is Tweener && tween.LoopLength > ReducedMotionSeconds ? (float)(deltaTime * tween.LoopLength / ReducedMotionSeconds) : deltaTime;
 
     internal T Add<T>(T tween) where T : TweenBase
     {

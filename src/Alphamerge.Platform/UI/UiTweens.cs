@@ -9,14 +9,14 @@ namespace Alphamerge.Platform.UI;
 public static class UiTweens
 {
     public static Tweener AnchorPosTo(this RectTransform rect, Vector2 to, float duration) =>
-        Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, to, duration).SetTarget(rect);
+        Moving(Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, to, duration).SetTarget(rect));
 
     /// <summary>Moves the anchored position in hops of <paramref name="power"/> canvas units.</summary>
     public static Tweener AnchorJumpTo(this RectTransform rect, Vector2 to, float power, int jumps, float duration) =>
-        Tween.Jump(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, to, power, jumps, duration).SetTarget(rect);
+        Moving(Tween.Jump(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, to, power, jumps, duration).SetTarget(rect));
 
     public static Tweener SizeTo(this RectTransform rect, Vector2 to, float duration) =>
-        Tween.To(() => rect.SizeDelta, v => rect.SizeDelta = v, to, duration).SetTarget(rect);
+        Moving(Tween.To(() => rect.SizeDelta, v => rect.SizeDelta = v, to, duration).SetTarget(rect));
 
     public static Tweener FadeTo(this CanvasGroup group, float alpha, float duration) =>
         Tween.To(() => group.Alpha, v => group.Alpha = v, alpha, duration).SetTarget(group);
@@ -29,4 +29,10 @@ public static class UiTweens
 
     public static Tweener FillTo(this Image image, float amount, float duration) =>
         Tween.To(() => image.FillAmount, v => image.FillAmount = v, amount, duration).SetTarget(image);
+
+    private static Tweener Moving(Tweener tween)
+    {
+        tween.IsMotion = true;
+        return tween;
+    }
 }

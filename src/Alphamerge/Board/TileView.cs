@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
+using Alphamerge.State;
 
 namespace Alphamerge.Board;
 
@@ -25,18 +26,13 @@ public sealed class TileView : Component, IDrawSource
     private const float CrownInset = 0.03f;
     private const float CrownBottom = 0.2f;
 
-    private static readonly Color rockColor = Color.FromHex("#8A8F98");
-    private static readonly Color chestColor = Color.FromHex("#B9773A");
-    private static readonly Color keyColor = Color.FromHex("#F2C94C");
-    private static readonly Color freezeColor = Color.FromHex("#7FD3FF");
-    private static readonly Color castTopColor = Color.FromHex("#C38BFF");
-    private static readonly Color textColor = Color.FromHex("#2B2B3A");
     private static readonly Color connectorColor = Color.FromHex("#FFFFFFCC");
     internal static readonly Color CrownColor = Color.FromHex("#FFC83D");
     internal static readonly Color CrownRimColor = Color.FromHex("#9A6A16");
 
     internal RenderLetterElement letter = null!;
     private Color fill = Color.White;
+    private Color textColor = TileColours.Standard.Mark;
     private string label = string.Empty;
     private Sprite? picture;
     private float popAge = PopSeconds;
@@ -69,6 +65,8 @@ public sealed class TileView : Component, IDrawSource
         var field = letter.Field;
         var weight = letter.Weight;
         var custom = field.CustomLetterData;
+        var colours = TileColours.For(!ResourceManager.IsNull && ResourceManager.Instance.Accessibility.ColourBlindPalette);
+        textColor = colours.Mark;
         switch (weight)
         {
             case < RenderLetterElement.ChestWeight:
@@ -77,11 +75,11 @@ public sealed class TileView : Component, IDrawSource
                 label = field.LetterLabel(local);
                 picture = field.LetterPicture(local);
                 break;
-            case RenderLetterElement.ChestWeight: Special(chestColor, "$", custom.chestSprite); break;
-            case RenderLetterElement.KeyWeight: Special(keyColor, "K", custom.keySprite); break;
-            case RenderLetterElement.RockWeight: Special(rockColor, "#", custom.rockSprite); break;
-            case RenderLetterElement.FreezeTimeWeight: Special(freezeColor, "*", custom.freezeTimeSprite); break;
-            case RenderLetterElement.CastTopWeight: Special(castTopColor, "^", custom.castTopSprite); break;
+            case RenderLetterElement.ChestWeight: Special(colours.Chest, "$", custom.chestSprite); break;
+            case RenderLetterElement.KeyWeight: Special(colours.Key, "K", custom.keySprite); break;
+            case RenderLetterElement.RockWeight: Special(colours.Rock, "#", custom.rockSprite); break;
+            case RenderLetterElement.FreezeTimeWeight: Special(colours.Freeze, "*", custom.freezeTimeSprite); break;
+            case RenderLetterElement.CastTopWeight: Special(colours.CastTop, "^", custom.castTopSprite); break;
         }
     }
 

@@ -98,7 +98,7 @@ public static partial class ScreensSceneBuilder
         group.BlocksRaycasts = false;
         group.Alpha = 0;
         Icon(panel.GameObject, "Icon", icon, new Vector2(48, 48), new Vector2(-42, 0));
-        var text = Label(panel.GameObject, "Value", "", new Vector2(80, 54), new Vector2(24, 0), 36, Color.White, bold: true);
+        var text = Label(panel.GameObject, "Value", "", new Vector2(80, 54), new Vector2(24, 0), 36, Palette.Ink, bold: true);
         panel.GameObject.SetActive(false);
         return (group, text);
     }

@@ -41,10 +41,10 @@ public static partial class ScreensSceneBuilder
         var tag = Panel(card, "Tag", HouseAdvertLayout.TagSize, HouseAdvertLayout.TagAt, Palette.Bar.WithAlpha(0.7f), 26).GameObject;
         Localized(tag, "Label", UIHouseAdvert.Section, "Tag", HouseAdvertLayout.TagSize - new Vector2(24, 12), Vector2.Zero, 28, Color.White);
         // The game's name, the same in every language.
-        Label(card, "Title", GameName, HouseAdvertLayout.TitleSize, HouseAdvertLayout.TitleAt, 64, Color.White, bold: true);
+        Label(card, "Title", GameName, HouseAdvertLayout.TitleSize, HouseAdvertLayout.TitleAt, 64, Palette.Ink, bold: true);
         advert.headline = Label(card, "Headline", "", HouseAdvertLayout.HeadlineSize, HouseAdvertLayout.HeadlineAt, 48, Palette.Ink, bold: true);
         advert.body = Label(card, "Body", "", HouseAdvertLayout.BodySize, HouseAdvertLayout.BodyAt, 38, Palette.Ink);
-        advert.countdown = Label(card, "Countdown", "", HouseAdvertLayout.CountdownSize, HouseAdvertLayout.CountdownAt, 40, Color.White,
+        advert.countdown = Label(card, "Countdown", "", HouseAdvertLayout.CountdownSize, HouseAdvertLayout.CountdownAt, 40, Palette.Ink,
             bold: true);
         advert.closeButton = TextButton(card, "Close", "Global", "Close", HouseAdvertLayout.CloseSize, HouseAdvertLayout.CloseAt,
             Palette.Warm, advert.ClickClose).GameObject;

@@ -10,10 +10,12 @@ namespace Alphamerge.Screens;
 // The settings popup and the small language button, which it shares with the map.
 public static partial class ScreensSceneBuilder
 {
-    // Seven rows, then the privacy page, the rating question and Close: the card is as tall as the screen allows.
+    // The rows scroll between the title and the privacy page, the rating question and Close: the card is as tall as
+    // the screen allows, and more rows than its room are reached with the wheel or a drag.
     private static readonly Vector2 settingsCard = new(620, 1236);
     private const float SettingsTitleY = 556;
-    private const float SettingsFirstRowY = 446;
+    private static readonly Vector2 settingsRowsSize = new(600, 790);
+    private const float SettingsRowsY = 111;
     private const float SettingsRowStep = 112;
     private const float SettingsLabelX = -150;
     private const float SettingsControlX = 150;
@@ -39,7 +41,14 @@ public static partial class ScreensSceneBuilder
         popup.uiController = controller;
         Localized(c, "Title", "Settings", "Title", new Vector2(520, 80), new Vector2(0, SettingsTitleY), 52, Palette.Ink, bold: true);
 
-        var y = SettingsFirstRowY;
+        var scroll = UiFactory.CreateScrollView(card.GameObject, "Rows", settingsRowsSize, settingsRowsSize.Y, new Vector2(0, SettingsRowsY));
+        scroll.MovementType = ScrollMovementType.Clamped;
+        popup.rowsScroll = scroll;
+        // Rows hang from the top of the list, each placed at its middle.
+        var rows = UiFactory.CreateRect(scroll.Content!.GameObject, "RowsTop", Vector2.Zero);
+        rows.AnchorMin = rows.AnchorMax = new Vector2(0.5f, 1);
+        c = rows.GameObject;
+        var y = -SettingsRowStep / 2;
         SettingsLabel(c, "SoundLabel", "Sound", y);
         var sound = IconButton(c, "SoundButton", MenuIcons.SoundOn, soundButtonSize, new Vector2(SettingsControlX, y), Palette.SkyDeep,
             popup.ClickChangeSoundState);
@@ -79,7 +88,10 @@ public static partial class ScreensSceneBuilder
         LanguageButton(c, controller, languageButtonSize, new Vector2(SettingsControlX, y), slides: false);
         y -= SettingsRowStep;
         GameServicesRow(c, popup, controller, y);
+        y = AccessibilityRows(c, popup, y - SettingsRowStep);
+        scroll.Content.SizeDelta = new Vector2(0, MathF.Max(-y + SettingsRowStep / 2, settingsRowsSize.Y));
 
+        c = card.GameObject;
         var privacy = Button(c, "PrivacyButton", privacyButtonSize, new Vector2(0, PrivacyButtonY), Palette.Violet, popup.ClickPrivacyPolicy);
         Icon(privacy.GameObject, "Icon", MenuIcons.Privacy, new Vector2(56, 56), new Vector2(-170, 4));
         Localized(privacy.GameObject, "Label", "Settings", "Privacy", new Vector2(320, 70), new Vector2(20, 4), 36, Color.White, bold: true);

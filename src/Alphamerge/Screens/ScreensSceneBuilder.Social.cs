@@ -19,7 +19,7 @@ public static partial class ScreensSceneBuilder
     private static readonly Vector2 socialButtonSize = new(480, 110);
     private static readonly Color vkBlue = Color.FromHex("#4C75A3");
     private static readonly Color fbBlue = Color.FromHex("#3B5998");
-    private static readonly Color problemRed = Color.FromHex("#D8473B");
+    private static readonly Color problemRed = Color.FromHex("#C0392B");
 
     /// <summary>The yes/no question the social screens share, over everything it is opened above.</summary>
     private static UIPopupWindow BuildPopupWindow(GameObject root)

@@ -21,7 +21,7 @@ public static partial class ScreensSceneBuilder
     private static GameObject BuildVkFriends(GameObject root, UIController controller, UIPopupWindow popupWindow)
     {
         var screen = SocialScreen(root, controller, "VkFriends", null, Palette.Sky);
-        Localized(screen, "Title", "Social", "Friends", new Vector2(420, 90), socialTitlePosition, 56, Color.White, bold: true);
+        Localized(screen, "Title", "Social", "Friends", new Vector2(420, 90), socialTitlePosition, 56, Palette.Ink, bold: true);
         var friends = screen.AddComponent<UIVkFriends>();
         friends.popupWindow = popupWindow;
         friends.activeButtonColor = Palette.Panel;

@@ -67,6 +67,7 @@ public sealed partial class UISettings : UIPopup
         FollowWindow();
         interstitialsToggle.SetIsOnWithoutNotify(!hub.IsNoAds);
         rateButton?.SetActive(WebPages.IsConfigured(Host, WebPages.StorePageKey));
+        ShowAccessibility();
         if (subscribed) return;
         hub.OnChangeSoundState += ShowSoundState;
         subscribed = true;

@@ -1,6 +1,7 @@
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.Storage;
+using Alphamerge.State.Accessibility;
 using Alphamerge.State.AnalyticsEvents;
 using Alphamerge.State.Audio;
 using Alphamerge.State.Economy;
@@ -77,6 +78,9 @@ public sealed partial class ResourceManager : Component
     public LevelManager LevelManager { get; private set; } = null!;
 
     public AudioManager Audio { get; private set; } = null!;
+
+    /// <summary>Colours, motion and text size as the player chose them; the defaults until the hub has started.</summary>
+    public AccessibilitySettings Accessibility { get; } = new();
 
     public Energy Energy { get; private set; } = null!;
 

@@ -19,7 +19,7 @@ public static class UIBoosterPanelBuilder
 
     public static readonly Color FreezeTint = Color.FromHex("#6EC6FF");
     public static readonly Color TopCastTint = Color.FromHex("#B388FF");
-    private static readonly Color badge = Color.FromHex("#FF5A5F");
+    private static readonly Color badge = Color.FromHex("#D7263D");
     private static readonly Color glow = Color.FromHex("#FFF176");
 
     public static UIBoosterPanel Create(GameObject parent, PanelType type, GameField field)
@@ -64,7 +64,7 @@ public static class UIBoosterPanelBuilder
         var active = Badge(button.GameObject, "Active", badge, "0");
         view.active = active.Holder;
         view.count = active.Label;
-        view.notActive = Badge(button.GameObject, "NotActive", Color.FromHex("#4CAF50"), "+").Holder;
+        view.notActive = Badge(button.GameObject, "NotActive", Color.FromHex("#2E7D32"), "+").Holder;
         // A closed booster keeps its picture, greyed, with a lock where the count would be.
         var closed = UiFactory.CreateImage(button.GameObject, "Closed", Color.FromHex("#00000033"), size);
         closed.CornerRadius = ButtonSize / 2;

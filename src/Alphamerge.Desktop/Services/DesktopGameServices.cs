@@ -20,6 +20,7 @@ internal static class DesktopGameServices
         var renderer = host.Services.Renderer as Rendering.RaylibRenderer;
         host.SetSingleton<Alphamerge.Services.IScreenCapture>(new Window.FramebufferCapture(renderer is null ? null : renderer.CompleteFramebuffer));
         host.SetSingleton<Alphamerge.Services.IPicturesFolder>(PicturesFolder.FromEnvironment());
+        if (OperatingSystem.IsLinux()) host.SetSingleton<Alphamerge.Services.IDesktopAnimations>(new GnomeDesktopAnimations(ProcessRunner.Run));
         return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures, Tokens: tokens,
             Redirects: new LoopbackRedirectListener(host.Post), Window: new DesktopWindowMode());
     }

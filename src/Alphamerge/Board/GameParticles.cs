@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.Tweening;
 
 namespace Alphamerge.Board;
 
@@ -39,6 +40,7 @@ public sealed class GameParticles : Component, IDrawSource
 
     public void ShowBoomParticle(Vector2 position, Color color)
     {
+        if (Host.Tweens.ReducedMotion) return;
         foreach (var boom in boomParticles)
         {
             if (boom.IsActive) continue;
@@ -72,7 +74,9 @@ public sealed class GameParticles : Component, IDrawSource
         foreach (var moved in movedParticles)
         {
             if (moved.IsActive) continue;
-            moved.Play(duration, startPosition, targetPosition, color, onCompleted);
+            // What waits for the particle to arrive still waits, only not as long.
+            var seconds = Host.Tweens.ReducedMotion ? MathF.Min(duration, TweenManager.ReducedMotionSeconds) : duration;
+            moved.Play(seconds, startPosition, targetPosition, color, onCompleted);
             return;
         }
     }

@@ -66,7 +66,9 @@ public sealed class MenuParticles : Component
         while (true)
         {
             yield return Wait.Seconds(StepSeconds);
-            Place((float)(Host.Time.Time - began));
+            // Held where they are while motion is reduced; they drift on from there when it is not.
+            if (Host.Tweens.ReducedMotion) began += StepSeconds;
+            else Place((float)(Host.Time.Time - began));
         }
     }
 

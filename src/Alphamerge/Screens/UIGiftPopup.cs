@@ -112,7 +112,9 @@ public sealed class UIGiftPopup : UIPopup
     public void AnimOpenGift(Action afterCompleted)
     {
         var shake = Tween.Sequence();
-        for (var i = 0; i < shakeAngles.Length; i++) shake.Append(giftRect.Transform.LocalRotateTo(shakeAngles[i], i == 0 ? 0.1f : 0.2f));
+        // With motion reduced the gift only grows and fades; the timeline keeps its length.
+        if (Host.Tweens.ReducedMotion) shake.AppendInterval(OpeningSeconds);
+        else for (var i = 0; i < shakeAngles.Length; i++) shake.Append(giftRect.Transform.LocalRotateTo(shakeAngles[i], i == 0 ? 0.1f : 0.2f));
         Tween.Sequence()
             .Insert(0f, shake)
             .Insert(0f, giftRect.Transform.ScaleTo(1.1f, OpeningSeconds))

@@ -83,10 +83,12 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
         var shaken = closedState.GetRequiredComponent<RectTransform>();
         Tween.Kill(shaken);
         shaken.AnchoredPosition = shaken.AnchoredPosition with { X = 0 };
+        ResourceManager.Instance.Audio.PlaySoundEffect(SoundEffects.Locked);
+        // With motion reduced the lock's sound alone says the tap was refused.
+        if (Host.Tweens.ReducedMotion) return;
         var sequence = Tween.Sequence();
         foreach (var x in ShakeOffsets) sequence.Append(shaken.AnchorPosTo(shaken.AnchoredPosition with { X = x }, ShakeStepSeconds));
         sequence.SetTarget(shaken);
-        ResourceManager.Instance.Audio.PlaySoundEffect(SoundEffects.Locked);
     }
 
     public void UpdateState()

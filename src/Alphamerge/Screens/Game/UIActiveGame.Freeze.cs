@@ -19,7 +19,7 @@ public sealed partial class UIActiveGame
         glow.GameObject.SetActive(true);
         var fill = (lineUp.FillRect ?? glow.RectTransform).GetWorldCenter(Host.View);
         gameParticles.ShowMovedParticle(0.5f, startPosition, new Vector2(fill.X, fill.Y), colorFreezeBoosterParticles,
-            () => FreezeTimeline(glow).SetTarget(glow));
+            () => (Host.Tweens.ReducedMotion ? StillFreezeGlow(glow) : FreezeTimeline(glow)).SetTarget(glow));
     }
 
     /// <summary>A new game is not frozen, whatever the glow of the last one had left to pulse.</summary>
@@ -52,6 +52,14 @@ public sealed partial class UIActiveGame
         return sequence;
     }
 
+    /// <summary>The freeze's twenty seconds as a glow that stands still, then fades, for a player who reduced motion.</summary>
+    public static Sequence StillFreezeGlow(Image glow)
+    {
+        ArgumentNullException.ThrowIfNull(glow);
+        glow.RectTransform.SizeDelta = new Vector2(10);
+        return Tween.Sequence().Insert(0, glow.FadeTo(0.3f, 0.3f)).Insert(19.5f, glow.FadeTo(0f, 0.2f));
+    }
+
     protected override void OnFixedUpdate()
     {
         // Written only when it changes, so a frozen or paused board leaves the frame still.
@@ -66,7 +74,7 @@ public sealed partial class UIActiveGame
 
     private static Tweener? Warn(RectTransform button, Tweener? pulse, bool warn)
     {
-        if (!warn || pulse is { IsPlaying: true } || !button.GameObject.ActiveInHierarchy) return pulse;
+        if (!warn || button.Host.Tweens.ReducedMotion || pulse is { IsPlaying: true } || !button.GameObject.ActiveInHierarchy) return pulse;
         var transform = button.Transform;
         var grow = transform.ScaleTo(1.064f, 0.4f);
         grow.OnComplete(() => transform.ScaleTo(1f, 0.4f));

@@ -79,6 +79,10 @@ public sealed partial class GameHost
 
     public FrameView View { get; }
 
+    /// <summary>Multiplies the size of every interface text, for players who need larger words; 1 is the size each
+    /// screen was laid out at. A text told to shrink to fit still does, so it may stay below this in a tight place.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public DrawList DrawList { get; }
 
     /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>: the app is in the background.</summary>

@@ -56,7 +56,7 @@ public sealed class Text : Graphic
 
     /// <summary>The width of the widest line with no wrapping, in canvas units: what the rectangle needs for one line.</summary>
     public float PreferredWidth =>
-        TextLayout.MeasureWidest(value, FontSize, FontStyle, Scale(Host.View), Host.Services.TextMeasurer);
+        TextLayout.MeasureWidest(value, ScaledFontSize, FontStyle, Scale(Host.View), Host.Services.TextMeasurer);
 
     /// <summary>The text of a line as drawn (with its ellipsis if it was cut short).</summary>
     public string GetLineText(int index)
@@ -99,13 +99,16 @@ public sealed class Text : Graphic
         layout = new TextLayout();
     }
 
+    // The player's text size; a text whose host has none yet is drawn at its own size.
+    private float ScaledFontSize => Host.TextScale > 0 ? FontSize * Host.TextScale : FontSize;
+
     private static float Scale(FrameView view) => view.Scale > 0 ? view.Scale : 1f;
 
     private TextLayout CurrentLayout() => Refresh(RectTransform.Rect.Size, Scale(Host.View));
 
     private TextLayout Refresh(Vector2 size, float scale)
     {
-        layout.Update(value, FontSize, MinFontSize, FontStyle, Overflow, WordWrap, LineSpacing, size, scale, Host.Services.TextMeasurer);
+        layout.Update(value, ScaledFontSize, MinFontSize, FontStyle, Overflow, WordWrap, LineSpacing, size, scale, Host.Services.TextMeasurer);
         return layout;
     }
 

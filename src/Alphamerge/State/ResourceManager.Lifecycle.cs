@@ -47,7 +47,11 @@ public sealed partial class ResourceManager
         iCloud ??= GetComponent<iCloudBehaviour>();
         Achievements.Attach(store, Host.Log);
         LoadAllFromPreferenceStore();
-        Accessibility.OnChange += () => Host.Tweens.ReducedMotion = Accessibility.ReducedMotion;
+        Accessibility.OnChange += () =>
+        {
+            Host.Tweens.ReducedMotion = Accessibility.ReducedMotion;
+            Host.TextScale = Accessibility.TextScaleFactor;
+        };
         Accessibility.Load(store, Host.GetSingleton<Services.IDesktopAnimations>()?.AreEnabled, WriteToDiskSoon);
 
         // The desktop has one pointer, so there is no multi-touch to switch off.

@@ -6,7 +6,7 @@ namespace Alphamerge.Board;
 /// own mark (# rock, $ chest, K key, * freeze, ^ cast-top), so that colour is never the only way to tell them apart.</summary>
 /// <param name="Rock">A rock: no twin, only a merge beside it breaks it.</param>
 /// <param name="Chest">A chest, opened by its key.</param>
-/// <param name="Key">The key of a chest.</param>
+/// <param name="Key">The key of a chest, where the board has no picture of a key to draw.</param>
 /// <param name="Freeze">The freeze-time tile.</param>
 /// <param name="CastTop">The cast-top tile.</param>
 /// <param name="Mark">The letters and marks on every tile.</param>

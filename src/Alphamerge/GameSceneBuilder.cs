@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);
         var board = BuildBoard(host);
+        BuildDailyWord(host, hub, board);
         board.DeveloperKeys = options?.DeveloperKeys ?? false;
         if (options?.WithScreens ?? true) Screens.ScreensSceneBuilder.Build(host, board);
         return hub;
@@ -75,6 +76,19 @@ public static class GameSceneBuilder
 
         hubObject.SetActive(true);
         return hub;
+    }
+
+    /// <summary>The daily word on the hub's object, with the bot's verdicts of the coming days (none when the content
+    /// has no table) and the results kept on the device.</summary>
+    private static void BuildDailyWord(GameHost host, ResourceManager hub, GameField board)
+    {
+        var daily = hub.GameObject.AddComponent<Daily.DailyWordGame>();
+        daily.hub = hub;
+        daily.field = board;
+        daily.results = new Daily.LocalDailyResults(host.Services.Store, host.Log);
+        if (host.Services.Content.Exists(Daily.DailyProofs.Path))
+            daily.proofs = ReadSceneData(host, Daily.DailyProofs.Path, Daily.DailyProofs.Read) ?? Daily.DailyProofs.Empty;
+        hub.DailyWord = daily;
     }
 
     /// <summary>Reads a scene file; each value it holds out of kind or range is logged in one line and left at its

@@ -1,4 +1,4 @@
-namespace Alphamerge.State.Daily;
+namespace Alphamerge.Daily;
 
 /// <summary>The daily word of one day in one language: which word of the catalogue, and the seed of its board.</summary>
 /// <param name="Day">The calendar day in UTC.</param>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Alphamerge.State.Daily;
+namespace Alphamerge.Daily;
 
 /// <summary>Which word and which board every player of a language gets on a day, computed from the date alone so
 /// that no server is needed and every copy of the game agrees.</summary>

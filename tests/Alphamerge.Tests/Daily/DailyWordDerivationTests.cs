@@ -1,6 +1,6 @@
-using Alphamerge.State.Daily;
+using Alphamerge.Daily;
 
-namespace Alphamerge.Tests.State.Daily;
+namespace Alphamerge.Tests.Daily;
 
 public class DailyWordDerivationTests
 {

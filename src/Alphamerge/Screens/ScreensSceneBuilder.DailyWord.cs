@@ -10,8 +10,8 @@ public static partial class ScreensSceneBuilder
 {
     private static class DailyLayout
     {
-        public static readonly Vector2 MenuButtonSize = new(360, 104);
-        public static readonly Vector2 MenuButtonAt = new(0, -370);
+        public static readonly Vector2 MenuButtonSize = new(320, 100);
+        public static readonly Vector2 MenuButtonAt = new(0, -355);
         public const float MenuButtonFontSize = 36;
         public static readonly Vector2 Card = new(640, 1040);
         public static readonly Vector2 TextSize = new(560, 64);

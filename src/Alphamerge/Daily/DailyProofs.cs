@@ -67,17 +67,24 @@ public sealed class DailyProofs
     {
         if (!DateOnly.TryParseExact(day.Name, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return null;
         var value = day.Value;
-        if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("seed", out var seed) || !seed.TryGetInt32(out var s)) return null;
+        if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("seed", out var seed) || !IsInt(seed, out var s)) return null;
         var lost = new HashSet<int>();
         if (value.TryGetProperty("lost", out var list))
         {
             if (list.ValueKind != JsonValueKind.Array) return null;
             foreach (var index in list.EnumerateArray())
             {
-                if (!index.TryGetInt32(out var i)) return null;
+                if (!IsInt(index, out var i)) return null;
                 lost.Add(i);
             }
         }
         return (date, s, lost);
+    }
+
+    // TryGetInt32 throws on a value that is not a number at all.
+    private static bool IsInt(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
     }
 }

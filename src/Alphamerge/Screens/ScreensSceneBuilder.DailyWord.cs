@@ -53,11 +53,14 @@ public static partial class ScreensSceneBuilder
             Palette.Violet, popup.ClickShare).GameObject;
         popup.historyTitle = Label(c, "HistoryTitle", "", DailyLayout.TextSize, new Vector2(0, DailyLayout.HistoryTitleY), 32, Palette.Ink, bold: true);
         popup.historyTexts = new Platform.UI.Text[UIDailyWord.HistoryRows];
+        popup.historyRows = new GameObject[UIDailyWord.HistoryRows];
         for (var i = 0; i < UIDailyWord.HistoryRows; i++)
         {
             var at = new Vector2(0, DailyLayout.FirstRowY - i * DailyLayout.RowStep);
-            Panel(c, "HistoryRow" + i, DailyLayout.RowSize, at, Palette.PanelShade, 18).RaycastTarget = false;
-            popup.historyTexts[i] = Label(c, "HistoryText" + i, "", DailyLayout.RowSize - new Vector2(24, 6), at, 28, Palette.Ink);
+            var band = Panel(c, "HistoryRow" + i, DailyLayout.RowSize, at, Palette.PanelShade, 18);
+            band.RaycastTarget = false;
+            popup.historyRows[i] = band.GameObject;
+            popup.historyTexts[i] = Label(band.GameObject, "Text", "", DailyLayout.RowSize - new Vector2(24, 6), Vector2.Zero, 28, Palette.Ink);
         }
         TextButton(c, "Close", "Global", "Close", DailyLayout.ActionSize, new Vector2(0, DailyLayout.CloseY), Palette.SkyDeep,
             controller.ClickCloseDailyWord);

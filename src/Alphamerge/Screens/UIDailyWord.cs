@@ -21,6 +21,9 @@ public sealed class UIDailyWord : UIPopup
     internal Text streakText = null!;
     internal Text historyTitle = null!;
     internal Text[] historyTexts = [];
+
+    /// <summary>The band behind each history row, shown only under a row that has a day.</summary>
+    internal GameObject[] historyRows = [];
     internal GameObject playButton = null!;
     internal GameObject shareButton = null!;
     internal RectTransform screenshotBottomLeft = null!;
@@ -80,6 +83,7 @@ public sealed class UIDailyWord : UIPopup
         for (var i = 0; i < historyTexts.Length; i++)
         {
             historyTexts[i].Value = i < board.Rows.Count ? Row(texts, board.Rows[i]) : string.Empty;
+            historyRows[i].SetActive(i < board.Rows.Count);
         }
     }
 

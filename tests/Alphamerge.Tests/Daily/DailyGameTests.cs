@@ -59,6 +59,9 @@ public class DailyGameTests
     public void A_won_daily_game_costs_no_energy_leaves_the_map_alone_and_ends_on_its_result_with_a_share()
     {
         var game = OnMainMenu("it", italianDay);
+        // Far enough on the map for both boosters to be open.
+        game.Game.CompleteWords(30);
+        game.Hub.IsNeedShowTutorial = false;
         var levels = game.Hub.LevelManager;
         var scoresBefore = levels.Words.Select(w => w.Score).ToArray();
         var (energy, bestScore) = (game.Hub.Energy.Value, game.Hub.BestScore);
@@ -67,8 +70,13 @@ public class DailyGameTests
 
         game.ClickNamed(popup, "Play");
         game.Host.RunFor(1);
-        // Boosters are off for everyone: their strip is away.
+        // Boosters are off for everyone: their strip is away, and their keys do nothing, owned or not.
         Assert.False(game.Controller.Screen<UIActiveGame>().boosterPanel.ActiveSelf);
+        game.Hub.BFreezeTime.Count = 3;
+        game.Host.PressKey(Platform.Input.Key.Digit1);
+        game.Host.PressKey(Platform.Input.Key.Digit2);
+        game.Host.RunFor(0.2);
+        Assert.Equal((3, GameProcess.Active, false), (game.Hub.BFreezeTime.Count, game.Hub.Process, game.Field.IsUsedFreezeTime));
         game.Solve();
         game.Host.RunFor(ScreenGame.SlideDone);
 

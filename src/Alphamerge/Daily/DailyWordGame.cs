@@ -69,11 +69,22 @@ public sealed class DailyWordGame : Component, IDailyGameSink
         if (Playing is not null && hub.Process == GameProcess.Active && !field.IsGameFinished) seconds += Host.Time.DeltaTime;
     }
 
-    protected override void OnEnabled() => hub.OnChangeGameProcess += LeaveGame;
+    protected override void OnEnabled()
+    {
+        hub.OnChangeGameProcess += LeaveGame;
+        field.OnCreateLevel += ReplacedByMapGame;
+    }
 
     protected override void OnDisabled()
     {
         if (!ResourceManager.IsNull) hub.OnChangeGameProcess -= LeaveGame;
+        field.OnCreateLevel -= ReplacedByMapGame;
+    }
+
+    /// <summary>A map game started on the board over a daily game in play ends the daily one, lost as it stood.</summary>
+    private void ReplacedByMapGame(Word _)
+    {
+        if (Playing is not null && !field.IsDailyGame) Finish(won: false, field.GameScore, showResult: false);
     }
 
     /// <summary>A daily game left for the map or the menu (from the pause) is over, lost as it stood.</summary>

@@ -56,8 +56,8 @@ public static partial class ScreensSceneBuilder
 
         var card = controller.BindPopup(GameProcess.CardWord, BuildCardWord(root, controller, gameField));
         AddSmallRating(host, card);
-        controller.BindPopup(GameProcess.Pause, BuildPause(root, controller));
-        controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller));
+        controller.BindPopup(GameProcess.Pause, BuildPause(root, controller)).gameField = gameField;
+        controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller)).gameField = gameField;
         controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller));
         controller.BindPopup(GameProcess.EnergyPanel, BuildEnergyPanel(root, controller));
         controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));

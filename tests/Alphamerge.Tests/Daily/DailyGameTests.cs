@@ -113,6 +113,8 @@ public class DailyGameTests
         // Left for the map from the pause: the day counts as played, and lost.
         game.Controller.ClickPauseGame();
         game.Host.RunFor(ScreenGame.SlideDone);
+        // The pause offers no restart: a daily game has one try.
+        Assert.Null(game.Controller.Screen<UIPause>().GameObject.FindActive("RestartButton"));
         game.Controller.ClickToMap();
         game.Host.RunFor(ScreenGame.SwapDone);
         var left = Assert.Single(daily.Results.History("EN"));

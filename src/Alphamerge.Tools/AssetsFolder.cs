@@ -3,7 +3,8 @@ namespace Alphamerge.Tools;
 /// <summary>Finds the repository's assets folder and reads its text files by their path inside it.</summary>
 internal static class AssetsFolder
 {
-    private static readonly string[] textEndings = [".json", ".txt", "Text"];
+    // The level assets and scene data, and the languages' text files (their texts and in-game pages).
+    private static readonly string[] textEndings = [".json", ".txt", "Text", "Privacy", "Terms"];
 
     public static DirectoryInfo? Find()
     {

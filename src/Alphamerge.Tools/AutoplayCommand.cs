@@ -16,6 +16,7 @@ internal static partial class ToolCommands
     {
         commands.Add(CreateAutoplay());
         commands.Add(CreateIdle());
+        commands.Add(CreateDaily());
     }
 
     private static Command CreateAutoplay()

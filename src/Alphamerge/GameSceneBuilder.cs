@@ -14,6 +14,7 @@ namespace Alphamerge;
 public static class GameSceneBuilder
 {
     public const string HubObjectName = "ResourceManager";
+    public const string DailyWordObjectName = "DailyWord";
 
     /// <summary>Builds the scene on the host and returns its hub. Components start on the host's next frame.</summary>
     public static ResourceManager Build(GameHost host, GameSceneOptions? options = null)
@@ -32,6 +33,7 @@ public static class GameSceneBuilder
         if (options?.Language is { } language) LanguageManager.StartIn(host, language);
         var hub = BuildHub(host);
         var board = BuildBoard(host);
+        BuildDailyWord(host, hub, board);
         board.DeveloperKeys = options?.DeveloperKeys ?? false;
         if (options?.WithScreens ?? true) Screens.ScreensSceneBuilder.Build(host, board);
         return hub;
@@ -75,6 +77,24 @@ public static class GameSceneBuilder
 
         hubObject.SetActive(true);
         return hub;
+    }
+
+    /// <summary>The daily word on the hub's object, with the bot's verdicts of the coming days (none when the content
+    /// has no table) and the results kept on the device.</summary>
+    private static void BuildDailyWord(GameHost host, ResourceManager hub, GameField board)
+    {
+        // On an object of its own, switched on once bound: it listens to the hub from the moment it is on.
+        var holder = host.Scene.CreateObject(DailyWordObjectName);
+        holder.SetActive(false);
+        holder.KeepAcrossScenes = true;
+        var daily = holder.AddComponent<Daily.DailyWordGame>();
+        daily.hub = hub;
+        daily.field = board;
+        daily.results = new Daily.LocalDailyResults(host.Services.Store, host.Log);
+        if (host.Services.Content.Exists(Daily.DailyProofs.Path))
+            daily.proofs = ReadSceneData(host, Daily.DailyProofs.Path, Daily.DailyProofs.Read) ?? Daily.DailyProofs.Empty;
+        hub.DailyWord = daily;
+        holder.SetActive(true);
     }
 
     /// <summary>Reads a scene file; each value it holds out of kind or range is logged in one line and left at its

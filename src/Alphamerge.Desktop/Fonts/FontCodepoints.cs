@@ -14,7 +14,7 @@ internal static class FontCodepoints
         0x2022, 0x2026, 0x2039, 0x203A, // bullet, ellipsis, single guillemets
         0x2116, 0x2122, 0x2212, // numero, trade mark, minus
         0x20AC, 0x20BA, 0x20BD, // euro, Turkish lira, rouble
-        0x2190, 0x2192, 0x2605, 0x2713, // arrows, star, check mark
+        0x2190, 0x2192, 0x2605, 0x2606, 0x2713, // arrows, star and hollow star, check mark
     ];
 
     // The signs of Latin-1 the texts use beside its letters: inverted marks, guillemets, plus-minus, middle dot,

@@ -2,12 +2,14 @@ using System.Numerics;
 using Alphamerge.Board;
 using Alphamerge.Board.Solving;
 using Alphamerge.Content;
+using Alphamerge.Daily;
 using Alphamerge.Lang;
 using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Device;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Logging;
 using Alphamerge.State;
+using Alphamerge.State.Progress;
 
 namespace Alphamerge.Tools.Autoplay;
 
@@ -95,10 +97,28 @@ public sealed partial class AutoplayBot
         levels.CurrentWordId = word.WordId;
         hub.ChangeGameProcess(GameProcess.Active);
         field.ResetGame();
+        return PlayOut(lang, index, word, WordClimb.Of(word, levels.CurrLevelData) >= ClimbWorthBoosters,
+            () => hub.Process == GameProcess.FinishLevel);
+    }
+
+    /// <summary>Plays a day's word as every player meets it, started as the daily screen starts it: on the day's
+    /// seed, with boosters off, nothing of the map won before it.</summary>
+    public AutoplayResult PlayDaily(DailyPick pick)
+    {
+        ArgumentNullException.ThrowIfNull(pick);
+        if (!hub.DailyWord.Start(pick)) throw new InvalidOperationException($"Day {pick.DayNumber} in {pick.Lang} cannot be started.");
+        // The daily game keeps its own verdict; a game cut off at the bot's limit is no win.
+        return PlayOut(pick.Lang, pick.WordIndex, hub.LevelManager.Words[pick.WordIndex], boosters: false,
+            () => hub.DailyWord.LastResult is { Won: true } last && last.DayNumber == pick.DayNumber);
+    }
+
+    private AutoplayResult PlayOut(string lang, int index, Word word, bool boosters, Func<bool> isWon)
+    {
+        var levels = hub.LevelManager;
         Invariants?.Reset();
         merges = 0;
         stuckOn = null;
-        boostersWorthIt = WordClimb.Of(word, levels.CurrLevelData) >= ClimbWorthBoosters;
+        boostersWorthIt = boosters;
         var freezesBefore = FreezesUsed;
         var castTopsBefore = CastTopsUsed;
         var start = host.Time.Time;
@@ -108,7 +128,7 @@ public sealed partial class AutoplayBot
             if (!MakeMove()) host.RunFor(0.1);
         }
         host.RunFor(0.1);
-        var won = hub.Process == GameProcess.FinishLevel;
+        var won = isWon();
         var score = field.GameScore;
         var stars = won ? levels.CalculationStars(word, score) : 0;
         return new AutoplayResult(lang, index, word.WordId, won, score, stars, Math.Round(host.Time.Time - start, 2), merges,

@@ -25,7 +25,7 @@ public sealed partial class GameField
     {
         isUsedCastTopLetter = true;
         castTopList.Clear();
-        var random = Host.Services.Random;
+        var random = Random;
         var d = CastTopFirstDelay;
         for (var i = 0; i < fieldValue.sizeX; i++)
         {

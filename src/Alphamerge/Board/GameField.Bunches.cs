@@ -7,7 +7,7 @@ public sealed partial class GameField
 {
     public void GenerateCustomElements(int lineId)
     {
-        var random = Host.Services.Random;
+        var random = Random;
         var r = random.Range(0f, 1f);
         var y = GetPosYByLineId(lineId);
         lineLetters.Clear();
@@ -19,7 +19,7 @@ public sealed partial class GameField
         var hub = ResourceManager.Instance;
         if (r < 0.1f)
         {
-            if (hub.LevelManager.GetCountAllOpenWords() <= 6) return;
+            if (OpenWordsCount <= 6) return;
             var chosen = lineLetters[random.Range(0, lineLetters.Count)];
             int keys = 0, chests = 0;
             foreach (var letter in renderLettersOnField)
@@ -66,11 +66,11 @@ public sealed partial class GameField
         }
     }
 
-    private static void ConvertSpecial(RenderLetterElement e, float r)
+    private void ConvertSpecial(RenderLetterElement e, float r)
     {
         var hub = ResourceManager.Instance;
         if (r < 0.35f) e.SetNewWeight(RenderLetterElement.RockWeight);
-        else if (r >= 0.38f && r < 0.385f && hub.BFreezeTime.IsOpen()) e.SetNewWeight(RenderLetterElement.FreezeTimeWeight);
-        else if (r >= 0.385f && r < 0.39f && hub.BCastTopLetter.IsOpen()) e.SetNewWeight(RenderLetterElement.CastTopWeight);
+        else if (r >= 0.38f && r < 0.385f && BoosterTilesOpen(hub.BFreezeTime)) e.SetNewWeight(RenderLetterElement.FreezeTimeWeight);
+        else if (r >= 0.385f && r < 0.39f && BoosterTilesOpen(hub.BCastTopLetter)) e.SetNewWeight(RenderLetterElement.CastTopWeight);
     }
 }

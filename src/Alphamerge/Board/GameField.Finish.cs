@@ -8,6 +8,11 @@ public sealed partial class GameField
     internal void FinishLevel()
     {
         isGameFinished = true;
+        if (daily is { } game)
+        {
+            EndDailyGame(game, won: true);
+            return;
+        }
         // The copy of the word still holds the best score from before this game.
         if (ResourceManager.Instance.RecordWonGame(currentWord.Score, gameScore) is { } result) OnFinishGame?.Invoke(result);
     }

@@ -33,7 +33,14 @@ public sealed partial class GameField
         if (DeveloperKeys && Host.Input.WasPressed(Key.M)) GenerateNewLineLetters(false);
     }
 
+    /// <summary>A new game of the map's current word.</summary>
     public void ResetGame()
+    {
+        daily = null;
+        Reset(ResourceManager.Instance.LevelManager.CurrentWord?.Clone() ?? new Word(0, []));
+    }
+
+    private void Reset(Word word)
     {
         particles.ResetBoomParticles();
         currUpLineTime = 0;
@@ -43,8 +50,7 @@ public sealed partial class GameField
         gameNumber++;
         dragRenderLetter = null;
         letterLabels = [];
-        var levels = ResourceManager.Instance.LevelManager;
-        currentWord = levels.CurrentWord?.Clone() ?? new Word(0, []);
+        currentWord = word;
         countComplexElementsInLine = currentWord.Length switch
         {
             <= 9 => 0,
@@ -100,6 +106,11 @@ public sealed partial class GameField
     {
         var hub = ResourceManager.Instance;
         if (hub.Process != GameProcess.Active || isGameFinished) return;
+        if (daily is { } game)
+        {
+            EndDailyGame(game, won: false);
+            return;
+        }
         if (hub.LevelManager.CurrentWord is { } word) word.FailedAttemptsCount++;
         hub.ChangeGameProcess(GameProcess.GameOver);
         Analytics.GameOver(currentWord.WordId);

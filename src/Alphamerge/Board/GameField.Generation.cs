@@ -85,7 +85,7 @@ public sealed partial class GameField
             var inBand = type != TypeGenerateWeight.AfterContinue && x >= low && x < high;
             for (var c = inBand ? copies : 1; c > 0; c--) drawList.Add(candidates[i]);
         }
-        return drawList[Host.Services.Random.Range(0, drawList.Count)];
+        return drawList[Random.Range(0, drawList.Count)];
 
         int Count(int m)
         {
@@ -114,7 +114,7 @@ public sealed partial class GameField
         var hub = ResourceManager.Instance;
         var levels = hub.LevelManager;
         var index = levels.GetIndexWordById(levels.CurrentWordId);
-        var tutorial = hub.IsNeedShowTutorial ? hub.StepTutorial : (TutorialStep?)null;
+        var tutorial = hub.IsNeedShowTutorial && !IsDailyGame ? hub.StepTutorial : (TutorialStep?)null;
         if (tutorial == TutorialStep.ActiveGame && index == 0)
         {
             Cell(0, 0, 0); Cell(1, 0, 1); Cell(2, 0, 0); Cell(5, 0, 3); Cell(6, 0, 2); Cell(6, 1, 4);
@@ -145,7 +145,7 @@ public sealed partial class GameField
         }
         SettleOpening();
 
-        if (countComplexElementsInLine > 0 && levels.GetCountAllOpenWords() > 6)
+        if (countComplexElementsInLine > 0 && OpenWordsCount > 6)
         {
             if (currentWord.CountStartLines == 3) GenerateCustomElements(0);
             else if (currentWord.CountStartLines == 4)

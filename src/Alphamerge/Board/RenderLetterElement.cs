@@ -112,7 +112,7 @@ public sealed partial class RenderLetterElement : Component
         if (v is ChestWeight or KeyWeight)
         {
             var table = Field.CustomLetterData.matchKeyChestBonus;
-            matchBonusId = Host.Services.Random.Range(1, table.Length);
+            matchBonusId = Field.Random.Range(1, table.Length);
         }
         view.Redraw();
         // A tile that changes weight under a drag (a cast-top booster's late change, a new line) stops or starts

@@ -10,10 +10,11 @@ internal static class ProcessTable
 {
     public static readonly IReadOnlyList<ProcessRow> Rows =
     [
+        // The daily word starts from its popup over the main menu.
         new(Active)
         {
-            Shows = Entry.Panels, Off = [Map], KeepsDim = false, Back = BackKey.Pause,
-            Hides = [FinishLevel, GameOver, Pause, EnergyPanel, CardWord, ShopMoney, ShopBoosters],
+            Shows = Entry.Panels, Off = [Map, MainMenu], KeepsDim = false, Back = BackKey.Pause,
+            Hides = [FinishLevel, GameOver, Pause, EnergyPanel, CardWord, ShopMoney, ShopBoosters, DailyWord],
         },
         new(GameOver)
         {
@@ -32,7 +33,7 @@ internal static class ProcessTable
         new(MainMenu)
         {
             Shows = Entry.Panels, Off = [Active, Map, VkPanel, FbPanel, Loading], KeepsDim = false, Back = BackKey.Quit,
-            Hides = [GameOver, Pause, Settings, FinishLevel, SocialLogin, ShopMoney],
+            Hides = [GameOver, Pause, Settings, FinishLevel, SocialLogin, ShopMoney, DailyWord],
         },
         new(CardWord)
         {
@@ -74,6 +75,11 @@ internal static class ProcessTable
             SwapOff = [Active, MainMenu, FbPanel, VkPanel],
         },
         new(LangPopup) { Shows = Entry.Popup, From = Side.Top },
+        // Over the main menu, and over the board when a daily game ends, which stops there: one try a day.
+        new(DailyWord)
+        {
+            Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, BoardOff = true, Hides = [Pause],
+        },
     ];
 
     private static readonly Dictionary<GameProcess, ProcessRow> byProcess = Rows.ToDictionary(row => row.Process);

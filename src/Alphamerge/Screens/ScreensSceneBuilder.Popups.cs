@@ -164,6 +164,7 @@ public static partial class ScreensSceneBuilder
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);
         (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, PauseLayout.EnergyRollAt);
+        popup.restartButton = again.GameObject;
         TextButton(c, "MapButton", "Global", "Map", PieceLayout.WideButtonSize, PauseLayout.MapAt, Palette.SkyDeep, controller.ClickToMap,
             PauseLayout.ButtonFontSize);
         return popup;
@@ -191,6 +192,7 @@ public static partial class ScreensSceneBuilder
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);
         (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, GameOverLayout.EnergyRollAt);
+        popup.restartButton = again.GameObject;
         TextButton(c, "CloseButton", "Global", "Map", PieceLayout.WideButtonSize, GameOverLayout.MapAt, Palette.SkyDeep,
             controller.ClickCloseGameOverPanel, GameOverLayout.MapFontSize);
         // The coins' text follows the language like the others.

@@ -35,6 +35,7 @@ public static partial class ScreensSceneBuilder
         var mainMenu = BuildMainMenu(root, controller);
         controller.BindPanels(GameProcess.MainMenu, mainMenu.GameObject);
         AddMainMenuButtons(mainMenu, controller);
+        AddDailyWordButton(mainMenu, controller);
         var map = BuildMap(root, controller);
         var mapBar = BuildMapBar(root, controller);
         controller.BindPanels(GameProcess.Map, map.GameObject, mapBar);
@@ -55,8 +56,8 @@ public static partial class ScreensSceneBuilder
 
         var card = controller.BindPopup(GameProcess.CardWord, BuildCardWord(root, controller, gameField));
         AddSmallRating(host, card);
-        controller.BindPopup(GameProcess.Pause, BuildPause(root, controller));
-        controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller));
+        controller.BindPopup(GameProcess.Pause, BuildPause(root, controller)).gameField = gameField;
+        controller.BindPopup(GameProcess.GameOver, BuildGameOver(root, controller)).gameField = gameField;
         controller.BindPopup(GameProcess.FinishLevel, BuildFinishGame(root, controller));
         controller.BindPopup(GameProcess.EnergyPanel, BuildEnergyPanel(root, controller));
         controller.BindPopup(GameProcess.ShopMoney, BuildShopMoney(root, controller));
@@ -65,6 +66,7 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.SocialLogin, BuildLoginPopup(root, controller));
         var settings = controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
         controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
+        controller.BindPopup(GameProcess.DailyWord, BuildDailyWord(root, controller));
         var tutorial = BuildTutorial(root, controller, gameField, map, card, display, host.Services.Glyphs);
         AddRateUs(root, map, settings);
         AddGameServiceBoard(host, root);

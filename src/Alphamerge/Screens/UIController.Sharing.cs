@@ -18,7 +18,11 @@ public sealed partial class UIController
 
     /// <summary>Shares the area between the two corner elements as it shows at the end of this frame.</summary>
     public void ClickShareButton(RectTransform screenshotBottomLeft, RectTransform screenshotTopRight) =>
-        StartRoutine(Share(screenshotBottomLeft, screenshotTopRight));
+        StartRoutine(Share(screenshotBottomLeft, screenshotTopRight, ShareText()));
+
+    /// <summary>Shares the area with a message of the screen's own in place of the game's.</summary>
+    public void ClickShareButton(RectTransform screenshotBottomLeft, RectTransform screenshotTopRight, string text) =>
+        StartRoutine(Share(screenshotBottomLeft, screenshotTopRight, text));
 
     /// <summary>The dated name of a shared picture, one a second.</summary>
     public static string SharedPictureName(DateTime localNow) =>
@@ -32,12 +36,12 @@ public sealed partial class UIController
         return WebPages.IsWebAddress(page) ? message + " " + page : message;
     }
 
-    private IEnumerator<Wait> Share(RectTransform screenshotBottomLeft, RectTransform screenshotTopRight)
+    private IEnumerator<Wait> Share(RectTransform screenshotBottomLeft, RectTransform screenshotTopRight, string text)
     {
         // The frame is read once it is wholly drawn.
         yield return Wait.EndOfFrame;
         var saved = SaveSharedPicture(Helpers.InterfaceRectToScreenSpace(screenshotBottomLeft, screenshotTopRight));
-        Host.Services.Device.SetClipboardText(ShareText());
+        Host.Services.Device.SetClipboardText(text);
         var texts = LanguageManager.Instance;
         shareNotice?.Show(saved is { } where
             ? texts.Format(SharedPictureSection, "Saved", where.Name, where.Folder)

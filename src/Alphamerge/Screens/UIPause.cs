@@ -1,5 +1,6 @@
 using Alphamerge.Board;
 using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 
 namespace Alphamerge.Screens;
@@ -14,7 +15,16 @@ public class UIPause : UIPopup, IPlayButtonPopup
     internal Text animEnergyText = null!;
     public Color particleEnergyColor = EnergySpending.ParticleEnergyColor;
 
-    protected override void OnEnabled() => EnergySpending.ShowCostLabel(costEnergyText, energyIconImage);
+    /// <summary>The restart, away over a daily game: it has one try, and a restart would be a map game instead.</summary>
+    internal GameObject restartButton = null!;
+
+    internal GameField gameField = null!;
+
+    protected override void OnEnabled()
+    {
+        EnergySpending.ShowCostLabel(costEnergyText, energyIconImage);
+        restartButton.SetActive(!gameField.IsDailyGame);
+    }
 
     public void OnClickPlayGame() =>
         EnergySpending.Animate(this, animEnergyPanel, animEnergyText, energyIconImage, gameParticles, particleEnergyColor);

@@ -21,4 +21,5 @@ public enum GameProcess
     SocialLogin = 15,
     Map = 16,
     LangPopup = 17,
+    DailyWord = 18,
 }

@@ -86,6 +86,9 @@ public sealed partial class ResourceManager : Component
 
     public Gift Gift { get; private set; } = null!;
 
+    /// <summary>The daily word; the scene builder sets it with the board.</summary>
+    public Daily.DailyWordGame DailyWord { get; internal set; } = null!;
+
     public FreezeTimeBooster BFreezeTime { get; private set; } = null!;
 
     public CastTopLetterBooster BCastTopLetter { get; private set; } = null!;

@@ -132,6 +132,7 @@ public sealed class ProcessTableTests
         { GameProcess.MainMenu, GameProcess.SocialLogin, GameProcess.Map },
         { GameProcess.MainMenu, GameProcess.Map, GameProcess.MainMenu },
         { GameProcess.Map, GameProcess.LangPopup, GameProcess.MainMenu },
+        { GameProcess.MainMenu, GameProcess.DailyWord, GameProcess.MainMenu },     // over its game's end too
     };
 
     [Fact]

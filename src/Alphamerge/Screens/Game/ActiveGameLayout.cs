@@ -128,6 +128,7 @@ public static class ActiveGameLayout
         display.gameParticles = ScreensSceneBuilder.InterfaceParticles(p, MovedParticles);
         display.boosterFreeze = boosters.fr.rect;
         display.boosterCastTop = boosters.topCast.rect;
+        display.boosterPanel = boosters.GameObject;
         var keys = p.AddComponent<GameKeys>();
         keys.controller = controller;
         keys.boosters = boosters;

@@ -43,6 +43,9 @@ public sealed partial class UIActiveGame : Component
     internal CanvasGroup freezeFrost = null!;
     internal RectTransform freezeFrostArea = null!;
     internal Text freezeSecondsText = null!;
+
+    /// <summary>The strip of booster buttons, away in a daily game, where boosters are off for everyone.</summary>
+    internal GameObject boosterPanel = null!;
     public Tweener? tBoosterFreeze, tCastTop;
 
     /// <summary>The world height of the highest resting tile from which the boosters warn; set from the board's
@@ -108,6 +111,7 @@ public sealed partial class UIActiveGame : Component
         currWordLetters = LetterRow.Rebuild(currWordLetters, letterTemplate, wordRect, word, allOpen: false);
         InitTopAlphabet(word);
         foreach (var star in starsImage) star.Sprite = noActiveSprite;
+        boosterPanel.SetActive(!gameField.IsDailyGame);
     }
 
     public static void SetHeigthLettersRect(Word word, RectTransform wordRect)

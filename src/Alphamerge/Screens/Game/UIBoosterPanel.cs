@@ -61,6 +61,8 @@ public sealed class UIBoosterPanel : Component
 
     public void ClickFreeze()
     {
+        // Off for everyone in a daily game, whatever presses it (its keys work with the strip away).
+        if (panelType == PanelType.Game && gameField.IsDailyGame) return;
         var hub = Hub;
         var booster = hub.BFreezeTime;
         if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.FreezeTimeBooster_1)
@@ -92,6 +94,8 @@ public sealed class UIBoosterPanel : Component
 
     public void ClickTopCast()
     {
+        // Off for everyone in a daily game, whatever presses it (its keys work with the strip away).
+        if (panelType == PanelType.Game && gameField.IsDailyGame) return;
         var hub = Hub;
         var booster = hub.BCastTopLetter;
         if (hub.IsNeedShowTutorial && hub.StepTutorial == TutorialStep.CastTopLetterBooster_1)

@@ -87,6 +87,15 @@ public sealed class Word
         return copy;
     }
 
+    /// <summary>A copy as if never played: no best score and no games lost on it.</summary>
+    public Word CloneUnplayed()
+    {
+        var copy = Clone();
+        copy.score = 0;
+        copy.FailedAttemptsCount = 0;
+        return copy;
+    }
+
     /// <summary>The letters shown open from the start, in word order.</summary>
     public char[] GetOpenChars()
     {

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Platform.UI;
+
+// What the focus shows: the ring, and the scroll view it keeps the focused control in.
+public sealed partial class FocusManager
+{
+    /// <summary>Canvas units kept between a control brought into view and the scroll view's edge.</summary>
+    public const float ScrollMargin = 20f;
+
+    internal void Draw(DrawList list, FrameView view)
+    {
+        if (!IsRingShown || IsSuspended() || IndexOf(focused) is var index && index < 0) return;
+        var bounds = controls[index].Bounds;
+        var gap = RingGap * view.Scale;
+        var thickness = RingThickness * view.Scale;
+        var inner = Grow(bounds, gap);
+        var radius = MathF.Min(inner.Height / 2, 24 * view.Scale);
+        list.RoundedRectangleOutline(Grow(inner, thickness), radius + thickness, thickness, ringOuter);
+        list.RoundedRectangleOutline(inner, radius, thickness, ringInner);
+    }
+
+    private static RectF Grow(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+
+    /// <summary>The scroll view under the focused control, else the one in the middle of the view, if a pointer reaches it.</summary>
+    private ScrollRect? ScrollView()
+    {
+        var index = IndexOf(focused);
+        if (index >= 0 && events.ScrollViewAt(controls[index].Point) is { } around) return around;
+        return events.ScrollViewAt(host.View.Viewport.Center);
+    }
+
+    private float ScrollViewStep() => ScrollView()?.ScrollSensitivity ?? 0;
+
+    /// <summary>Scrolls toward the bottom by <paramref name="units"/> (toward the top when negative); true if it moved.</summary>
+    private bool ScrollBy(float units)
+    {
+        if (units == 0 || ScrollView() is not { } view || !view.ScrollBy(new Vector2(0, units))) return false;
+        // The focus stays where the player left it while it can, as it would after an arrow.
+        movedByKey = focused is not null;
+        return true;
+    }
+
+    private bool ScrollPage(int direction)
+    {
+        var height = ScrollView()?.ViewportRect.Rect.Height ?? 0;
+        return ScrollBy(direction * height * PageShare);
+    }
+
+    private void ScrollIntoView(Control control)
+    {
+        if (events.ScrollViewAt(control.Point) is not { } view) return;
+        var shown = view.ViewportRect.GetScreenRect(host.View);
+        var scale = host.View.Scale;
+        var bounds = control.Bounds;
+        if (bounds.Height > shown.Height || scale <= 0) return;
+        var margin = ScrollMargin * scale;
+        if (bounds.Y < shown.Y + margin) view.ScrollBy(new Vector2(0, (bounds.Y - shown.Y - margin) / scale));
+        else if (bounds.YMax > shown.YMax - margin) view.ScrollBy(new Vector2(0, (bounds.YMax - shown.YMax + margin) / scale));
+    }
+}

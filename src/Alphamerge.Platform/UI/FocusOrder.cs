@@ -1,0 +1,78 @@
+using System.Numerics;
+using Alphamerge.Platform.Rendering;
+
+namespace Alphamerge.Platform.UI;
+
+/// <summary>Where the keyboard's focus goes among controls laid out on screen: the reading order that Tab follows,
+/// and the control an arrow key points at. Rectangles are in window pixels, y down.</summary>
+public static class FocusOrder
+{
+    /// <summary>How much a step across an arrow's direction costs against a step along it: an arrow prefers the
+    /// control straight ahead to a nearer one off to the side.</summary>
+    public const float SidewaysWeight = 2f;
+
+    /// <summary>The indices of <paramref name="rectangles"/> in reading order: rows from the top, and left to right
+    /// in a row. A control belongs to a row when its centre lies within the height of the row's first control, so a
+    /// small icon beside a tall button reads with it.</summary>
+    public static int[] ReadingOrder(IReadOnlyList<RectF> rectangles)
+    {
+        ArgumentNullException.ThrowIfNull(rectangles);
+        var byTop = Enumerable.Range(0, rectangles.Count)
+            .OrderBy(i => rectangles[i].Center.Y)
+            .ThenBy(i => rectangles[i].Center.X)
+            .ThenBy(i => i)
+            .ToList();
+        var order = new List<int>(byTop.Count);
+        var row = new List<int>();
+        var rowTop = 0f;
+        var rowBottom = 0f;
+        foreach (var index in byTop)
+        {
+            var center = rectangles[index].Center.Y;
+            if (row.Count > 0 && (center < rowTop || center > rowBottom)) Flush();
+            if (row.Count == 0)
+            {
+                rowTop = rectangles[index].Y;
+                rowBottom = rectangles[index].YMax;
+            }
+            row.Add(index);
+        }
+        Flush();
+        return [.. order];
+
+        void Flush()
+        {
+            order.AddRange(row.OrderBy(i => rectangles[i].Center.X).ThenBy(i => i));
+            row.Clear();
+        }
+    }
+
+    /// <summary>The index of the control that an arrow pointing along <paramref name="direction"/> (a unit axis in
+    /// window pixels: (0, -1) is up) leads to from <paramref name="from"/>, or -1 when none lies that way.</summary>
+    /// <remarks>Only controls whose centre lies ahead count. The cost is the distance ahead, plus the gap across the
+    /// direction (none where the two overlap across it) at <see cref="SidewaysWeight"/>, with the distance between
+    /// centres across it to break ties.</remarks>
+    public static int Toward(RectF from, Vector2 direction, IReadOnlyList<RectF> rectangles)
+    {
+        ArgumentNullException.ThrowIfNull(rectangles);
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        var best = -1;
+        var bestCost = float.MaxValue;
+        for (var i = 0; i < rectangles.Count; i++)
+        {
+            var to = rectangles[i];
+            var offset = to.Center - from.Center;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead < 1f) continue;
+            var gap = across.X > 0 ? Gap(from.X, from.XMax, to.X, to.XMax) : Gap(from.Y, from.YMax, to.Y, to.YMax);
+            var cost = ahead + SidewaysWeight * gap + 0.1f * MathF.Abs(Vector2.Dot(offset, across));
+            if (cost >= bestCost) continue;
+            bestCost = cost;
+            best = i;
+        }
+        return best;
+    }
+
+    private static float Gap(float min, float max, float otherMin, float otherMax) =>
+        MathF.Max(0, MathF.Max(otherMin - max, min - otherMax));
+}

@@ -179,13 +179,20 @@ public sealed partial class FocusManager
         boundsBuffer.Clear();
         foreach (var control in controls) boundsBuffer.Add(control.Bounds);
         var next = FocusOrder.Toward(current.Bounds, direction, boundsBuffer);
-        if (next >= 0)
+        if (next < 0)
         {
-            MoveTo(next, byKey: true);
-            ScrollIntoView(controls[next]);
-            return true;
+            // Nothing more that way in view: the view scrolls on, and the focus goes to what that brought in.
+            if (direction.X != 0 || !ScrollBy(direction.Y * ScrollViewStep())) return false;
+            Refresh();
+            if (IndexOf(focused) is var still && still < 0) return true;
+            boundsBuffer.Clear();
+            foreach (var control in controls) boundsBuffer.Add(control.Bounds);
+            next = FocusOrder.Toward(controls[still].Bounds, direction, boundsBuffer);
+            if (next < 0) return true;
         }
-        return direction.X == 0 && ScrollBy(direction.Y * ScrollViewStep());
+        MoveTo(next, byKey: true);
+        ScrollIntoView(controls[next]);
+        return true;
     }
 
     private bool Press()

@@ -78,10 +78,18 @@ public sealed partial class FocusManager
         }
         var bounds = RectTransform.TransformBounds(ownRect, toScreen);
         if (control is not null && IsUsable(control) && TryReach(target, bounds.Intersect(clip), out var point))
-            scanned.Add(new Control(target, control, bounds, point));
+            scanned.Add(new Control(target, control, WithHandle(control, bounds), point));
         if (masked) clip = clip.Intersect(bounds);
         var children = target.ChildList;
         for (var i = 0; i < children.Count; i++) Walk(children[i], ownRect, toScreen, alpha, clip, isRoot: false);
+    }
+
+    /// <summary>A slider's handle may stand out of its track; the ring goes round both.</summary>
+    private RectF WithHandle(Component control, RectF bounds)
+    {
+        if (control is not Slider { HandleRect: { } handle }) return bounds;
+        var shown = handle.GetScreenRect(host.View);
+        return RectF.FromMinMax(Vector2.Min(bounds.Min, shown.Min), Vector2.Max(bounds.Max, shown.Max));
     }
 
     private static bool IsUsable(Component control) =>

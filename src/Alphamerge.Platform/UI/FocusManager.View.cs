@@ -13,12 +13,14 @@ public sealed partial class FocusManager
     {
         if (!IsRingShown || IsSuspended() || IndexOf(focused) is var index && index < 0) return;
         var bounds = controls[index].Bounds;
-        var gap = RingGap * view.Scale;
-        var thickness = RingThickness * view.Scale;
-        var inner = Grow(bounds, gap);
-        var radius = MathF.Min(inner.Height / 2, 24 * view.Scale);
-        list.RoundedRectangleOutline(Grow(inner, thickness), radius + thickness, thickness, ringOuter);
-        list.RoundedRectangleOutline(inner, radius, thickness, ringInner);
+        var edge = RingEdge * view.Scale;
+        var band = RingThickness * view.Scale;
+        // An outline is drawn inward from the rectangle it is given: the dark one fills the whole band, the bright one
+        // its middle.
+        var outer = Grow(bounds, (RingGap + 2 * RingEdge + RingThickness) * view.Scale);
+        var radius = MathF.Min(outer.Height / 2, 28 * view.Scale);
+        list.RoundedRectangleOutline(outer, radius, 2 * edge + band, ringOuter);
+        list.RoundedRectangleOutline(Grow(outer, -edge), radius - edge, band, ringInner);
     }
 
     private static RectF Grow(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);

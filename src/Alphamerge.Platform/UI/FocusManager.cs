@@ -22,13 +22,16 @@ namespace Alphamerge.Platform.UI;
 public sealed partial class FocusManager
 {
     /// <summary>Canvas units between a control's edge and its ring.</summary>
-    public const float RingGap = 5f;
-    public const float RingThickness = 4f;
+    public const float RingGap = 4f;
+
+    /// <summary>The ring's bright band, and the dark edge on either side of it, in canvas units.</summary>
+    public const float RingThickness = 5f;
+    public const float RingEdge = 2f;
 
     /// <summary>The share of a scroll view's height that Page Up and Page Down move it.</summary>
     public const float PageShare = 0.85f;
 
-    // Bright inside, dark outside: one of the two stands out on any background.
+    // A bright band between two dark edges: one or the other stands out on any background and any control.
     private static readonly Color ringInner = Color.FromHex("#FFD23F");
     private static readonly Color ringOuter = Color.FromHex("#1B2440");
 

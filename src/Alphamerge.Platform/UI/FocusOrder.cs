@@ -7,9 +7,13 @@ namespace Alphamerge.Platform.UI;
 /// and the control an arrow key points at. Rectangles are in window pixels, y down.</summary>
 public static class FocusOrder
 {
-    /// <summary>How much a step across an arrow's direction costs against a step along it: an arrow prefers the
-    /// control straight ahead to a nearer one off to the side.</summary>
+    /// <summary>How much a step across an up or down arrow's direction costs against a step along it: the arrow
+    /// prefers the control straight ahead to a nearer one off to the side.</summary>
     public const float SidewaysWeight = 2f;
+
+    /// <summary>The same for left and right, far higher: rows are read across, so those arrows keep to the row, and
+    /// leave it only when nothing in it lies that way.</summary>
+    public const float OffRowWeight = 30f;
 
     /// <summary>The indices of <paramref name="rectangles"/> in reading order: rows from the top, and left to right
     /// in a row. A control belongs to a row when its centre lies within the height of the row's first control, so a
@@ -49,9 +53,11 @@ public static class FocusOrder
 
     /// <summary>The index of the control that an arrow pointing along <paramref name="direction"/> (a unit axis in
     /// window pixels: (0, -1) is up) leads to from <paramref name="from"/>, or -1 when none lies that way.</summary>
-    /// <remarks>Only controls whose centre lies ahead count. The cost is the distance ahead, plus the gap across the
-    /// direction (none where the two overlap across it) at <see cref="SidewaysWeight"/>, with the distance between
-    /// centres across it to break ties.</remarks>
+    /// <remarks>Only controls whose centre lies ahead count. The cost is the distance ahead, plus how far across the
+    /// direction the control lies from the line through the centre of <paramref name="from"/> (nothing where it spans
+    /// that line) at <see cref="SidewaysWeight"/> or <see cref="OffRowWeight"/>, with the distance between centres
+    /// across it to break ties. Measured from the centre line, a wide control beside a small one counts as level with
+    /// it, and a large one that only nearly overlaps does not.</remarks>
     public static int Toward(RectF from, Vector2 direction, IReadOnlyList<RectF> rectangles)
     {
         ArgumentNullException.ThrowIfNull(rectangles);
@@ -64,8 +70,9 @@ public static class FocusOrder
             var offset = to.Center - from.Center;
             var ahead = Vector2.Dot(offset, direction);
             if (ahead < 1f) continue;
-            var gap = across.X > 0 ? Gap(from.X, from.XMax, to.X, to.XMax) : Gap(from.Y, from.YMax, to.Y, to.YMax);
-            var cost = ahead + SidewaysWeight * gap + 0.1f * MathF.Abs(Vector2.Dot(offset, across));
+            var gap = across.X > 0 ? Gap(from.Center.X, to.X, to.XMax) : Gap(from.Center.Y, to.Y, to.YMax);
+            var weight = direction.X != 0 ? OffRowWeight : SidewaysWeight;
+            var cost = ahead + weight * gap + 0.1f * MathF.Abs(Vector2.Dot(offset, across));
             if (cost >= bestCost) continue;
             bestCost = cost;
             best = i;
@@ -73,6 +80,5 @@ public static class FocusOrder
         return best;
     }
 
-    private static float Gap(float min, float max, float otherMin, float otherMax) =>
-        MathF.Max(0, MathF.Max(otherMin - max, min - otherMax));
+    private static float Gap(float line, float min, float max) => MathF.Max(0, MathF.Max(min - line, line - max));
 }

@@ -48,6 +48,8 @@ public class FocusOrderTests
         Assert.Equal(0, FocusOrder.Toward(from, new Vector2(0, 1), below));
         // Overlapping across is as good as straight: the nearer one wins.
         Assert.Equal(1, FocusOrder.Toward(from, new Vector2(0, 1), Rects("0,300,100,50 60,150,100,50")));
+        // Right keeps to the row: a control level with it beats a nearer large one whose top only nearly reaches it.
+        Assert.Equal(0, FocusOrder.Toward(new RectF(16, 16, 88, 88), new Vector2(1, 0), Rects("208,22,224,76 110,109,140,150")));
         // Nothing above, and a control level with it is not below.
         Assert.Equal(-1, FocusOrder.Toward(from, new Vector2(0, -1), below));
         Assert.Equal(-1, FocusOrder.Toward(from, new Vector2(0, 1), Rects("300,0,100,50")));

@@ -67,14 +67,18 @@ public sealed class KeyboardScreensTests
     }
 
     [Fact]
-    public void Enter_on_the_map_opens_the_current_words_card_and_the_arrows_go_along_the_path()
+    public void Enter_on_the_map_opens_the_current_words_card_and_the_arrows_go_over_the_path()
     {
         var game = At("map");
         game.Host.PressKey(Key.Up);
         Assert.Same(game.Element(0).GameObject, game.Host.Events.Focus.Focused);
+        // The path winds: Up goes to the word straight above, Right to the one beside it.
         game.Host.PressKey(Key.Up);
+        Assert.Same(game.Element(2).GameObject, game.Host.Events.Focus.Focused);
+        game.Host.PressKey(Key.Right);
         Assert.Same(game.Element(1).GameObject, game.Host.Events.Focus.Focused);
-        game.Host.PressKey(Key.Down);
+        game.Host.PressKeys(Key.Left, Key.Down);
+        Assert.Same(game.Element(0).GameObject, game.Host.Events.Focus.Focused);
         game.Host.PressKey(Key.Enter);
         game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.CardWord, game.Hub.Process);

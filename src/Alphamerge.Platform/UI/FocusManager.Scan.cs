@@ -15,6 +15,7 @@ public sealed partial class FocusManager
     private readonly List<Control> controls = new();
     private readonly List<RectF> boundsBuffer = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<int> orderBuffer = new();
 
     /// <summary>A control as it shows now: its object, its bounds in window pixels, and a point where a tap reaches it.</summary>
     private readonly record struct Control(GameObject Target, Component Component, RectF Bounds, Vector2 Point);
@@ -31,7 +32,8 @@ public sealed partial class FocusManager
         boundsBuffer.Clear();
         foreach (var control in scanned) boundsBuffer.Add(control.Bounds);
         controls.Clear();
-        foreach (var index in FocusOrder.ReadingOrder(boundsBuffer)) controls.Add(scanned[index]);
+        FocusOrder.ReadingOrder(boundsBuffer, orderBuffer);
+        foreach (var index in orderBuffer) controls.Add(scanned[index]);
     }
 
     private void Walk(GameObject target, RectF parentRect, in Matrix3x2 parentToScreen, float alpha, RectF clip, bool isRoot)

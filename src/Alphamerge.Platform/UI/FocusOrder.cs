@@ -20,35 +20,63 @@ public static class FocusOrder
     /// small icon beside a tall button reads with it.</summary>
     public static int[] ReadingOrder(IReadOnlyList<RectF> rectangles)
     {
+        var order = new List<int>(rectangles?.Count ?? 0);
+        ReadingOrder(rectangles!, order);
+        return [.. order];
+    }
+
+    /// <summary>As <see cref="ReadingOrder(IReadOnlyList{RectF})"/>, into a list of the caller's, allocating nothing
+    /// once the list has grown: the focus runs this every frame that its ring shows.</summary>
+    public static void ReadingOrder(IReadOnlyList<RectF> rectangles, List<int> order)
+    {
         ArgumentNullException.ThrowIfNull(rectangles);
-        var byTop = Enumerable.Range(0, rectangles.Count)
-            .OrderBy(i => rectangles[i].Center.Y)
-            .ThenBy(i => rectangles[i].Center.X)
-            .ThenBy(i => i)
-            .ToList();
-        var order = new List<int>(byTop.Count);
-        var row = new List<int>();
+        ArgumentNullException.ThrowIfNull(order);
+        order.Clear();
+        for (var i = 0; i < rectangles.Count; i++) order.Add(i);
+        Sort(rectangles, order, 0, order.Count, acrossOnly: false);
+        var rowStart = 0;
         var rowTop = 0f;
         var rowBottom = 0f;
-        foreach (var index in byTop)
+        for (var i = 0; i < order.Count; i++)
         {
-            var center = rectangles[index].Center.Y;
-            if (row.Count > 0 && (center < rowTop || center > rowBottom)) Flush();
-            if (row.Count == 0)
+            var rect = rectangles[order[i]];
+            if (i > rowStart && (rect.Center.Y < rowTop || rect.Center.Y > rowBottom))
             {
-                rowTop = rectangles[index].Y;
-                rowBottom = rectangles[index].YMax;
+                Sort(rectangles, order, rowStart, i, acrossOnly: true);
+                rowStart = i;
             }
-            row.Add(index);
+            if (i == rowStart)
+            {
+                rowTop = rect.Y;
+                rowBottom = rect.YMax;
+            }
         }
-        Flush();
-        return [.. order];
+        Sort(rectangles, order, rowStart, order.Count, acrossOnly: true);
+    }
 
-        void Flush()
+    /// <summary>Sorts a run of the order by centre from the top, then from the left (or from the left only), ties kept
+    /// in index order; a few dozen controls at most, so an insertion sort with nothing to allocate.</summary>
+    private static void Sort(IReadOnlyList<RectF> rectangles, List<int> order, int from, int to, bool acrossOnly)
+    {
+        for (var i = from + 1; i < to; i++)
         {
-            order.AddRange(row.OrderBy(i => rectangles[i].Center.X).ThenBy(i => i));
-            row.Clear();
+            var item = order[i];
+            var j = i - 1;
+            while (j >= from && Before(rectangles, item, order[j], acrossOnly))
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = item;
         }
+    }
+
+    private static bool Before(IReadOnlyList<RectF> rectangles, int a, int b, bool acrossOnly)
+    {
+        var first = rectangles[a].Center;
+        var second = rectangles[b].Center;
+        if (!acrossOnly && first.Y != second.Y) return first.Y < second.Y;
+        return first.X != second.X ? first.X < second.X : a < b;
     }
 
     /// <summary>The index of the control that an arrow pointing along <paramref name="direction"/> (a unit axis in

@@ -48,6 +48,8 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
     private readonly PointerTranslator pointer = new();
     private readonly List<PointerTransition> transitions = new();
     private readonly List<InputEvent> pointerEvents = new();
+    private readonly List<(Key Key, bool StillDown)> pressedKeys = new();
+    private readonly List<InputEvent> keyEvents = new();
 
     /// <summary>Set by <see cref="Read"/> when F11, or Enter with Alt held, was pressed since the last poll.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -80,19 +82,17 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         // is already up again, and its release is given at once.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = false;
+        pressedKeys.Clear();
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
             if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenToggleRequested = true;
-            if (GameKey(pressed) is not { } gameKey) continue;
-            host.Enqueue(InputEvent.KeyDown(gameKey));
-            count++;
-            if (!Raylib.IsKeyDown(pressed))
-            {
-                host.Enqueue(InputEvent.KeyUp(gameKey));
-                count++;
-            }
+            if (GameKey(pressed) is { } gameKey) pressedKeys.Add((gameKey, Raylib.IsKeyDown(pressed)));
         }
+        keyEvents.Clear();
+        KeyTranslator.Translate(pressedKeys, keyEvents);
+        foreach (var keyEvent in keyEvents) host.Enqueue(keyEvent);
+        count += keyEvents.Count;
         foreach (var (raylibKey, gameKey) in keys)
         {
             if (!Raylib.IsKeyReleased(raylibKey)) continue;

@@ -79,7 +79,7 @@ public sealed partial class FocusManager
             toScreen = toParent * parentToScreen;
         }
         var bounds = RectTransform.TransformBounds(ownRect, toScreen);
-        if (control is not null && IsUsable(control) && TryReach(target, bounds.Intersect(clip), out var point))
+        if (control is not null && IsUsable(control) && IsDrawn(target) && TryReach(target, bounds.Intersect(clip), out var point))
             scanned.Add(new Control(target, control, WithHandle(control, bounds), point));
         if (masked) clip = clip.Intersect(bounds);
         var children = target.ChildList;
@@ -92,6 +92,29 @@ public sealed partial class FocusManager
         if (control is not Slider { HandleRect: { } handle }) return bounds;
         var shown = handle.GetScreenRect(host.View);
         return RectF.FromMinMax(Vector2.Min(bounds.Min, shown.Min), Vector2.Max(bounds.Max, shown.Max));
+    }
+
+    /// <summary>Whether anything of a control shows: a graphic of some alpha on it or below it. A clear hit area
+    /// with nothing drawn over it (a widget whose faces are switched off) is no control a player can see.</summary>
+    private static bool IsDrawn(GameObject target)
+    {
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsLive: true, Alpha: <= 0 }:
+                    return false;
+                case Graphic { IsLive: true, Color.A: > 0 }:
+                    return true;
+            }
+        }
+        var children = target.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf && !children[i].IsDestroyed && IsDrawn(children[i])) return true;
+        }
+        return false;
     }
 
     private static bool IsUsable(Component control) =>

@@ -23,6 +23,10 @@ public class FocusTests
             faded.AddComponent<CanvasGroup>().Alpha = 0;
             Button(faded, "Invisible", new Vector2(0, -300));
             Button(root, "OffWindow", new Vector2(900, 0));
+            // A clear hit area whose face is switched off: it takes a tap, but nothing of it shows.
+            var bare = Button(root, "Bare", new Vector2(250, -200));
+            bare.TargetGraphic!.Color = Color.Clear;
+            bare.GameObject.FindChild("Label")!.SetActive(false);
             Button(root, "Covered", new Vector2(0, -450));
             UiFactory.CreateImage(root, "Cover", Color.Black, new Vector2(300, 150), new Vector2(0, -450));
             Ui.Frame();

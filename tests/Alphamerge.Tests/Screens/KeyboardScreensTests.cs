@@ -154,8 +154,10 @@ public sealed class KeyboardScreensTests
         Assert.Equal(GameProcess.Active, game.Hub.Process);
         Assert.Null(game.Host.Events.Focus.Focused);
         Assert.Equal([Key.Tab, Key.Down, Key.Enter, Key.Space], watcher.Seen);
+        Assert.True(game.Field.Keyboard.IsShown);
 
-        game.Host.PressBack();
+        // The board's pause key brings the pause popup, and the keys are the interface's again.
+        game.Host.PressKey(Key.P);
         game.Host.RunFor(ScreenGame.SlideDone);
         Assert.Equal(GameProcess.Pause, game.Hub.Process);
         game.Host.PressKey(Key.Tab);

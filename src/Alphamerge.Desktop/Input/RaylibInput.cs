@@ -45,6 +45,17 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         (KeyboardKey.Kp2, Key.Digit2),
     ];
 
+    private static readonly (KeyboardKey Raylib, Key Game)[] repeating =
+    [
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+    ];
+
     private readonly PointerTranslator pointer = new();
     private readonly List<PointerTransition> transitions = new();
     private readonly List<InputEvent> pointerEvents = new();
@@ -79,7 +90,7 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         }
 
         // Presses come from Raylib's queue of them, so that a key tapped between two polls is not lost; such a key
-        // is already up again, and its release is given at once.
+        // is already up again, and its release follows the poll's presses.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = false;
         pressedKeys.Clear();
@@ -88,6 +99,12 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
             var pressed = (KeyboardKey)code;
             if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenToggleRequested = true;
             if (GameKey(pressed) is { } gameKey) pressedKeys.Add((gameKey, Raylib.IsKeyDown(pressed)));
+        }
+        // A key held down repeats as the desktop repeats keys: the interface's focus hears each repeat as a press (the
+        // map scrolls on while Down is held); the key stays held, so what reads presses of the frame sees one.
+        foreach (var (raylibKey, gameKey) in repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylibKey)) pressedKeys.Add((gameKey, true));
         }
         keyEvents.Clear();
         KeyTranslator.Translate(pressedKeys, keyEvents);

@@ -33,12 +33,11 @@ public sealed partial class FocusManager
         return events.ScrollViewAt(host.View.Viewport.Center);
     }
 
-    private float ScrollViewStep() => ScrollView()?.ScrollSensitivity ?? 0;
-
-    /// <summary>Scrolls toward the bottom by <paramref name="units"/> (toward the top when negative); true if it moved.</summary>
-    private bool ScrollBy(float units)
+    /// <summary>Scrolls a view toward its bottom by <paramref name="units"/> (toward the top when negative); true if
+    /// it moved.</summary>
+    private bool ScrollBy(ScrollRect? view, float units)
     {
-        if (units == 0 || ScrollView() is not { } view || !view.ScrollBy(new Vector2(0, units))) return false;
+        if (units == 0 || view is null || !view.ScrollBy(new Vector2(0, units))) return false;
         // The focus stays where the player left it while it can, as it would after an arrow.
         movedByKey = focused is not null;
         return true;
@@ -46,8 +45,8 @@ public sealed partial class FocusManager
 
     private bool ScrollPage(int direction)
     {
-        var height = ScrollView()?.ViewportRect.Rect.Height ?? 0;
-        return ScrollBy(direction * height * PageShare);
+        var view = ScrollView();
+        return ScrollBy(view, direction * (view?.ViewportRect.Rect.Height ?? 0) * PageShare);
     }
 
     private void ScrollIntoView(Control control)

@@ -173,31 +173,6 @@ public sealed partial class FocusManager
         return true;
     }
 
-    private bool Arrow(Vector2 direction)
-    {
-        var index = IndexOf(focused);
-        if (index < 0) return false;
-        var current = controls[index];
-        if (direction.Y == 0 && current.Component is Slider slider) return slider.StepBy(MathF.Sign(direction.X));
-        boundsBuffer.Clear();
-        foreach (var control in controls) boundsBuffer.Add(control.Bounds);
-        var next = FocusOrder.Toward(current.Bounds, direction, boundsBuffer);
-        if (next < 0)
-        {
-            // Nothing more that way in view: the view scrolls on, and the focus goes to what that brought in.
-            if (direction.X != 0 || !ScrollBy(direction.Y * ScrollViewStep())) return false;
-            Refresh();
-            if (IndexOf(focused) is var still && still < 0) return true;
-            boundsBuffer.Clear();
-            foreach (var control in controls) boundsBuffer.Add(control.Bounds);
-            next = FocusOrder.Toward(controls[still].Bounds, direction, boundsBuffer);
-            if (next < 0) return true;
-        }
-        MoveTo(next, byKey: true);
-        ScrollIntoView(controls[next]);
-        return true;
-    }
-
     private bool Press()
     {
         var index = IndexOf(focused);

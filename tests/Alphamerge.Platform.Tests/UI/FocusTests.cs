@@ -232,6 +232,8 @@ public class FocusTests
     public void In_a_scroll_view_the_arrows_reach_the_rows_out_of_view_and_the_page_keys_scroll_it()
     {
         var ui = UiScene.Create();
+        // A bar above the view, as the map's is.
+        UiFactory.CreateButton(ui.Root, "Header", new Vector2(300, 80), Color.White, anchoredPosition: new Vector2(0, 400));
         // Ten rows of 100 units, 150 apart, in a view 400 high: about three show at a time.
         var scroll = UiFactory.CreateScrollView(ui.Root, "List", new Vector2(400, 400), 1500);
         scroll.Inertia = false;
@@ -244,10 +246,10 @@ public class FocusTests
         }
         ui.Frame();
         var reachable = ui.Host.Events.Focus.ReachableControls().Select(o => o.Name).ToList();
-        Assert.Equal(["Row0", "Row1", "Row2"], reachable);
+        Assert.Equal(["Header", "Row0", "Row1", "Row2"], reachable);
 
         ui.Host.PressKey(Key.Tab);
-        for (var i = 0; i < 9; i++) ui.Host.PressKey(Key.Down);
+        for (var i = 0; i < 10; i++) ui.Host.PressKey(Key.Down);
         Assert.Equal("Row9", ui.Host.Events.Focus.Focused?.Name);
         // Brought wholly into view.
         var view = scroll.RectTransform.GetScreenRect(ui.View);
@@ -261,6 +263,17 @@ public class FocusTests
         var shown = ui.Host.Events.Focus.ReachableControls();
         Assert.Contains(ui.Host.Events.Focus.Focused, shown);
         ui.Host.PressKeys(Key.PageUp, Key.PageUp, Key.PageUp, Key.PageUp);
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+
+        // From the bottom again, Up climbs the whole list before it leaves for the bar above.
+        ui.Host.PressKeys(Key.PageDown, Key.PageDown, Key.PageDown, Key.PageDown, Key.PageDown);
+        var climbed = new List<string>();
+        for (var i = 0; i < 20 && ui.Host.Events.Focus.Focused?.Name != "Header"; i++)
+        {
+            ui.Host.PressKey(Key.Up);
+            climbed.Add(ui.Host.Events.Focus.Focused!.Name);
+        }
+        Assert.Equal(["Row0", "Header"], climbed.TakeLast(2));
         Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
     }
 

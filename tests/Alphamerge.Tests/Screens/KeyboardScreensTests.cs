@@ -86,6 +86,21 @@ public sealed class KeyboardScreensTests
     }
 
     [Fact]
+    public void Up_held_on_the_map_climbs_its_words_and_keeps_off_the_bar_above_them()
+    {
+        var game = At("map");
+        var scroll = game.Controller.Screen<UIMap>().Scroll;
+        var start = scroll.VerticalNormalizedPosition;
+        var map = game.Controller.Screen<UIMap>().GameObject;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Host.PressKey(Key.Up);
+            Assert.True(IsUnder(game.Host.Events.Focus.Focused, map), game.Host.Events.Focus.Focused?.Name);
+        }
+        Assert.True(scroll.VerticalNormalizedPosition > start, $"{scroll.VerticalNormalizedPosition} after {start}");
+    }
+
+    [Fact]
     public void Page_up_and_page_down_scroll_the_map()
     {
         var game = At("map");

@@ -59,5 +59,15 @@ public sealed partial class FocusManager
         var margin = ScrollMargin * scale;
         if (bounds.Y < shown.Y + margin) view.ScrollBy(new Vector2(0, (bounds.Y - shown.Y - margin) / scale));
         else if (bounds.YMax > shown.YMax - margin) view.ScrollBy(new Vector2(0, (bounds.YMax - shown.YMax + margin) / scale));
+        // Something over the view (a bar across the top of a map) may still hide the control's middle: it comes on in
+        // half steps of its height until a tap at its middle would reach it.
+        if (control.Target.GetComponent<RectTransform>() is not { } rect) return;
+        var toward = bounds.Center.Y < shown.Center.Y ? -1 : 1;
+        for (var step = 0; step < 4; step++)
+        {
+            var center = rect.GetScreenRect(host.View).Center;
+            if (ReferenceEquals(ControlAbove(events.Raycast(center)?.GameObject), control.Target)) return;
+            if (!view.ScrollBy(new Vector2(0, toward * bounds.Height / 2 / scale))) return;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Input;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.State;
 using Alphamerge.State.Progress;
@@ -95,7 +96,11 @@ public sealed class KeyboardScreensTests
         for (var i = 0; i < 30; i++)
         {
             game.Host.PressKey(Key.Up);
-            Assert.True(IsUnder(game.Host.Events.Focus.Focused, map), game.Host.Events.Focus.Focused?.Name);
+            var focused = game.Host.Events.Focus.Focused!;
+            Assert.True(IsUnder(focused, map), focused.Name);
+            // Brought out from under the bar: a tap at its middle reaches it.
+            var hit = game.Host.Events.Raycast(game.Host.ScreenPointOf(focused.GetRequiredComponent<RectTransform>()))?.GameObject;
+            Assert.True(IsUnder(hit, focused) || ReferenceEquals(hit, focused), $"{focused.Name} under {hit?.Name}");
         }
         Assert.True(scroll.VerticalNormalizedPosition > start, $"{scroll.VerticalNormalizedPosition} after {start}");
     }

@@ -10,6 +10,7 @@ if (which is "all" or "pictures") Console.WriteLine(PicturesBench.Run());
 if (which is "picture-bomb")
     Console.WriteLine(PictureBombBench.Run(int.Parse(Argument(1) ?? "20000", CultureInfo.InvariantCulture)));
 if (which is "all" or "lang-change") Console.WriteLine(LanguageChangeBench.Run());
+if (which is "all" or "focus-ring") Console.WriteLine(FocusRingBench.Run());
 if (which is "all" or "store-save") Console.WriteLine(StoreSaveBench.Run(Argument(1)));
 if (which is "store-kill")
 {

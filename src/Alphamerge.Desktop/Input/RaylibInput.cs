@@ -22,11 +22,15 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.LeftAlt, Key.LeftAlt),
         (KeyboardKey.RightAlt, Key.RightAlt),
         (KeyboardKey.LeftControl, Key.LeftControl),
         (KeyboardKey.RightControl, Key.RightControl),
+        (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.RightShift, Key.RightShift),
         (KeyboardKey.V, Key.V),
         (KeyboardKey.C, Key.C),
         (KeyboardKey.M, Key.M),
@@ -41,9 +45,22 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         (KeyboardKey.Kp2, Key.Digit2),
     ];
 
+    private static readonly (KeyboardKey Raylib, Key Game)[] repeating =
+    [
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+    ];
+
     private readonly PointerTranslator pointer = new();
     private readonly List<PointerTransition> transitions = new();
     private readonly List<InputEvent> pointerEvents = new();
+    private readonly List<(Key Key, bool StillDown)> pressedKeys = new();
+    private readonly List<InputEvent> keyEvents = new();
 
     /// <summary>Set by <see cref="Read"/> when F11, or Enter with Alt held, was pressed since the last poll.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -73,22 +90,26 @@ internal sealed class RaylibInput(PointerButtonHook? hook)
         }
 
         // Presses come from Raylib's queue of them, so that a key tapped between two polls is not lost; such a key
-        // is already up again, and its release is given at once.
+        // is already up again, and its release follows the poll's presses.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = false;
+        pressedKeys.Clear();
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
             if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenToggleRequested = true;
-            if (GameKey(pressed) is not { } gameKey) continue;
-            host.Enqueue(InputEvent.KeyDown(gameKey));
-            count++;
-            if (!Raylib.IsKeyDown(pressed))
-            {
-                host.Enqueue(InputEvent.KeyUp(gameKey));
-                count++;
-            }
+            if (GameKey(pressed) is { } gameKey) pressedKeys.Add((gameKey, Raylib.IsKeyDown(pressed)));
         }
+        // A key held down repeats as the desktop repeats keys: the interface's focus hears each repeat as a press (the
+        // map scrolls on while Down is held); the key stays held, so what reads presses of the frame sees one.
+        foreach (var (raylibKey, gameKey) in repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylibKey)) pressedKeys.Add((gameKey, true));
+        }
+        keyEvents.Clear();
+        KeyTranslator.Translate(pressedKeys, keyEvents);
+        foreach (var keyEvent in keyEvents) host.Enqueue(keyEvent);
+        count += keyEvents.Count;
         foreach (var (raylibKey, gameKey) in keys)
         {
             if (!Raylib.IsKeyReleased(raylibKey)) continue;

@@ -219,6 +219,8 @@ public sealed partial class GameHost
         Scene.RunStarts();
         Scene.Dispatch(ComponentCallback.Update);
         Scene.Dispatch(ComponentCallback.LateUpdate);
+        // After every screen has moved for this frame, so the ring sits where its control is drawn.
+        Events.Focus.Update();
         Services.Audio.Update();
 
         busyThisFrame |= Scene.ChangeCount != sceneChanges || !Physics.IsAtRest;
@@ -272,6 +274,7 @@ public sealed partial class GameHost
             drawOrder[j + 1] = item;
         }
         foreach (var source in drawOrder) source.Draw(DrawList, View);
+        Events.Focus.Draw(DrawList, View);
         lastBuiltFingerprint = DrawList.Fingerprint();
     }
 }

@@ -64,12 +64,23 @@ public static partial class HeadlessHost
         Send(host, InputEvent.KeyUp(Key.Back));
     }
 
-    /// <summary>Presses and releases a key and runs a frame.</summary>
-    public static void PressKey(this GameHost host, Key key)
+    /// <summary>Presses and lets go of a key, with <paramref name="holding"/> held down around it when given (Shift
+    /// for Shift+Tab), and runs a frame.</summary>
+    public static void PressKey(this GameHost host, Key key, Key holding = Key.None)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (holding != Key.None) host.Enqueue(InputEvent.KeyDown(holding));
         host.Enqueue(InputEvent.KeyDown(key));
-        Send(host, InputEvent.KeyUp(key));
+        host.Enqueue(InputEvent.KeyUp(key));
+        if (holding != Key.None) host.Enqueue(InputEvent.KeyUp(holding));
+        host.StepFrame();
+    }
+
+    /// <summary>Presses each key in turn, one frame each.</summary>
+    public static void PressKeys(this GameHost host, params Key[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        foreach (var key in keys) host.PressKey(key);
     }
 
     /// <summary>Presses and lets go at one window point within a single frame, as a quick click between two polls

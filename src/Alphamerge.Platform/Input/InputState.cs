@@ -22,6 +22,13 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => pressedThisFrame.Contains(key);
 
+    /// <summary>Whether either Shift key is held.</summary>
+    public bool IsShiftHeld => held.Contains(Key.LeftShift) || held.Contains(Key.RightShift);
+
+    /// <summary>A press that the interface has acted on: <see cref="WasPressed"/> no longer reports it in this frame,
+    /// so that a screen which comes up in the same frame does not act on the same key again.</summary>
+    public void Consume(Key key) => pressedThisFrame.Remove(key);
+
     /// <summary>The device's acceleration in g; a desktop has no sensor and reports the device lying still, face up.</summary>
     public Vector3 Acceleration { get; set; } = new(0, 0, -1);
 

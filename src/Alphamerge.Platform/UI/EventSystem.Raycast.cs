@@ -42,6 +42,14 @@ public sealed partial class EventSystem
         }
     }
 
+    /// <summary>The canvases in drawing order, copied into a list of the caller's (a hit test refills this system's own).</summary>
+    internal void CopySortedCanvases(List<Canvas> into)
+    {
+        GatherCanvases();
+        into.Clear();
+        into.AddRange(canvases);
+    }
+
     private void GatherCanvases()
     {
         canvases.Clear();

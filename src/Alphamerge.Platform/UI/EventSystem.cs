@@ -30,7 +30,14 @@ public sealed partial class EventSystem
     private GameObject? dragTarget;
     private bool pressed;
 
-    public EventSystem(GameHost host) => this.host = host;
+    public EventSystem(GameHost host)
+    {
+        this.host = host;
+        Focus = new FocusManager(host, this);
+    }
+
+    /// <summary>The keyboard's way through the same controls.</summary>
+    public FocusManager Focus { get; }
 
     /// <summary>Whether a pointer gesture is in progress (pressed, possibly dragging).</summary>
     public bool IsPointerBusy => pressed;
@@ -54,6 +61,7 @@ public sealed partial class EventSystem
         switch (input.Kind)
         {
             case InputEventKind.PointerDown:
+                Focus.OnPointerDown();
                 Press(input.Position);
                 break;
             case InputEventKind.PointerMove:
@@ -65,8 +73,23 @@ public sealed partial class EventSystem
             case InputEventKind.Wheel:
                 Scroll(input.Position, input.Delta);
                 break;
+            case InputEventKind.KeyDown:
+                Focus.OnKeyDown(input.Key);
+                break;
         }
     }
+
+    /// <summary>A press and a release at one window point, heard as a pointer's tap; nothing while a gesture is on.</summary>
+    internal void Tap(Vector2 position)
+    {
+        if (pressed) return;
+        Press(position);
+        Release(position);
+    }
+
+    /// <summary>The live scroll view that the wheel would turn at a window point, or null.</summary>
+    internal ScrollRect? ScrollViewAt(Vector2 position) =>
+        FindHandler<IScrollHandler>(Raycast(position)?.GameObject)?.GetComponent<ScrollRect>() is { IsLive: true } view ? view : null;
 
     private void Press(Vector2 position)
     {

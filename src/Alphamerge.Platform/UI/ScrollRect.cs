@@ -142,11 +142,24 @@ public sealed partial class ScrollRect : Component,
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
             delta.Y = 0;
         }
-        var position = content.AnchoredPosition + delta * ScrollSensitivity;
+        ScrollBy(delta * ScrollSensitivity);
+    }
+
+    /// <summary>The rectangle the content is seen through.</summary>
+    public RectTransform ViewportRect => viewport ?? RectTransform;
+
+    /// <summary>Moves the content by <paramref name="delta"/> canvas units (y up: what lies below comes into view), held
+    /// to its ends and with any glide stopped, as a turn of the wheel does; true if it moved.</summary>
+    public bool ScrollBy(Vector2 delta)
+    {
+        if (content is null) return false;
+        var before = content.AnchoredPosition;
+        var position = before + delta;
         if (MovementType != ScrollMovementType.Unrestricted && TryGetBounds(out var view, out var bounds))
-            position += CalculateOffset(view, bounds, position - content.AnchoredPosition);
+            position += CalculateOffset(view, bounds, position - before);
         Velocity = Vector2.Zero;
         SetContentPosition(position);
+        return content.AnchoredPosition != before;
     }
 
     protected internal override void OnCreated() => _ = RectTransform;

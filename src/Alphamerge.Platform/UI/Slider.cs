@@ -95,7 +95,24 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IBeginDragHan
         }
     }
 
+    /// <summary>What one press of an arrow key changes the value by; when 0, a tenth of the range (at least 1 for
+    /// whole numbers).</summary>
+    public float KeyboardStep { get; set; }
+
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
+
+    /// <summary>Moves the value by <paramref name="steps"/> of <see cref="KeyboardStep"/>, toward the handle's right or
+    /// top end for positive steps, and reports the change as the pointer's would; true if the value changed.</summary>
+    public bool StepBy(int steps)
+    {
+        if (!IsInteractable()) return false;
+        var range = MathF.Abs(maxValue - minValue);
+        var step = KeyboardStep > 0 ? KeyboardStep : wholeNumbers ? MathF.Max(1, MathF.Round(range / 10)) : range / 10;
+        var toward = Reversed ? -steps : steps;
+        var before = value;
+        Value = value + MathF.Sign(maxValue - minValue) * toward * step;
+        return value != before;
+    }
 
     public override void OnPointerDown(PointerEventData eventData)
     {

@@ -72,6 +72,7 @@ public static partial class ScreensSceneBuilder
         }
         menu.playButton = TextButton(panel.GameObject, "PlayButton", "Global", "Play", MainMenuLayout.PlaySize, MainMenuLayout.PlayAt,
             Palette.Play, controller.ClickToMap, MainMenuLayout.PlayFontSize);
+        menu.playButton.GameObject.AddComponent<FocusStart>();
         return menu;
     }
 

@@ -165,6 +165,7 @@ public static partial class ScreensSceneBuilder
         var hit = rect.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var element = rect.GameObject.AddComponent<UIMapElement>();
+        element.focusStart = rect.GameObject.AddComponent<FocusStart>();
 
         var closed = Rect(rect.GameObject, "Closed", MapElementLayout.Size, Vector2.Zero).GameObject;
         Badge(closed, MapElementLayout.ClosedBadgeColor, MapElementLayout.ClosedBadgeSize);

@@ -143,6 +143,7 @@ public static partial class ScreensSceneBuilder
         var play = TextButton(c, "PlayButton", "Global", "Play", PieceLayout.WideButtonSize, CardLayout.PlayAt, Palette.Play,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.NewGame), CardLayout.PlayFontSize);
         popup.playButton = play;
+        play.GameObject.AddComponent<FocusStart>();
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(play.GameObject);
         (popup.animEnergyPanel, popup.animEnergyText) = EnergyRoll(c, CardLayout.EnergyRollAt);
         IconButton(c, "CloseButton", ScreenIcons.Cross, CardLayout.CloseSize, CardLayout.CloseAt, Palette.Warm, controller.ClickToMap);

@@ -60,6 +60,9 @@ public sealed partial class UIController : Component
         this.tutorial = tutorial;
         this.gdpr = gdpr;
         IsTutotialShow = tutorial.IsTutotialShow;
+        // One rule shared with the board: while a game is in play with nothing over it, the arrows, Space and Enter
+        // are the board's; any popup over it changes the process and gives them back to the interface.
+        Host.Events.Focus.IsSuspended = () => !ResourceManager.IsNull && Hub.Process == GameProcess.Active;
     }
 
     protected override void OnStart()

@@ -12,7 +12,7 @@ using Alphamerge.State.Progress;
 namespace Alphamerge.Screens;
 
 /// <summary>One word on the map: closed, current or won with its stars. A tap opens its card; a drag scrolls the map.</summary>
-public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusable
 {
     public enum MapElementState
     {
@@ -29,6 +29,8 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
     internal Image openWordImage = null!, currentWordImage = null!, closeWordImage = null!;
     internal Image[] starImages = [];
     internal Sprite activeStarSprite = null!, noActiveStarSprite = null!;
+    /// <summary>On for the word to play next, so that the keyboard's focus starts there when the map comes up.</summary>
+    internal FocusStart focusStart = null!;
     internal Text closedNumLevelText = null!, currNumLevelText = null!;
     public Action<Word>? btnClickOpenAction, btnClickCurrAction, btnClickClosedAction;
     public Vector2 pointerDownPos;
@@ -55,6 +57,7 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
         starImages = [.. starImages.Select(map.Map)];
         closedNumLevelText = map.Map(closedNumLevelText);
         currNumLevelText = map.Map(currNumLevelText);
+        focusStart = map.Map(focusStart);
         rectTr = null;
     }
 
@@ -136,6 +139,7 @@ public sealed class UIMapElement : Component, IPointerDownHandler, IPointerUpHan
     private void Show(MapElementState shown)
     {
         state = shown;
+        focusStart.Enabled = shown == MapElementState.Current;
         openState.SetActive(shown == MapElementState.Open);
         currentState.SetActive(shown == MapElementState.Current);
         closedState.SetActive(shown == MapElementState.Closed);

@@ -46,8 +46,9 @@ public sealed class KeyboardScreensTests
     // The menu's focus starts on Play: Enter plays at once, and the first Tab only shows the ring.
     [InlineData("menu", "Enter", GameProcess.Map)]
     [InlineData("menu", "Tab Enter", GameProcess.Map)]
-    // From Play, Tab wraps round to the settings button at the top, as Up leads to it.
-    [InlineData("menu", "Tab Tab Enter", GameProcess.Settings)]
+    // From Play, Tab goes down to the daily word, then wraps round to the settings button at the top, as Up leads to it.
+    [InlineData("menu", "Tab Tab Enter", GameProcess.DailyWord)]
+    [InlineData("menu", "Tab Tab Tab Enter", GameProcess.Settings)]
     [InlineData("menu", "Up Up Enter", GameProcess.Settings)]
     [InlineData("menu", "Tab ShiftTab Enter", GameProcess.Settings)]
     // On the map the focus starts on the word to play: Enter opens its card.

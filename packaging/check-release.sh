@@ -2,7 +2,7 @@
 # Checks the releases that release.sh made: packaging/check-release.sh [FOLDER]   (default artifacts/release)
 # Every archive's layout; the menu entry and metainfo through their validators; then the Linux release installed with
 # install.sh into a temporary prefix, started from another working folder in a virtual X server, its picture compared
-# with the one the game built here draws, and uninstalled again. Needs xvfb-run, desktop-file-validate, appstreamcli,
+# with the one the game built here draws, and uninstalled again; and a single-file build started the same way. Needs xvfb-run, desktop-file-validate, appstreamcli,
 # unzip and ImageMagick's compare.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -88,8 +88,14 @@ colours=$(identify -format %k "$work/built.png")
 # compare's exit code says only whether they differ at all.
 difference=$({ compare -metric RMSE "$work/installed.png" "$work/built.png" null: 2>&1 || true; } | sed 's/.*(\(.*\)).*/\1/')
 awk -v d="$difference" 'BEGIN { exit !(d < 0.05) }' || fail "the installed game's picture differs from the built one's (RMSE $difference)"
+# A single-file build of the game runs too, its assets beside it.
+dotnet publish src/Alphamerge.Desktop -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true \
+  -o "$work/single" >"$work/single.log" 2>&1 || { cat "$work/single.log" >&2; fail "the single-file build failed"; }
+shoot "$work/single.png" "$work/single/Alphamerge.Desktop"
+single=$({ compare -metric RMSE "$work/single.png" "$work/built.png" null: 2>&1 || true; } | sed 's/.*(\(.*\)).*/\1/')
+awk -v d="$single" 'BEGIN { exit !(d < 0.05) }' || fail "the single-file game's picture differs from the built one's (RMSE $single)"
 "$prefix/lib/alphamerge/uninstall.sh" >/dev/null
 # The desktop's own caches (of every entry under the prefix) are not the game's to remove.
 leftover=$(find "$prefix" -type f ! -name mimeinfo.cache ! -name icon-theme.cache | head -n 3)
 [ -z "$leftover" ] || fail "uninstall.sh left files behind: $leftover"
-echo "check-release: the releases of $version are whole; installed, started and uninstalled (pictures differ by RMSE $difference)"
+echo "check-release: the releases of $version are whole; installed, started and uninstalled (pictures differ by RMSE $difference; single file $single)"

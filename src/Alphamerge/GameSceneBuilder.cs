@@ -35,6 +35,7 @@ public static class GameSceneBuilder
         var board = BuildBoard(host);
         BuildDailyWord(host, hub, board);
         board.DeveloperKeys = options?.DeveloperKeys ?? false;
+        hub.Statistics.Watch(hub, board);
         if (options?.WithScreens ?? true) Screens.ScreensSceneBuilder.Build(host, board);
         return hub;
     }
@@ -63,6 +64,7 @@ public static class GameSceneBuilder
         hubObject.AddComponent<LevelManager>();
         hubObject.AddComponent<AudioManager>();
         hubObject.AddComponent<Energy>();
+        hub.Statistics = hubObject.AddComponent<State.Statistics.GameStatistics>();
         var gift = hubObject.AddComponent<Gift>();
         hub.iCloud = hubObject.AddComponent<iCloudBehaviour>();
         hubObject.AddComponent<Social.Requester>();

@@ -225,5 +225,6 @@ public sealed partial class GameField
         OnChangeGameScore?.Invoke(gameScore);
         currUpLineTime = 0;
         ShowCrownLetter();
+        OnContinueGame?.Invoke();
     }
 }

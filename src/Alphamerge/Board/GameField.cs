@@ -71,6 +71,9 @@ public sealed partial class GameField : Component
     public event Action<int>? OnChangeGameScore;
     /// <summary>Raised once per won game, after the hub has recorded it and switched to the end of the level.</summary>
     public event Action<WonGameResult>? OnFinishGame;
+
+    /// <summary>Raised when a lost game goes on after a continue.</summary>
+    public event Action? OnContinueGame;
     public event Action<TypeActionBooster, Vector2>? OnFreezeGame;
     public event Action<MotionLetterElement>? OnSetStaticPos;
     public event Action? OnGenerateNewLine;

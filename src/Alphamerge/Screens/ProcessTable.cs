@@ -80,6 +80,8 @@ internal static class ProcessTable
         {
             Shows = Entry.Popup, From = Side.Left, WhenOn = AlreadyOn.Stays, BoardOff = true, Hides = [Pause],
         },
+        // Opened from the settings, over the map or the main menu; back goes there.
+        new(Statistics) { Shows = Entry.Popup, From = Side.Left, Back = BackKey.Previous, Hides = [Settings] },
     ];
 
     private static readonly Dictionary<GameProcess, ProcessRow> byProcess = Rows.ToDictionary(row => row.Process);

@@ -67,6 +67,7 @@ public static partial class ScreensSceneBuilder
         var settings = controller.BindPopup(GameProcess.Settings, BuildSettings(root, controller, host.GetSingleton<Services.IWindowMode>() is not null));
         controller.BindPopup(GameProcess.LangPopup, BuildLangPopup(root, controller));
         controller.BindPopup(GameProcess.DailyWord, BuildDailyWord(root, controller));
+        controller.BindPopup(GameProcess.Statistics, BuildStatistics(root, controller));
         var tutorial = BuildTutorial(root, controller, gameField, map, card, display, host.Services.Glyphs);
         AddRateUs(root, map, settings);
         AddGameServiceBoard(host, root);

@@ -22,4 +22,5 @@ public enum GameProcess
     Map = 16,
     LangPopup = 17,
     DailyWord = 18,
+    Statistics = 19,
 }

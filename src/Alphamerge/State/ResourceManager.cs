@@ -82,6 +82,9 @@ public sealed partial class ResourceManager : Component
     /// <summary>Colours, motion and text size as the player chose them; the defaults until the hub has started.</summary>
     public AccessibilitySettings Accessibility { get; } = new();
 
+    /// <summary>The player's record of play; set by the scene builder.</summary>
+    public Statistics.GameStatistics Statistics { get; internal set; } = null!;
+
     public Energy Energy { get; private set; } = null!;
 
     public Gift Gift { get; private set; } = null!;

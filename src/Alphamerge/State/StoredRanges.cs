@@ -34,6 +34,12 @@ public static class StoredRanges
     /// <summary>Launches of the game: read back within it, and counted on without wrapping round at its end.</summary>
     public static readonly StoredRange LaunchCount = new(0, int.MaxValue);
 
+    /// <summary>Games, wins, losses, runs and merges of the player's statistics.</summary>
+    public static readonly StoredRange StatisticsCount = new(0, MaxCounter);
+
+    /// <summary>Seconds in play: beyond thirty years of it, and counted on without wrapping round.</summary>
+    public static readonly StoredRange SecondsPlayed = new(0, 999_999_999);
+
     /// <summary>A word's id in the progress entries.</summary>
     public static readonly StoredRange WordId = new(0, int.MaxValue);
 }

@@ -133,6 +133,7 @@ public sealed class ProcessTableTests
         { GameProcess.MainMenu, GameProcess.Map, GameProcess.MainMenu },
         { GameProcess.Map, GameProcess.LangPopup, GameProcess.MainMenu },
         { GameProcess.MainMenu, GameProcess.DailyWord, GameProcess.MainMenu },     // over its game's end too
+        { GameProcess.Settings, GameProcess.Statistics, GameProcess.Settings },  // back to the settings it was opened from
     };
 
     [Fact]

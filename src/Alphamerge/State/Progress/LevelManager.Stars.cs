@@ -21,9 +21,14 @@ public sealed partial class LevelManager
     public int CalculationStars(Word word, int score = -1)
     {
         ArgumentNullException.ThrowIfNull(word);
-        var threeStars = ThreeStarScore(word.Length);
-        if (score == -1) score = word.Score;
-        if (score == 0) return 0;
+        return Stars(word.Length, score == -1 ? word.Score : score);
+    }
+
+    /// <summary>Stars 0 to 3 for a score on a word of <paramref name="length"/> letters.</summary>
+    public static int Stars(int length, int score)
+    {
+        var threeStars = ThreeStarScore(length);
+        if (score <= 0) return 0;
         if (score >= threeStars) return 3;
         return score > threeStars * 0.5 ? 2 : 1;
     }

@@ -21,6 +21,7 @@ internal static class DesktopGameServices
         host.SetSingleton<Alphamerge.Services.IScreenCapture>(new Window.FramebufferCapture(renderer is null ? null : renderer.CompleteFramebuffer));
         host.SetSingleton<Alphamerge.Services.IPicturesFolder>(PicturesFolder.FromEnvironment());
         if (OperatingSystem.IsLinux()) host.SetSingleton<Alphamerge.Services.IDesktopAnimations>(new GnomeDesktopAnimations(ProcessRunner.Run));
+        host.SetSingleton<Alphamerge.Services.ISavedGameFolder>(SavedGameFolder.FromEnvironment(host.Services.Device.DataFolder));
         return new GameSceneOptions(analytics, new DesktopNotificationPlugin(host), WordPictures: pictures, Tokens: tokens,
             Redirects: new LoopbackRedirectListener(host.Post), Window: new DesktopWindowMode());
     }

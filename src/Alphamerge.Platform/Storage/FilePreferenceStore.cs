@@ -16,7 +16,7 @@ namespace Alphamerge.Platform.Storage;
 /// memory for the next try and is told through <see cref="WriteFailure"/>; opening the store tries a write, so a folder
 /// that cannot be written is known before the first save.</para>
 /// </remarks>
-public sealed partial class FilePreferenceStore : IPreferenceStore
+public sealed partial class FilePreferenceStore : IPreferenceStore, IPreferenceEntries
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -67,6 +67,15 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Forgets every value; the next <see cref="Save"/> writes an empty store.</summary>
     public void DeleteAll() => values.Clear();
+
+    public IReadOnlyDictionary<string, object> Entries() => new Dictionary<string, object>(values, StringComparer.Ordinal);
+
+    public void ReplaceAll(IReadOnlyDictionary<string, object> entries)
+    {
+        var taken = PreferenceFile.Checked(entries);
+        values.Clear();
+        foreach (var (key, value) in taken) values[Checked(key)] = value;
+    }
 
     /// <summary>Writes everything set so far; on failure keeps the values in memory and reports why.</summary>
     public void Save()

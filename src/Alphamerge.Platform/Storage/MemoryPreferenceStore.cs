@@ -2,7 +2,7 @@ namespace Alphamerge.Platform.Storage;
 
 /// <summary>A preference store that lives in memory only; <see cref="Save"/> counts the writes it was asked for and
 /// keeps a copy of the values as the disk would hold them.</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore : IPreferenceStore, IPreferenceEntries
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private Dictionary<string, object> saved = new(StringComparer.Ordinal);
@@ -38,6 +38,15 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();
+
+    public IReadOnlyDictionary<string, object> Entries() => new Dictionary<string, object>(values, StringComparer.Ordinal);
+
+    public void ReplaceAll(IReadOnlyDictionary<string, object> entries)
+    {
+        var taken = PreferenceFile.Checked(entries);
+        values.Clear();
+        foreach (var (key, value) in taken) values[key] = value;
+    }
 
     /// <summary>Counts the write and, while <see cref="FailWrites"/> is set, reports it as failed.</summary>
     public void Save()

@@ -10,7 +10,7 @@ namespace Alphamerge.Platform.Storage;
 /// A burst of changes (a frame's, a screen's) costs one write, and a value set again as it was is no change, so a
 /// still game writes nothing. A failed write is tried again after the same time; the store reports the failure.</remarks>
 public sealed class PromptlySavedStore(IPreferenceStore inner, IClock clock, double withinSeconds = PromptlySavedStore.DefaultWithinSeconds)
-    : IPreferenceStore
+    : IPreferenceStore, IPreferenceEntries
 {
     public const double DefaultWithinSeconds = 1;
 
@@ -66,6 +66,17 @@ public sealed class PromptlySavedStore(IPreferenceStore inner, IClock clock, dou
         inner.DeleteAll();
         Changed();
     }
+
+    public IReadOnlyDictionary<string, object> Entries() => Whole.Entries();
+
+    public void ReplaceAll(IReadOnlyDictionary<string, object> entries)
+    {
+        Whole.ReplaceAll(entries);
+        Changed();
+    }
+
+    private IPreferenceEntries Whole => inner as IPreferenceEntries
+        ?? throw new NotSupportedException("The store under this one cannot be taken or replaced whole.");
 
     public void Save()
     {

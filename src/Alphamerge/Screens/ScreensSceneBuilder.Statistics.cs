@@ -66,6 +66,11 @@ public static partial class ScreensSceneBuilder
         popup.wordList = scroll.Content!;
         popup.buildWordRow = WordRow;
 
+        TextButton(c, "Export", UIStatistics.Section, "Export", statisticsButtonSize, new Vector2(-StatisticsColumnX, StatisticsButtonsY),
+            Palette.SkyDeep, popup.ClickExport);
+        TextButton(c, "Import", UIStatistics.Section, "Import", statisticsButtonSize, new Vector2(StatisticsColumnX, StatisticsButtonsY),
+            Palette.Violet, popup.ClickImport);
+
         return popup;
     }
 

@@ -70,6 +70,7 @@ public static partial class ScreensSceneBuilder
         controller.BindPopup(GameProcess.Statistics, BuildStatistics(root, controller));
         var tutorial = BuildTutorial(root, controller, gameField, map, card, display, host.Services.Glyphs);
         AddRateUs(root, map, settings);
+        controller.importQuestion = BuildBigPopupWindow(root);
         AddGameServiceBoard(host, root);
         var consent = BuildConsent(root);
         AddConsentLinks(consent);

@@ -18,13 +18,13 @@ public static partial class ScreensSceneBuilder
     private const float StatisticsFigureStep = 112;
     private const float StatisticsColumnX = 150;
     private static readonly Vector2 statisticsFigureSize = new(290, 100);
-    private const float StatisticsLanguagesY = 80;
-    private const float StatisticsLanguageFirstY = 22;
+    private const float StatisticsLanguagesY = 125;
+    private const float StatisticsLanguageFirstY = 72;
     private const float StatisticsLanguageStep = 76;
     private static readonly Vector2 statisticsLanguageSize = new(290, 70);
-    private const float StatisticsWordsTitleY = -290;
-    private static readonly Vector2 statisticsWordsSize = new(580, 170);
-    private const float StatisticsWordsY = -410;
+    private const float StatisticsWordsTitleY = -262;
+    private static readonly Vector2 statisticsWordsSize = new(580, 196);
+    private const float StatisticsWordsY = -392;
     internal const float StatisticsWordRowHeight = 56;
     private const float StatisticsButtonsY = -545;
     private static readonly Vector2 statisticsButtonSize = new(250, 96);
@@ -52,10 +52,11 @@ public static partial class ScreensSceneBuilder
             var lang = langOrder[i];
             var at = new Vector2(i % 2 == 0 ? -StatisticsColumnX : StatisticsColumnX, StatisticsLanguageFirstY - i / 2 * StatisticsLanguageStep - 30);
             var cell = Panel(c, "Lang" + CodeOf(lang), statisticsLanguageSize, at, Palette.PanelShade, 20).GameObject;
-            Icon(cell, "Flag", LanguageFlags.Flag(lang), new Vector2(56, 40), new Vector2(-112, 0));
-            Localized(cell, "Name", "Global", LanguageFlags.NameKey(lang), new Vector2(200, 32), new Vector2(30, 15), 24, Palette.Ink, bold: true)
+            // The flag beside the name only, so that the record under them has the cell's whole width.
+            Icon(cell, "Flag", LanguageFlags.Flag(lang), new Vector2(40, 28), new Vector2(-117, 15));
+            Localized(cell, "Name", "Global", LanguageFlags.NameKey(lang), new Vector2(220, 32), new Vector2(30, 15), 24, Palette.Ink, bold: true)
                 .Alignment = TextAnchor.MiddleLeft;
-            var line = Label(cell, "Record", "", new Vector2(200, 30), new Vector2(30, -16), 22, Palette.InkSoft);
+            var line = Label(cell, "Record", "", new Vector2(274, 30), new Vector2(0, -16), 22, Palette.InkSoft);
             line.Alignment = TextAnchor.MiddleLeft;
             popup.languageTexts[lang] = line;
         }

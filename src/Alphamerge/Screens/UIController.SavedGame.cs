@@ -86,6 +86,8 @@ public sealed partial class UIController
     public void ClickOpenDataFolder()
     {
         PlayClick();
-        if (SavedGames?.OpenDataFolder() != true) shareNotice?.Show(Text("FolderFailed"));
+        if (SavedGames?.OpenDataFolder() == true) return;
+        Host.Log.Warning($"The data folder {Host.Services.Device.DataFolder} could not be shown: no file manager could be started.");
+        shareNotice?.Show(Text("FolderFailed"));
     }
 }

@@ -72,7 +72,8 @@ public sealed partial class UIStatistics : UIPopup
         wordList.AnchoredPosition = wordList.AnchoredPosition with { Y = 0 };
     }
 
-    private static string Count(int value) => value.ToString("N0", CultureInfo.CurrentCulture);
+    // No group separator: the runtime's culture is not the language of the texts, and would put a comma among Russian words.
+    private static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private IReadOnlyDictionary<int, int> WordLengths(LanguageList lang)
     {

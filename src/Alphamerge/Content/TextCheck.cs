@@ -31,9 +31,11 @@ internal static partial class TextCheck
     /// <summary>Language names are written in their own language everywhere.</summary>
     private static readonly HashSet<string> sameEverywhere = ["Global/Ru", "Global/En", "Global/Fr", "Global/Es", "Global/Ptbr", "Global/De", "Global/It", "Global/Tr"];
 
-    /// <summary>Words that a language spells exactly as English does (French "minute", French and German "Pause").</summary>
+    /// <summary>Words that a language spells exactly as English does (French "minute", French and German "Pause", the "h" and
+    /// "min" of a time in the Romance languages).</summary>
     private static readonly HashSet<string> sameSpelling =
-        ["FR:Global/Minute1", "FR:Global/Minute2", "FR:Global/Minute3", "FR:Global/Pause", "GE:Global/Pause"];
+        ["FR:Global/Minute1", "FR:Global/Minute2", "FR:Global/Minute3", "FR:Global/Pause", "GE:Global/Pause",
+            "FR:Statistics/TimeValue", "ES:Statistics/TimeValue", "IT:Statistics/TimeValue", "PTRB:Statistics/TimeValue"];
 
     public static void Check(Dictionary<string, Dictionary<string, Dictionary<string, string>>> texts,
         IReadOnlyDictionary<string, string> files, List<string> faults)

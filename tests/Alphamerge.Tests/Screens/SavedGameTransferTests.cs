@@ -149,6 +149,7 @@ public sealed class SavedGameTransferTests
         game.Hub.LevelManager.SaveUserLevelToPreferenceStore();
         folder.Files[SavedGameTransfer.FileName(new DateTime(2027, 1, 5, 6, 0, 0))] = SavedGameTransfer.Export(new MemoryPreferenceStore());
         game.ClickNamed(screen, "Import");
+        game.Host.RunFor(ScreenGame.SlideDone);
         game.Host.Click(game.Controller.importQuestion!.yesButton);
         Assert.Equal(0, game.Hub.LevelManager.Words.Count(word => word.Score > 0));
         Assert.Equal(0, game.Game.RestartAfterKill().Hub.LevelManager.Words.Count(word => word.Score > 0));

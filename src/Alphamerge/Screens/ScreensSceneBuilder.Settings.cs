@@ -89,6 +89,8 @@ public static partial class ScreensSceneBuilder
         y -= SettingsRowStep;
         GameServicesRow(c, popup, controller, y);
         y = AccessibilityRows(c, popup, y - SettingsRowStep);
+        y -= SettingsRowStep;
+        DataRow(c, controller, y);
         scroll.Content.SizeDelta = new Vector2(0, MathF.Max(-y + SettingsRowStep / 2, settingsRowsSize.Y));
 
         c = card.GameObject;

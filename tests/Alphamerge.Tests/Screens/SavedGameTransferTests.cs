@@ -11,14 +11,23 @@ namespace Alphamerge.Tests.Screens;
 
 public sealed class SavedGameTransferTests
 {
+    /// <summary>The settings open, their rows scrolled to the end, where the data row is.</summary>
+    private static UISettings OnSettings(ScreenGame game)
+    {
+        game.Controller.ClickSettingsPanel();
+        game.Host.RunFor(ScreenGame.SlideDone);
+        var settings = game.Controller.Screen<UISettings>();
+        settings.rowsScroll.VerticalNormalizedPosition = 0;
+        game.Host.RunFor(0.1);
+        return settings;
+    }
+
     private static (ScreenGame Game, FakeSavedGameFolder Folder, UIStatistics Screen) OnStatistics()
     {
         var game = ScreenGame.Started();
         var folder = new FakeSavedGameFolder();
         game.Host.SetSingleton<ISavedGameFolder>(folder);
-        game.Controller.ClickSettingsPanel();
-        game.Host.RunFor(ScreenGame.SlideDone);
-        game.ClickNamed(game.Controller.Screen<UISettings>(), "StatisticsButton");
+        game.ClickNamed(OnSettings(game), "StatisticsButton");
         game.Host.RunFor(ScreenGame.SlideDone);
         var screen = game.Controller.Screen<UIStatistics>();
         Assert.True(screen.GameObject.ActiveSelf);
@@ -190,9 +199,7 @@ public sealed class SavedGameTransferTests
         var game = ScreenGame.Started();
         var folder = new FakeSavedGameFolder { CanOpen = canOpen };
         game.Host.SetSingleton<ISavedGameFolder>(folder);
-        game.Controller.ClickSettingsPanel();
-        game.Host.RunFor(ScreenGame.SlideDone);
-        game.ClickNamed(game.Controller.Screen<UISettings>(), "DataFolderButton");
+        game.ClickNamed(OnSettings(game), "DataFolderButton");
         Assert.Equal(1, folder.OpenCount);
         Assert.Equal(noticeShown, game.Controller.shareNotice!.IsShowing);
     }

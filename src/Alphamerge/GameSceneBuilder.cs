@@ -36,6 +36,8 @@ public static class GameSceneBuilder
         BuildDailyWord(host, hub, board);
         board.DeveloperKeys = options?.DeveloperKeys ?? false;
         hub.Statistics.Watch(hub, board);
+        // A daily game starts on the board as any game does, but ends on its own result, never at a game over.
+        hub.DailyWord.OnDailyResult += result => hub.Statistics.GameEnded(result.Won);
         if (options?.WithScreens ?? true) Screens.ScreensSceneBuilder.Build(host, board);
         return hub;
     }

@@ -8,8 +8,9 @@ namespace Alphamerge.State.Statistics;
 /// <remarks>
 /// <para>A game over counts as a loss at once, so that a game left there (or a game quit in it) stays lost; a continue
 /// takes the loss back and gives the run its length again, since the same game goes on.</para>
-/// <para>Another mode of play (a daily word) counts its games through <see cref="GameStarted"/> and
-/// <see cref="GameEnded"/>, which is all that the record needs of a game.</para>
+/// <para>A mode of play of its own counts its games through <see cref="GameStarted"/> and <see cref="GameEnded"/>,
+/// which is all that the record needs of a game: the daily word's games start on the board, as every game does, and
+/// end on its own result.</para>
 /// </remarks>
 public sealed class GameStatistics : Component
 {

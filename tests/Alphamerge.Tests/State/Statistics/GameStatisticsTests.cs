@@ -52,6 +52,31 @@ public sealed class GameStatisticsTests
             (read.GamesPlayed, read.GamesWon, read.GamesLost, read.CurrentRun, read.LongestRun, read.TotalMerges));
     }
 
+    [Theory]
+    // Won on the day's board (the bot wins this Italian day's word).
+    [InlineData(true)]
+    // Left for the main menu from the pause: lost as it stood.
+    [InlineData(false)]
+    public void A_daily_game_counts_as_one_game_won_or_lost(bool won)
+    {
+        var game = ScreenGame.Started(systemLanguage: "it");
+        game.Game.Clock.SetUtc(new DateTime(2027, 1, 7, 9, 30, 0, DateTimeKind.Utc));
+        game.Hub.IsNeedShowTutorial = false;
+        var daily = game.Hub.DailyWord;
+        Assert.True(daily.Start(daily.Today()!));
+        game.Host.RunFor(1);
+        if (won) game.Solve();
+        else
+        {
+            game.Hub.ChangeGameProcess(GameProcess.Pause);
+            game.Hub.ChangeGameProcess(GameProcess.MainMenu);
+        }
+        game.Host.RunFor(ScreenGame.SlideDone);
+        Assert.Equal(won, daily.LastResult!.Won);
+        var statistics = game.Hub.Statistics;
+        Assert.Equal((1, won ? 1 : 0, won ? 0 : 1), (statistics.GamesPlayed, statistics.GamesWon, statistics.GamesLost));
+    }
+
     [Fact]
     public void A_lost_game_ends_the_run_but_not_the_longest()
     {

@@ -26,9 +26,9 @@ public static partial class ScreensSceneBuilder
         public const float ActionY = 50;
         public const float HistoryTitleY = -40;
         public const float RowStep = 56;
-        // Six rows in view, the rest of the day's top scrolled to.
-        public static readonly Vector2 RowsView = new(560, 6 * RowStep);
-        public const float RowsViewY = -72 - 3 * RowStep;
+        // Five rows and a half in view, so that the rest of the day's top shows it is there to scroll to.
+        public static readonly Vector2 RowsView = new(560, 5.5f * RowStep);
+        public const float RowsViewY = -72 - 2.75f * RowStep;
         public static readonly Vector2 RowSize = new(540, 48);
         public const float CloseY = -450;
         // The picture shared: the title, the day, the result and the streak, above the buttons.

@@ -84,7 +84,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The daily word on the hub's object, with the bot's verdicts of the coming days (none when the content
-    /// has no table) and the results kept on the device.</summary>
+    /// has no table) and the results kept on the device and, signed in, sent to the backend.</summary>
     private static void BuildDailyWord(GameHost host, ResourceManager hub, GameField board)
     {
         // On an object of its own, switched on once bound: it listens to the hub from the moment it is on.
@@ -94,7 +94,8 @@ public static class GameSceneBuilder
         var daily = holder.AddComponent<Daily.DailyWordGame>();
         daily.hub = hub;
         daily.field = board;
-        daily.results = new Daily.LocalDailyResults(host.Services.Store, host.Log);
+        // The backend's board while the player is signed in to it, the device's history otherwise; kept on the device always.
+        daily.results = new Daily.ServerDailyResults(new Daily.LocalDailyResults(host.Services.Store, host.Log), Daily.DailySignIn.Current, host.Log);
         if (host.Services.Content.Exists(Daily.DailyProofs.Path))
             daily.proofs = ReadSceneData(host, Daily.DailyProofs.Path, Daily.DailyProofs.Read) ?? Daily.DailyProofs.Empty;
         hub.DailyWord = daily;

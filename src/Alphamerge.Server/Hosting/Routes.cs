@@ -6,9 +6,10 @@ using Microsoft.Extensions.Options;
 
 namespace Alphamerge.Server.Hosting;
 
-/// <summary>The four requests of the game under <c>games/alphamerge/</c>, the leaderboard, and the health check.</summary>
+/// <summary>The four requests of the game under <c>games/alphamerge/</c>, the leaderboard, the daily word's results and
+/// board, and the health check.</summary>
 /// <remarks>Every refusal is a 4xx with <c>{"error": "..."}</c>; a database that does not answer is a 503.</remarks>
-public static class Routes
+public static partial class Routes
 {
     public const string BasePath = "/games/alphamerge/";
 
@@ -19,8 +20,8 @@ public static class Routes
         foreach (var network in Network.All)
         {
             app.MapMethods(BasePath + network.ControllerPath, [HttpMethods.Get, HttpMethods.Post],
-                (HttpContext context, ProfileStore store, CallerProof proof, IOptions<BackendOptions> options) =>
-                    Guarded(context, () => Controller(context, network, new Handler(store, proof, options.Value.Salt))));
+                (HttpContext context, ProfileStore store, CallerProof proof, IOptions<BackendOptions> options, TimeProvider clock) =>
+                    Guarded(context, () => Controller(context, network, new Handler(store, proof, options.Value.Salt, clock))));
         }
         // Probes come from one address (a proxy's, a balancer's), as often as they like: no rate limit here.
         app.MapMethods("/healthz", [HttpMethods.Get, HttpMethods.Head], async (HttpContext context, ProfileStore store, CancellationToken cancellation) =>
@@ -34,7 +35,10 @@ public static class Routes
             .DisableRateLimiting();
     }
 
-    private sealed record Handler(ProfileStore Store, CallerProof Proof, string Salt);
+    private sealed record Handler(ProfileStore Store, CallerProof Proof, string Salt, TimeProvider Clock)
+    {
+        public int Today => DailyForm.DayNumber(DateOnly.FromDateTime(Clock.GetUtcNow().UtcDateTime));
+    }
 
     private static async Task<IResult> Controller(HttpContext context, Network network, Handler handler)
     {
@@ -47,8 +51,10 @@ public static class Routes
             "getInfo" when HttpMethods.IsGet(method) => await Fetch(context, network, handler),
             "setInfo" when HttpMethods.IsPost(method) => await Upload(context, network, handler),
             "getTop" when HttpMethods.IsGet(method) => await Top(context, network, handler),
-            "getInfo" or "setInfo" or "getTop" => Refuse(new ProtocolError(StatusCodes.Status405MethodNotAllowed,
-                $"{action} is asked with {(action == "setInfo" ? "POST" : "GET")}")),
+            "setDaily" when HttpMethods.IsPost(method) => await SubmitDaily(context, network, handler),
+            "getDaily" when HttpMethods.IsGet(method) => await DailyBoard(context, network, handler),
+            "getInfo" or "setInfo" or "getTop" or "setDaily" or "getDaily" => Refuse(new ProtocolError(StatusCodes.Status405MethodNotAllowed,
+                $"{action} is asked with {(action.StartsWith("set", StringComparison.Ordinal) ? "POST" : "GET")}")),
             _ => Refuse(ProtocolError.BadRequest("unknown action")),
         };
     }
@@ -89,20 +95,8 @@ public static class Routes
     {
         var hash = Single(context.Request.Query["hash"]);
         if (hash is null) return Refuse(ProtocolError.WrongHash);
-        if (!context.Request.HasFormContentType ||
-            !context.Request.ContentType!.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
-        {
-            return Refuse(new ProtocolError(StatusCodes.Status415UnsupportedMediaType, "the upload is an URL-encoded form"));
-        }
-        IFormCollection form;
-        try
-        {
-            form = await context.Request.ReadFormAsync(context.RequestAborted);
-        }
-        catch (InvalidDataException)
-        {
-            return Refuse(new ProtocolError(StatusCodes.Status413PayloadTooLarge, "the form is larger than its bounds"));
-        }
+        var (form, formRefusal) = await ReadFormAsync(context);
+        if (form is null) return Refuse(formRefusal!);
         var upload = UploadForm.Read(network, form, out var error);
         // The hash is checked once the id is known to be an id, and before anything else of the form is told.
         var id = Single(form[network.IdField]);
@@ -113,6 +107,23 @@ public static class Routes
 
         await handler.Store.UploadAsync(network, valid.Id, valid.Fields, handler.Proof.Checks(network), context.RequestAborted);
         return Results.Json(new { response = "ok" });
+    }
+
+    private static async Task<(IFormCollection? Form, ProtocolError? Refusal)> ReadFormAsync(HttpContext context)
+    {
+        if (!context.Request.HasFormContentType ||
+            !context.Request.ContentType!.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+        {
+            return (null, new ProtocolError(StatusCodes.Status415UnsupportedMediaType, "the upload is an URL-encoded form"));
+        }
+        try
+        {
+            return (await context.Request.ReadFormAsync(context.RequestAborted), null);
+        }
+        catch (InvalidDataException)
+        {
+            return (null, new ProtocolError(StatusCodes.Status413PayloadTooLarge, "the form is larger than its bounds"));
+        }
     }
 
     // Too large a body and a database that is down are the only failures past the checks above.

@@ -30,6 +30,23 @@ public abstract class SqlDialect : IAsyncDisposable
             "ALTER TABLE accounts ADD COLUMN leaderboard_score INTEGER",
             "CREATE INDEX IF NOT EXISTS accounts_by_leaderboard_score ON accounts (leaderboard_score DESC, account_id)",
         ],
+        // The daily word: a player's one result a day and language, read a day's board at a time from the top.
+        [
+            $"""
+            CREATE TABLE IF NOT EXISTS daily_results (
+                day_number INTEGER NOT NULL,
+                lang TEXT NOT NULL,
+                account_id {AccountReference} NOT NULL REFERENCES accounts (account_id),
+                score INTEGER NOT NULL,
+                stars INTEGER NOT NULL,
+                seconds INTEGER NOT NULL,
+                merges INTEGER NOT NULL,
+                won INTEGER NOT NULL,
+                PRIMARY KEY (day_number, lang, account_id)
+            )
+            """,
+            "CREATE INDEX IF NOT EXISTS daily_results_by_rank ON daily_results (day_number, lang, score DESC, seconds, account_id)",
+        ],
     ];
 
     protected abstract string AccountKey { get; }

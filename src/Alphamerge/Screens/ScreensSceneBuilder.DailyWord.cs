@@ -1,6 +1,7 @@
 using System.Numerics;
 using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
+using Alphamerge.Platform.UI;
 using static Alphamerge.Screens.ScreenWidgets;
 
 namespace Alphamerge.Screens;
@@ -24,8 +25,10 @@ public static partial class ScreensSceneBuilder
         public static readonly Vector2 ActionSize = new(320, 104);
         public const float ActionY = 50;
         public const float HistoryTitleY = -40;
-        public const float FirstRowY = -100;
         public const float RowStep = 56;
+        // Five rows and a half in view, so that the rest of the day's top shows it is there to scroll to.
+        public static readonly Vector2 RowsView = new(560, 5.5f * RowStep);
+        public const float RowsViewY = -72 - 2.75f * RowStep;
         public static readonly Vector2 RowSize = new(540, 48);
         public const float CloseY = -450;
         // The picture shared: the title, the day, the result and the streak, above the buttons.
@@ -52,16 +55,20 @@ public static partial class ScreensSceneBuilder
         popup.shareButton = TextButton(c, "Share", UIDailyWord.Section, "ShareButton", DailyLayout.ActionSize, new Vector2(0, DailyLayout.ActionY),
             Palette.Violet, popup.ClickShare).GameObject;
         popup.historyTitle = Label(c, "HistoryTitle", "", DailyLayout.TextSize, new Vector2(0, DailyLayout.HistoryTitleY), 32, Palette.Ink, bold: true);
+        popup.rows = UiFactory.CreateScrollView(c, "Rows", DailyLayout.RowsView, DailyLayout.RowsView.Y, new Vector2(0, DailyLayout.RowsViewY));
+        var content = popup.rows.Content!.GameObject;
         popup.historyTexts = new Platform.UI.Text[UIDailyWord.HistoryRows];
-        popup.historyRows = new GameObject[UIDailyWord.HistoryRows];
+        popup.historyRows = new Image[UIDailyWord.HistoryRows];
         for (var i = 0; i < UIDailyWord.HistoryRows; i++)
         {
-            var at = new Vector2(0, DailyLayout.FirstRowY - i * DailyLayout.RowStep);
-            var band = Panel(c, "HistoryRow" + i, DailyLayout.RowSize, at, Palette.PanelShade, 18);
+            var band = Panel(content, "HistoryRow" + i, DailyLayout.RowSize, new Vector2(0, -DailyLayout.RowStep / 2 - i * DailyLayout.RowStep),
+                Palette.PanelShade, 18);
+            band.RectTransform.AnchorMin = band.RectTransform.AnchorMax = new Vector2(0.5f, 1);
             band.RaycastTarget = false;
-            popup.historyRows[i] = band.GameObject;
+            popup.historyRows[i] = band;
             popup.historyTexts[i] = Label(band.GameObject, "Text", "", DailyLayout.RowSize - new Vector2(24, 6), Vector2.Zero, 28, Palette.Ink);
         }
+        popup.rowStep = DailyLayout.RowStep;
         TextButton(c, "Close", "Global", "Close", DailyLayout.ActionSize, new Vector2(0, DailyLayout.CloseY), Palette.SkyDeep,
             controller.ClickCloseDailyWord);
         popup.screenshotBottomLeft = Rect(c, "ScreenshotBottomLeft", Vector2.Zero, DailyLayout.ShotBottomLeft);

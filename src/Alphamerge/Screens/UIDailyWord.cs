@@ -7,12 +7,14 @@ using Alphamerge.State;
 
 namespace Alphamerge.Screens;
 
-/// <summary>The daily word's screen: today's number, the one try, the result with its streak and share, and the
-/// player's own earlier results in this language.</summary>
+/// <summary>The daily word's screen: today's number, the one try, the result with its streak and share, and below them
+/// the day's top with the player's rank when signed in to a backend, otherwise the player's own earlier results in this
+/// language.</summary>
 public sealed class UIDailyWord : UIPopup
 {
     public const string Section = "DailyWord";
-    public const int HistoryRows = 6;
+    /// <summary>The backend's top 100 and the player's own line after them.</summary>
+    public const int HistoryRows = 101;
 
     internal UIController uiController = null!;
     internal Text dayText = null!;
@@ -23,7 +25,9 @@ public sealed class UIDailyWord : UIPopup
     internal Text[] historyTexts = [];
 
     /// <summary>The band behind each history row, shown only under a row that has a day.</summary>
-    internal GameObject[] historyRows = [];
+    internal Image[] historyRows = [];
+    internal ScrollRect rows = null!;
+    internal float rowStep;
     internal GameObject playButton = null!;
     internal GameObject shareButton = null!;
     internal RectTransform screenshotBottomLeft = null!;
@@ -31,6 +35,9 @@ public sealed class UIDailyWord : UIPopup
 
     private DailyPick? today;
     private DailyResult? todays;
+
+    // Each board asked for has a number; an answer to an earlier one (the screen reopened meanwhile) is dropped.
+    private int asked;
 
     private static DailyWordGame Daily => ResourceManager.Instance.DailyWord;
 
@@ -73,19 +80,45 @@ public sealed class UIDailyWord : UIPopup
         streakText.Value = texts.Format(Section, "Streak", DailyRules.CurrentStreak(history, today.DayNumber));
         playButton.SetActive(canPlay);
         shareButton.SetActive(todays is { Finished: true });
-        Daily.Results.FetchBoard(today.Lang, today.DayNumber, Fill);
+        var ticket = ++asked;
+        Daily.Results.FetchBoard(today.Lang, today.DayNumber, board =>
+        {
+            if (ticket == asked) Fill(board);
+        });
     }
+
+    /// <summary>The lines under the result, as shown now: the day's top or the history.</summary>
+    public IEnumerable<string> Rows => historyTexts.Where((_, i) => historyRows[i].GameObject.ActiveSelf).Select(text => text.Value);
 
     private void Fill(DailyBoard board)
     {
         var texts = LanguageManager.Instance;
-        historyTitle.Value = texts.GetText(Section, board.Rows.Count == 0 ? "NoHistory" : "History");
+        var lines = board.Top is { } top
+            ? top.Select(line => (Text: TopRow(texts, line), line.IsPlayer)).ToList()
+            : board.Rows.Select(result => (Text: Row(texts, result), IsPlayer: false)).ToList();
+        historyTitle.Value = board switch
+        {
+            { Top: not null, Rank: { } rank } => texts.Format(Section, "BoardRank", rank, board.Players ?? 0),
+            { Top: not null } => texts.Format(Section, "BoardPlayers", board.Players ?? 0),
+            { Unreachable: true } => texts.GetText(Section, "BoardUnreachable"),
+            _ => texts.GetText(Section, board.Rows.Count == 0 ? "NoHistory" : "History"),
+        };
         for (var i = 0; i < historyTexts.Length; i++)
         {
-            historyTexts[i].Value = i < board.Rows.Count ? Row(texts, board.Rows[i]) : string.Empty;
-            historyRows[i].SetActive(i < board.Rows.Count);
+            var shown = i < lines.Count;
+            historyTexts[i].Value = shown ? lines[i].Text : string.Empty;
+            historyRows[i].GameObject.SetActive(shown);
+            if (shown) historyRows[i].Color = lines[i].IsPlayer ? Palette.Warm.WithAlpha(0.25f) : Palette.PanelShade;
+        }
+        if (rows.Content is { } content)
+        {
+            content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, Math.Max(rows.RectTransform.SizeDelta.Y, lines.Count * rowStep));
+            content.AnchoredPosition = System.Numerics.Vector2.Zero;
         }
     }
+
+    private static string TopRow(LanguageManager texts, DailyTopLine line) => texts.Format(Section, "BoardRow", line.Place,
+        texts.GetText(Section, line.IsPlayer ? "BoardYou" : "BoardPlayer"), line.Score, DailyShare.Stars(line.Stars), DailyShare.Time(line.Seconds));
 
     private static string Row(LanguageManager texts, DailyResult result) => result.Won
         ? texts.Format(Section, "HistoryWon", result.DayNumber, DailyShare.Stars(result.Stars), result.Score, DailyShare.Time(result.Seconds))

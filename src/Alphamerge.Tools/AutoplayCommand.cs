@@ -40,18 +40,11 @@ internal static partial class ToolCommands
 
     private static int RunAutoplay(string langs, string words, string seeds, bool check, int parallel, string? assetsFolder)
     {
-        var root = assetsFolder ?? FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory())
-            ?? FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory);
-        if (root is null)
-        {
-            Console.Error.WriteLine("No assets folder found; pass --assets.");
-            return 2;
-        }
-        var codes = langs.Equals("all", StringComparison.OrdinalIgnoreCase)
-            ? Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf).ToArray()
-            : langs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(c => c.ToUpperInvariant()).ToArray();
+        var root = AssetsRoot(assetsFolder);
+        if (root is null) return 2;
+        var codes = LanguageCodes(langs);
         var (firstSeed, lastSeed) = ParseRange(seeds, int.MaxValue);
-        var runs = codes.SelectMany(code => Enumerable.Range(firstSeed, lastSeed - firstSeed + 1).Select(s => (Code: code, Seed: s))).ToArray();
+        var runs = SeedRuns(codes, firstSeed, lastSeed);
         var clock = new RealClock();
         var outcomes = new List<AutoplayResult>[runs.Length];
         var refused = new bool[runs.Length];
@@ -100,6 +93,23 @@ internal static partial class ToolCommands
     }
 
     private static int ExitCode(List<AutoplayResult> all, int breaches) => breaches > 0 ? 3 : all.All(o => o.Won) ? 0 : 1;
+
+    // The folder given, or the one found above the working folder or the tool; null, said on the error stream, when none.
+    private static string? AssetsRoot(string? given)
+    {
+        var root = given ?? FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory())
+            ?? FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory);
+        if (root is null) Console.Error.WriteLine("No assets folder found; pass --assets.");
+        return root;
+    }
+
+    private static string[] LanguageCodes(string langs) => langs.Equals("all", StringComparison.OrdinalIgnoreCase)
+        ? Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf).ToArray()
+        : langs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(c => c.ToUpperInvariant()).ToArray();
+
+    /// <summary>Each language with each seed, the languages in the order given.</summary>
+    private static (string Code, int Seed)[] SeedRuns(string[] codes, int firstSeed, int lastSeed) =>
+        codes.SelectMany(code => Enumerable.Range(firstSeed, lastSeed - firstSeed + 1).Select(s => (Code: code, Seed: s))).ToArray();
 
     private static (int First, int Last) ParseRange(string words, int count)
     {

@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Alphamerge.Daily;
-using Alphamerge.Lang;
-using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Time;
 using Alphamerge.Tools.Autoplay;
 
@@ -35,18 +33,11 @@ internal static partial class ToolCommands
 
     private static int RunDaily(int dayCount, string? fromText, string langs, string? write, int parallel, string? assetsFolder)
     {
-        var root = assetsFolder ?? FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory())
-            ?? FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory);
-        if (root is null)
-        {
-            Console.Error.WriteLine("No assets folder found; pass --assets.");
-            return 2;
-        }
+        var root = AssetsRoot(assetsFolder);
+        if (root is null) return 2;
         var clock = new RealClock();
         var first = fromText is null ? DailyWordDerivation.DayOf(clock.UtcNow) : DateOnly.ParseExact(fromText, "yyyy-MM-dd", CultureInfo.InvariantCulture);
-        var codes = langs.Equals("all", StringComparison.OrdinalIgnoreCase)
-            ? Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf).ToArray()
-            : langs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(c => c.ToUpperInvariant()).ToArray();
+        var codes = LanguageCodes(langs);
         var sizes = codes.ToDictionary(code => code, code => AutoplayBot.OnBoardAlone(root, code, 1).Hub.LevelManager.Words.Count);
         var runs = codes.SelectMany(code => Enumerable.Range(0, dayCount).Select(d => (Code: code, Day: first.AddDays(d)))).ToArray();
         var proofs = new DailyProof[runs.Length];

@@ -1,8 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
-using Alphamerge.Lang;
-using Alphamerge.Platform.Content;
 using Alphamerge.Tools.Autoplay;
 
 namespace Alphamerge.Tools;
@@ -30,18 +28,11 @@ internal static partial class ToolCommands
 
     private static int RunIdle(string langs, string words, string seeds, double seconds, int parallel, string? assetsFolder)
     {
-        var root = assetsFolder ?? FolderContentLoader.FindAssetsRoot(Directory.GetCurrentDirectory())
-            ?? FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory);
-        if (root is null)
-        {
-            Console.Error.WriteLine("No assets folder found; pass --assets.");
-            return 2;
-        }
-        var codes = langs.Equals("all", StringComparison.OrdinalIgnoreCase)
-            ? Enum.GetValues<LanguageManager.LanguageList>().Select(LanguageManager.CodeOf).ToArray()
-            : langs.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(c => c.ToUpperInvariant()).ToArray();
+        var root = AssetsRoot(assetsFolder);
+        if (root is null) return 2;
+        var codes = LanguageCodes(langs);
         var (firstSeed, lastSeed) = ParseRange(seeds, int.MaxValue);
-        var runs = codes.SelectMany(code => Enumerable.Range(firstSeed, lastSeed - firstSeed + 1).Select(s => (Code: code, Seed: s))).ToArray();
+        var runs = SeedRuns(codes, firstSeed, lastSeed);
         var outcomes = new List<IdleResult>[runs.Length];
         var output = new object();
         Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, i =>

@@ -45,8 +45,6 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     public override bool IsIssetAccessToken => fb?.AccessToken is not null;
 
-    public FbProfile? CurrentProfile => currProfile;
-
     /// <summary>An invitation needs the game's page to point at; without one the panel offers none.</summary>
     public bool CanInvite => fb is not null && SocialAddress.Parse(fb.Settings.AppLink) is not null;
 
@@ -56,15 +54,7 @@ public sealed partial class FbController : SocialController<FbProfile>
     public override bool IsHavePublishPerm =>
         fb?.AccessToken?.Permissions.Any(permission => permission.Contains("publish_actions", StringComparison.Ordinal)) ?? false;
 
-    public override bool IsAllowShareToFeed
-    {
-        get => isAllowShareToFeed;
-        set
-        {
-            isAllowShareToFeed = value;
-            Host.Services.Store.SetInt(FB_SHARE_FEED, value ? 1 : 0);
-        }
-    }
+    protected override string ShareFeedKey => FB_SHARE_FEED;
 
     public override void InitSDK()
     {
@@ -216,11 +206,5 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     internal override string? BackendToken => fb is { IsLoggedIn: true, AccessToken: { } token } ? token.AccessToken : null;
 
-    protected override void Upload(FbProfile profile) => Requester.SetInfoByFb(profile, OnSaveInfoByFbId, fbToken: BackendToken);
-
-    private void OnSaveInfoByFbId(DataRequest request)
-    {
-        if (request.Error is { } error) Host.Log.Error("Error: " + LogExcerpt.Of(error));
-        Host.Log.Info("OnSetFbUserInfo: " + LogExcerpt.Of(request.Response));
-    }
+    protected override void Upload(FbProfile profile) => Requester.SetInfoByFb(profile, LogSaved, fbToken: BackendToken);
 }

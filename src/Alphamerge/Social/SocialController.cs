@@ -1,3 +1,4 @@
+using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Services;
 using Alphamerge.State;
@@ -60,7 +61,20 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
 
     public abstract bool IsHavePublishPerm { get; }
 
-    public abstract bool IsAllowShareToFeed { get; set; }
+    /// <summary>The store key that keeps <see cref="IsAllowShareToFeed"/>.</summary>
+    protected abstract string ShareFeedKey { get; }
+
+    public bool IsAllowShareToFeed
+    {
+        get => isAllowShareToFeed;
+        set
+        {
+            isAllowShareToFeed = value;
+            Host.Services.Store.SetInt(ShareFeedKey, value ? 1 : 0);
+        }
+    }
+
+    public TProfile? CurrentProfile => currProfile;
 
     /// <summary>The stage of the sign-in, 0 to 2, for the screens and tests.</summary>
     public int LoginStage => countEventLogin;
@@ -174,6 +188,13 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
     {
         if (currProfile is not { } profile) return;
         ProfileMerge.OnGetUserInfoFromDBCompleted(profile, dataResult, LogName, logSums: LogName == "Fb", AuthFail, CheckLogin);
+    }
+
+    /// <summary>The backend's answer to an upload, logged and nothing more.</summary>
+    protected void LogSaved(DataRequest request)
+    {
+        if (request.Error is { } error) Host.Log.Error("Error: " + LogExcerpt.Of(error));
+        Host.Log.Info("OnSet" + LogName + "UserInfo: " + LogExcerpt.Of(request.Response));
     }
 
     protected override void OnUpdate()

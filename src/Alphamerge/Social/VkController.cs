@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Storage;
 
 namespace Alphamerge.Social;
@@ -40,19 +39,9 @@ public sealed partial class VkController : SocialController<VkProfile>
 
     public override bool IsIssetAccessToken => vkApi is { Token: not null, IsTokenValid: true };
 
-    public VkProfile? CurrentProfile => currProfile;
-
     public override bool IsHavePublishPerm => false;
 
-    public override bool IsAllowShareToFeed
-    {
-        get => isAllowShareToFeed;
-        set
-        {
-            isAllowShareToFeed = value;
-            Host.Services.Store.SetInt(VK_SHARE_FEED, value ? 1 : 0);
-        }
-    }
+    protected override string ShareFeedKey => VK_SHARE_FEED;
 
     public override void InitSDK()
     {
@@ -166,13 +155,7 @@ public sealed partial class VkController : SocialController<VkProfile>
 
     internal override string? BackendToken => vkApi is { IsTokenValid: true, Token: { } token } ? token.AccessToken : null;
 
-    protected override void Upload(VkProfile profile) => Requester.SetInfoByVk(profile, OnSaveInfoByVkId, vkToken: BackendToken);
-
-    private void OnSaveInfoByVkId(DataRequest request)
-    {
-        if (request.Error is { } error) Host.Log.Error("Error: " + LogExcerpt.Of(error));
-        Host.Log.Info("OnSetVkUserInfo: " + LogExcerpt.Of(request.Response));
-    }
+    protected override void Upload(VkProfile profile) => Requester.SetInfoByVk(profile, LogSaved, vkToken: BackendToken);
 
     protected override void AuthFail(int code)
     {

@@ -1,5 +1,4 @@
 using Alphamerge.Lang;
-using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.Social;
@@ -7,16 +6,11 @@ using Alphamerge.Social;
 namespace Alphamerge.Screens.Social;
 
 /// <summary>The VK panel: the player's card, the way to the friends, and the two groups to open or join.</summary>
-public sealed class UIVkPanel : Component
+public sealed class UIVkPanel : UISocialPanel<VkProfile>
 {
     internal GameObject vkUserInfoPanel = null!;
     internal GameObject vkLoginPanel = null!;
     internal GameObject vkInviteFriendsPanel = null!;
-    internal Text notSetUpLabel = null!;
-    internal GameObject loginButton = null!;
-    internal Text firstNameLabel = null!;
-    internal Text secondNameLabel = null!;
-    internal Image avatarSprite = null!;
     internal Button groupVkOurGameButton = null!;
     internal Text groupOurVkGameButtonLabel = null!;
     internal Button groupVkGameButton = null!;
@@ -26,59 +20,40 @@ public sealed class UIVkPanel : Component
     internal Text gameGroupName = null!;
     internal UIPopupWindow popupWindow = null!;
 
-    private bool subscribed;
-
     private static VkController Vk => SocialNetworkManager.Instance.Vk;
 
-    protected override void OnEnabled()
+    private protected override SocialController<VkProfile> Network => Vk;
+
+    private protected override string NetworkName => "VK";
+
+    private protected override void Listen(SocialController<VkProfile> network, bool on)
     {
-        if (!subscribed)
-        {
-            Vk.OnLoginGame += Fill;
-            Vk.OnLogoutGame += Fill;
-            Vk.OnPlayerAvatarDownloadComplete += ShowAvatar;
-            Vk.OnJoinGroupComplete += Vk_OnJoinGroupComplete;
-            subscribed = true;
-        }
-        Fill();
+        base.Listen(network, on);
+        if (on) network.OnJoinGroupComplete += Vk_OnJoinGroupComplete;
+        else network.OnJoinGroupComplete -= Vk_OnJoinGroupComplete;
     }
 
     protected override void OnDisabled()
     {
         popupWindow.Close();
-        if (!subscribed || SocialNetworkManager.IsNull) return;
-        subscribed = false;
-        Vk.OnLoginGame -= Fill;
-        Vk.OnLogoutGame -= Fill;
-        Vk.OnPlayerAvatarDownloadComplete -= ShowAvatar;
-        Vk.OnJoinGroupComplete -= Vk_OnJoinGroupComplete;
+        base.OnDisabled();
     }
 
-    private void Fill()
+    private protected override void Fill()
     {
-        var vk = Vk;
-        var settings = vk.Settings;
-        var signedIn = vk.IsAuthorized && vk.CurrentProfile is not null;
-        vkUserInfoPanel.SetActive(signedIn);
-        vkInviteFriendsPanel.SetActive(signedIn);
-        vkLoginPanel.SetActive(!signedIn);
-        loginButton.SetActive(vk.IsConfigured);
-        notSetUpLabel.GameObject.SetActive(!vk.IsConfigured);
-        notSetUpLabel.Value = SocialTexts.NotSetUp("VK");
+        var settings = Vk.Settings;
+        var profile = FillCard(vkUserInfoPanel, vkLoginPanel);
+        vkInviteFriendsPanel.SetActive(profile is not null);
         ShowGroups(settings);
-        if (!signedIn)
+        if (profile is null)
         {
             // The same pages a member is sent to: the maker's group, and VK's games.
             SetGroupButton(groupVkOurGameButton, groupOurVkGameButtonLabel, () => Open(OurGroupPage(settings)), "Move");
             SetGroupButton(groupVkGameButton, groupVkGameButtonLabel, () => Open(settings.GamesPage.AbsoluteUri), "Move");
             return;
         }
-        var profile = vk.CurrentProfile!;
         SetOurGroup(profile.IsMemberOurGameGroup);
         SetGameGroup(profile.IsMemberVkGameGroup);
-        firstNameLabel.Value = SocialTexts.Upper(profile.FirstName);
-        secondNameLabel.Value = SocialTexts.Upper(profile.LastName);
-        if (profile.Avatar is { } avatar) ShowAvatar(avatar);
     }
 
     // A build with no group of its own shows no buttons that would ask VK about a group that does not exist.
@@ -148,12 +123,6 @@ public sealed class UIVkPanel : Component
     {
         if (groupId == Vk.IdGameVkGroup) SetGameGroup(true);
         else if (groupId == Vk.IdOurVkGroup) SetOurGroup(true);
-    }
-
-    private void ShowAvatar(Sprite image)
-    {
-        avatarSprite.Sprite = image;
-        avatarSprite.Color = Color.White;
     }
 
     private static string OurGroupPage(VkSettings settings) =>

@@ -1,8 +1,5 @@
-using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Input;
-using Alphamerge.Platform.Logging;
-using Alphamerge.Platform.Storage;
 using Alphamerge.State;
 
 namespace Alphamerge.Bench;
@@ -13,13 +10,7 @@ internal static class FocusRingBench
 {
     public static string Run()
     {
-        var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No assets.");
-        var store = new MemoryPreferenceStore();
-        store.SetInt(ResourceManager.AcceptGdprKey, 1);
-        var services = HeadlessHost.Services(1, new FolderContentLoader(assets, new MemoryLog())) with { Store = store };
-        var host = HeadlessHost.Create(services);
-        var hub = GameSceneBuilder.Build(host);
-        host.RunFor(0.5);
+        var (host, hub) = ShippedGame.Start();
         hub.ChangeGameProcess(GameProcess.Map);
         host.RunFor(2.0);
         var hidden = Measurement.Run(() => host.StepFrame(), 600, 3000);

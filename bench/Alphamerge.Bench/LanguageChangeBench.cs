@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using Alphamerge.Lang;
-using Alphamerge.Platform.Content;
 using Alphamerge.Platform.Host;
-using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Scene;
-using Alphamerge.Platform.Storage;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.State;
@@ -19,13 +16,7 @@ internal static class LanguageChangeBench
 {
     public static string Run()
     {
-        var assets = FolderContentLoader.FindAssetsRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No assets.");
-        var store = new MemoryPreferenceStore();
-        store.SetInt(ResourceManager.AcceptGdprKey, 1);
-        var services = HeadlessHost.Services(1, new FolderContentLoader(assets, new MemoryLog())) with { Store = store };
-        var host = HeadlessHost.Create(services);
-        var hub = GameSceneBuilder.Build(host);
-        host.RunFor(0.5);
+        var (host, hub) = ShippedGame.Start();
         var root = host.Scene.Roots.First(r => r.Name == ScreensSceneBuilder.CanvasName);
         var controller = root.GetRequiredComponent<UIController>();
         var popup = root.FindChild("LangPopup")!.GetRequiredComponent<UILangPopup>();

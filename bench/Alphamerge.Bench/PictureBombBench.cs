@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
@@ -11,6 +10,7 @@ using Alphamerge.Platform.Host;
 using Alphamerge.Platform.Logging;
 using Alphamerge.Platform.Net;
 using Alphamerge.Platform.Rendering;
+using Alphamerge.Platform.Tests.Support;
 using Alphamerge.Social;
 using Alphamerge.State;
 
@@ -27,7 +27,7 @@ internal static class PictureBombBench
 
     public static string Run(int side = DefaultSide)
     {
-        var bomb = Bomb(side);
+        var bomb = PngBomb.Make(side, CompressionLevel.SmallestSize);
         using var server = new OnePictureServer(bomb);
         var folder = Directory.CreateTempSubdirectory("alphamerge-bomb-").FullName;
         try
@@ -111,53 +111,6 @@ internal static class PictureBombBench
             return long.Parse(kilobytes, CultureInfo.InvariantCulture) * 1024;
         }
         return 0;
-    }
-
-    /// <summary>A 1-bit greyscale PNG, all white, of side × side pixels: each row is a filter byte and side/8 bytes.</summary>
-    public static byte[] Bomb(int side)
-    {
-        using var output = new MemoryStream();
-        output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, side);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), side);
-        header[8] = 1; // bit depth
-        header[9] = 0; // greyscale
-        Chunk(output, "IHDR", header);
-        using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
-        {
-            var row = new byte[1 + (side + 7) / 8];
-            row.AsSpan(1).Fill(0xFF);
-            for (var y = 0; y < side; y++) zlib.Write(row);
-        }
-        Chunk(output, "IDAT", compressed.ToArray());
-        Chunk(output, "IEND", []);
-        return output.ToArray();
-    }
-
-    private static void Chunk(Stream output, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        output.Write(length);
-        var typeBytes = Encoding.ASCII.GetBytes(type);
-        output.Write(typeBytes);
-        output.Write(data);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32([.. typeBytes, .. data]));
-        output.Write(crc);
-    }
-
-    private static uint Crc32(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-        }
-        return ~crc;
     }
 
     /// <summary>Answers every request on 127.0.0.1 with the same PNG.</summary>

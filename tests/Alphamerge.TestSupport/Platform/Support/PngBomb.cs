@@ -8,7 +8,8 @@ namespace Alphamerge.Platform.Tests.Support;
 /// thousand to one (20000 × 20000 pixels in well under 100 kB, 1.6 GB as RGBA).</summary>
 public static class PngBomb
 {
-    public static byte[] Make(int side)
+    /// <param name="level">How hard deflate packs the rows: a benchmark that reports the size on the wire packs hardest.</param>
+    public static byte[] Make(int side, CompressionLevel level = CompressionLevel.Optimal)
     {
         using var output = new MemoryStream();
         output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -18,7 +19,7 @@ public static class PngBomb
         header[8] = 1; // bit depth 1, colour type 0 (grey), then deflate, no filter method, no interlace
         Chunk(output, "IHDR", header);
         using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        using (var zlib = new ZLibStream(compressed, level, leaveOpen: true))
         {
             var row = new byte[1 + (side + 7) / 8];
             row.AsSpan(1).Fill(0xFF);

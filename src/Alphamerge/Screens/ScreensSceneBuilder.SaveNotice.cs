@@ -28,14 +28,20 @@ public static partial class ScreensSceneBuilder
     {
         var canvas = UiFactory.CreateCanvas(scene, "SaveNoticeCanvas", SaveNoticeSortOrder, root);
         var notice = canvas.GameObject.AddComponent<UISaveNotice>();
-        var banner = Panel(canvas.GameObject, "SaveNotice", SaveNoticeLayout.Size, SaveNoticeLayout.At,
-            Palette.Bar.WithAlpha(SaveNoticeLayout.Alpha), SaveNoticeLayout.Radius);
-        banner.RectTransform.AnchorMin = banner.RectTransform.AnchorMax = new Vector2(0.5f, 0);
-        banner.GameObject.AddComponent<Button>().OnClick.AddListener(notice.ClickClose);
-        notice.message = Label(banner.GameObject, "Message", "", SaveNoticeLayout.Size - SaveNoticeLayout.MessageMargin, Vector2.Zero,
-            SaveNoticeLayout.MessageFontSize, Color.White);
-        notice.banner = banner.GameObject;
-        banner.GameObject.SetActive(false);
+        notice.banner = NoticeBanner(canvas.GameObject, "SaveNotice", SaveNoticeLayout.Size, SaveNoticeLayout.At,
+            SaveNoticeLayout.MessageFontSize, notice.ClickClose, out notice.message);
         return notice;
+    }
+
+    /// <summary>A banner anchored to the bottom of its canvas, closed by a tap, hidden until its notice shows it.</summary>
+    private static GameObject NoticeBanner(GameObject canvas, string name, Vector2 size, Vector2 at, float fontSize, Action close,
+        out Text message)
+    {
+        var banner = Panel(canvas, name, size, at, Palette.Bar.WithAlpha(SaveNoticeLayout.Alpha), SaveNoticeLayout.Radius);
+        banner.RectTransform.AnchorMin = banner.RectTransform.AnchorMax = new Vector2(0.5f, 0);
+        banner.GameObject.AddComponent<Button>().OnClick.AddListener(close);
+        message = Label(banner.GameObject, "Message", "", size - SaveNoticeLayout.MessageMargin, Vector2.Zero, fontSize, Color.White);
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
     }
 }

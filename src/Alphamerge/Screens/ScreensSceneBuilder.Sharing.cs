@@ -1,5 +1,4 @@
 using System.Numerics;
-using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using static Alphamerge.Screens.ScreenWidgets;
@@ -46,14 +45,8 @@ public static partial class ScreensSceneBuilder
 
         var canvas = UiFactory.CreateCanvas(scene, "ShareNoticeCanvas", ShareNoticeSortOrder, root);
         var notice = canvas.GameObject.AddComponent<UIShareNotice>();
-        var banner = Panel(canvas.GameObject, "ShareNotice", ShareLayout.NoticeSize, ShareLayout.NoticeAt,
-            Palette.Bar.WithAlpha(SaveNoticeLayout.Alpha), SaveNoticeLayout.Radius);
-        banner.RectTransform.AnchorMin = banner.RectTransform.AnchorMax = new Vector2(0.5f, 0);
-        banner.GameObject.AddComponent<Button>().OnClick.AddListener(notice.ClickClose);
-        notice.message = Label(banner.GameObject, "Message", "", ShareLayout.NoticeSize - SaveNoticeLayout.MessageMargin, Vector2.Zero,
-            ShareLayout.NoticeFontSize, Color.White);
-        notice.banner = banner.GameObject;
-        banner.GameObject.SetActive(false);
+        notice.banner = NoticeBanner(canvas.GameObject, "ShareNotice", ShareLayout.NoticeSize, ShareLayout.NoticeAt,
+            ShareLayout.NoticeFontSize, notice.ClickClose, out notice.message);
         controller.shareNotice = notice;
     }
 }

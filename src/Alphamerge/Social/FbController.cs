@@ -58,7 +58,7 @@ public sealed partial class FbController : SocialController<FbProfile>
 
     public override void InitSDK()
     {
-        isAllowShareToFeed = Host.Services.Store.GetInt(FB_SHARE_FEED, 0) == 1;
+        ReadShareFeed();
         if (fb is { IsInitialized: true }) return;
         var settings = FbSettings.From(Host.Services.Settings, out var problem);
         if (settings is null)

@@ -74,6 +74,9 @@ public abstract partial class SocialController<TProfile> : Component, ISocialNet
         }
     }
 
+    /// <summary>Takes the share switch as the player left it; both networks do so at their start.</summary>
+    protected void ReadShareFeed() => isAllowShareToFeed = Host.Services.Store.GetInt(ShareFeedKey, 0) == 1;
+
     public TProfile? CurrentProfile => currProfile;
 
     /// <summary>The stage of the sign-in, 0 to 2, for the screens and tests.</summary>

@@ -45,6 +45,8 @@ public sealed partial class VkController : SocialController<VkProfile>
 
     public override void InitSDK()
     {
+        // A switch that forgot its value at every start would be no switch; Facebook's is read back the same way.
+        ReadShareFeed();
         var read = VkSettings.From(Host.Services.Settings, out var problem);
         if (read is not null) settings = read;
         if (read is { IsConfigured: true } && problem is null)

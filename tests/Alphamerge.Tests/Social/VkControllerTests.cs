@@ -1,4 +1,5 @@
 using Alphamerge.Platform.Logging;
+using Alphamerge.Platform.Storage;
 using Alphamerge.Services;
 using Alphamerge.Social;
 using Alphamerge.State;
@@ -20,6 +21,24 @@ public sealed class VkControllerTests : IDisposable
         var game = new SocialGame(net, tokens: tokens);
         game.RunUntil(() => game.Vk.IsAuthorized, "VK signs in");
         return game;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_share_switch_is_what_the_player_left_it_at_the_next_start(bool share)
+    {
+        var store = new MemoryPreferenceStore();
+        using (var first = new SocialGame(net, store: store))
+        {
+            first.Settle();
+            first.Vk.IsAllowShareToFeed = share;
+        }
+
+        using var next = new SocialGame(net, store: store);
+        next.Settle();
+
+        Assert.Equal(share, next.Vk.IsAllowShareToFeed);
     }
 
     [Fact]

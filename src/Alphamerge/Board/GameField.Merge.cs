@@ -32,11 +32,15 @@ public sealed partial class GameField
         DisableLetter(target);
         if (letter.Motion is { } bunch && bunch.renderLetters.Count > 1)
         {
+            // The tile the finger holds a bunch by leaves it for a container the finger never picked up: it lets go.
+            if (ReferenceEquals(dragRenderLetter, letter)) EndDrag();
             bunch.renderLetters.Remove(letter);
             PlaceInOwnContainer(letter);
             MendBunch(bunch);
         }
-        letter.Motion?.SetTag(TAG_MOVES_DOWN_LETTER);
+        // A twin falling into the tile in the finger merges into it there, and the finger keeps it: set falling, it
+        // would land and rest while it still followed the finger, off its column.
+        if (letter.Motion is { } own && own.Tag != TAG_DRAG_LETTER) own.SetTag(TAG_MOVES_DOWN_LETTER);
         ResetPhyshLayers();
         SetPhyshLayer();
         ShowCrownLetter();

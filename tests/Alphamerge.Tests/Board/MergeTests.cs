@@ -75,6 +75,45 @@ public sealed class MergeTests
     }
 
     [Fact]
+    public void A_twin_sinking_into_its_twin_beside_the_tile_in_the_finger_merges_into_that_tile_which_stays_in_the_finger()
+    {
+        var board = BoardGame.Empty(6);
+        var held = board.Place(5, 0, 3);
+        board.Place(2, 0, 7);
+        var below = board.Place(2, 1, 3);
+        board.Place(0, 0, 11);
+        board.Host.RunFor(0.5);
+        // Held a little under the resting 3 and less than half a column to its side: too far for the drag's own merge,
+        // and under the falling twin's probe the resting 3 is the higher tile. The twin sinking into the resting 3
+        // overlaps the held one first, which comes before it on the board.
+        var beside = below.Position2D + new Vector2(board.Offset - 0.45f, -0.001f);
+        var from = held.Position2D;
+        var lift = new Vector2(from.X, board.Cell(0, 3).Y);
+        board.Host.PointerDown(board.Screen(from));
+        foreach (var (a, b) in new[] { (from, lift), (lift, new Vector2(beside.X, lift.Y)), (new Vector2(beside.X, lift.Y), beside) })
+        {
+            for (var i = 1; i <= 12; i++) board.Host.PointerMove(board.Screen(Vector2.Lerp(a, b, i / 12f)));
+        }
+        board.Host.RunFrames(8);
+        var twin = board.Place(2, 5, 3);
+        var gone = board.GoneAtMerge(twin);
+        board.Host.RunFor(0.6);
+        Assert.True(gone(), $"the twin is at {twin.Position2D}, the held tile at {held.Position2D}");
+        Assert.Equal((4, 3), (held.Weight, below.Weight));
+        // It went on following the finger, not falling: a container at rest that still follows it leaves its column.
+        var away = board.Cell(5, 2);
+        for (var i = 1; i <= 12; i++) board.Host.PointerMove(board.Screen(Vector2.Lerp(beside, away, i / 12f)));
+        board.Host.RunFrames(8);
+        Assert.Equal(GameField.TAG_DRAG_LETTER, held.Motion!.Tag);
+        Assert.True(Vector2.Distance(away, held.Position2D) < 0.05f, $"the held tile is at {held.Position2D}, the finger at {away}");
+        board.Host.PointerUp(board.Screen(away));
+        board.Host.RunFor(0.5);
+        // No pair was left, so a line rose in meanwhile: the column is what the release decides.
+        Assert.Equal((GameField.TAG_STATIC_LETTER, board.Cell(5, 0).X), (held.Motion!.Tag, held.Position2D.X));
+        Assert.False(held.Motion.IsDrag);
+    }
+
+    [Fact]
     public void A_fast_drag_merges_with_a_twin_it_passed_over()
     {
         var board = BoardGame.Empty(6);

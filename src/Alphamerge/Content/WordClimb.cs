@@ -49,7 +49,12 @@ public static class WordClimb
         [("IT", 147)] = 17,
         [("RU", 119)] = 21,
         [("RU", 121)] = 21,
-        [("TR", 124)] = 20,
+        [("TR", 124)] = 19,
+        // Lost on half of six games or more over seeds 31-33 and 41-43 (FR 147 on two of three with five letters still
+        // hidden, so two weights lower; TR 124, held to 20 before, on three of six).
+        [("FR", 147)] = 18,
+        [("GE", 146)] = 18,
+        [("PTRB", 146)] = 19,
     };
 
     /// <summary>Lesson words, which must start at weight 0, whose climb no showing of letters brings under the first

@@ -36,7 +36,7 @@ public class ContentCheckTests
         // A second word whose hidden Z lies far above its start: a spike no stretch of the map allows.
         { "levels/EN.json", "\"letters\": \"BEE\"", "\"letters\": \"BEZ\"", "word 1 \"Bee\" climbs 25 weights over its start, 5 at most there" },
         // A word the bot lost on most games, put back as it was: held under its stretch's ceiling of 22.
-        { "levels/TR.json", "\"picture\": \"1f422\", \"startGenNum\": 4", "\"picture\": \"1f422\", \"startGenNum\": 2", "word 124 \"Kaplumbağa\" climbs 22 weights over its start, 20 at most there" },
+        { "levels/TR.json", "\"picture\": \"1f422\", \"startGenNum\": 5", "\"picture\": \"1f422\", \"startGenNum\": 2", "word 124 \"Kaplumbağa\" climbs 22 weights over its start, 19 at most there" },
         // A word without its picture, two words of one language on one picture, a sequence the reader cannot draw.
         { "levels/EN.json", "\"picture\": \"1f41d\", ", "", "word 1 \"Bee\" names no picture" },
         { "levels/RU.json", "\"picture\": \"1f994\"", "\"picture\": \"1f41d\"", "\"Пчела\" shares its picture 1f41d with \"Ёж\"" },

@@ -45,8 +45,8 @@ public static class WordClimb
         // where lost on four), or on two seeds of three in the sweep after that.
         [("ES", 103)] = 20,
         [("ES", 129)] = 21,
-        [("IT", 146)] = 18,
-        [("IT", 147)] = 17,
+        [("IT", 146)] = 17,
+        [("IT", 147)] = 16,
         [("RU", 119)] = 21,
         [("RU", 121)] = 21,
         [("TR", 124)] = 19,
@@ -55,6 +55,8 @@ public static class WordClimb
         [("FR", 147)] = 18,
         [("GE", 146)] = 18,
         [("PTRB", 146)] = 19,
+        // Lost on two seeds of 41-43: ES 131, and IT 146 and 147 (a weight lower again).
+        [("ES", 131)] = 20,
     };
 
     /// <summary>Lesson words, which must start at weight 0, whose climb no showing of letters brings under the first

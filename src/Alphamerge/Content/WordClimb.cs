@@ -51,10 +51,11 @@ public static class WordClimb
         [("RU", 121)] = 21,
         [("TR", 124)] = 19,
         // Lost on half of six games or more over seeds 31-33 and 41-43 (FR 147 on two of three with five letters still
-        // hidden, so two weights lower; TR 124, held to 20 before, on three of six).
+        // hidden, so two weights lower; TR 124, held to 20 before, on three of six). PTRB 146, held a weight lower
+        // first, went on losing on two of 41-43: under a climb of 20 the bot keeps its boosters, so a second weight.
         [("FR", 147)] = 18,
         [("GE", 146)] = 18,
-        [("PTRB", 146)] = 19,
+        [("PTRB", 146)] = 18,
         // Lost on two seeds of 41-43: ES 131, and IT 146 and 147 (a weight lower again).
         [("ES", 131)] = 20,
     };

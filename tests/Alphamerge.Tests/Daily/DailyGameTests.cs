@@ -11,9 +11,8 @@ namespace Alphamerge.Tests.Daily;
 
 public class DailyGameTests
 {
-    // Italian, 2027-01-07: the drawn word 145 and the two after it were lost by the bot on the day's seed, so the day
-    // wraps round to word 0, which the bot won in 9 game seconds (the shipped table of verdicts).
-    private static readonly DateTime italianDay = new(2027, 1, 7, 9, 30, 0, DateTimeKind.Utc);
+    // Turkish, 2027-01-24 (day 24): the day draws word 0, which the bot wins in seconds (the shipped table of verdicts).
+    private static readonly DateTime turkishDay = new(2027, 1, 24, 9, 30, 0, DateTimeKind.Utc);
 
     private static ScreenGame OnMainMenu(string language, DateTime utc, int seed = 1)
     {
@@ -58,7 +57,7 @@ public class DailyGameTests
     [Fact]
     public void A_won_daily_game_costs_no_energy_leaves_the_map_alone_and_ends_on_its_result_with_a_share()
     {
-        var game = OnMainMenu("it", italianDay);
+        var game = OnMainMenu("tr", turkishDay);
         // Far enough on the map for both boosters to be open.
         game.Game.CompleteWords(30);
         game.Hub.IsNeedShowTutorial = false;
@@ -83,7 +82,7 @@ public class DailyGameTests
         Assert.Equal(GameProcess.DailyWord, game.Hub.Process);
         var result = Assert.IsType<DailyResult>(popup.TodaysResult);
         Assert.True(result.Won);
-        Assert.Equal((7, "IT", 0), (result.DayNumber, result.Lang, result.WordIndex));
+        Assert.Equal((24, "TR", 0), (result.DayNumber, result.Lang, result.WordIndex));
         Assert.True(result.Score > 0 && result.Merges > 0 && result.Seconds > 0);
         Assert.Equal(1, result.Streak);
         Assert.All(result.Opened, quarter => Assert.InRange(quarter, 0, 3));
@@ -95,7 +94,7 @@ public class DailyGameTests
         game.ClickNamed(popup, "Share");
         game.Host.RunFor(0.1);
         var shared = game.Game.Device.GetClipboardText()!;
-        Assert.StartsWith(LanguageManager.Instance.Format(UIDailyWord.Section, "ShareWon", 7, result.Score, DailyShare.Stars(result.Stars),
+        Assert.StartsWith(LanguageManager.Instance.Format(UIDailyWord.Section, "ShareWon", 24, result.Score, DailyShare.Stars(result.Stars),
             DailyShare.Time(result.Seconds)), shared, StringComparison.Ordinal);
         Assert.Contains(DailyShare.Open, shared, StringComparison.Ordinal);
         // The grid gives the word's length and how it opened, never its letters.

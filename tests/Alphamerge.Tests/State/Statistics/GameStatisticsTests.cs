@@ -59,8 +59,9 @@ public sealed class GameStatisticsTests
     [InlineData(false)]
     public void A_daily_game_counts_as_one_game_won_or_lost(bool won)
     {
-        var game = ScreenGame.Started(systemLanguage: "it");
-        game.Game.Clock.SetUtc(new DateTime(2027, 1, 7, 9, 30, 0, DateTimeKind.Utc));
+        // A day whose word the bot wins in seconds: Turkish word 0 on 2027-01-24.
+        var game = ScreenGame.Started(systemLanguage: "tr");
+        game.Game.Clock.SetUtc(new DateTime(2027, 1, 24, 9, 30, 0, DateTimeKind.Utc));
         game.Hub.IsNeedShowTutorial = false;
         var daily = game.Hub.DailyWord;
         Assert.True(daily.Start(daily.Today()!));

@@ -4,12 +4,13 @@ using Raylib_cs;
 
 namespace Alphamerge.Desktop.Window;
 
-/// <summary>Finds out, in a child process, whether this machine can open the game's window.</summary>
+/// <summary>Finds out whether this machine can open the game's window: in this process where X and GLX can be asked
+/// (<see cref="GlxContextCheck"/>), otherwise in a child process.</summary>
 /// <remarks>
 /// Raylib does not survive a failed window: when there is no display, or the driver cannot give OpenGL 3.3, its
-/// window set-up goes on regardless and the process dies in the graphics library. So a short-lived copy of the
-/// executable opens a hidden window first, and only if it succeeds does the game open its own; otherwise the player
-/// gets a message and an exit code instead of a crash.
+/// window set-up goes on regardless and the process dies in the graphics library. Where the libraries cannot be
+/// asked directly, a short-lived copy of the executable opens a hidden window first (about 0.2 s), and only if it
+/// succeeds does the game open its own; either way the player gets a message and an exit code instead of a crash.
 /// </remarks>
 internal static class OpenGlProbe
 {
@@ -34,9 +35,12 @@ internal static class OpenGlProbe
     /// <summary>As <see cref="CanOpenWindow"/>, for running on another thread.</summary>
     public static (bool Ready, string Detail) Check() => (CanOpenWindow(out var detail), detail);
 
-    /// <summary>The game's side: true when the probe opened its window; otherwise false, with what the graphics
-    /// library said about why.</summary>
-    public static bool CanOpenWindow(out string detail)
+    /// <summary>The game's side: true when the window can be opened; otherwise false, with what the graphics library
+    /// said about why.</summary>
+    public static bool CanOpenWindow(out string detail) => GlxContextCheck.CanOpenWindow(out detail) ?? ProbeInChild(out detail);
+
+    /// <summary>True when the probe opened its window in a child process.</summary>
+    public static bool ProbeInChild(out string detail)
     {
         detail = "";
         var start = SelfStartInfo();

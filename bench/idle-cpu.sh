@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # CPU used by a still game window, measured from outside: utime + stime of the process in /proc/<pid>/stat over
-# 10 seconds, after 4 seconds of start-up, under Xvfb. Also runs the bare window (clear and present at 60 fps with
-# the same limiter) and the demo kept in motion, and prints their own frame statistics.
+# 10 seconds, after 4 seconds of start-up, under Xvfb. Also runs the plain Raylib window (clear and draw a text at 60 fps)
+# and the demo kept in motion, and prints their own frame statistics.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source bench/window-bench.sh

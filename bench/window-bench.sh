@@ -1,17 +1,30 @@
 # Pieces shared by the window benchmarks; sourced, not run. They build in Release, start the game or the bare
 # window on an X server (DISPLAY), and read what a process costs from /proc.
 
-desktop=src/Alphamerge.Desktop/bin/Release/net10.0/Alphamerge.Desktop.dll
+# GAME_DLL measures another build of the game (one built elsewhere, say the one before a change) in its place.
+desktop=${GAME_DLL:-src/Alphamerge.Desktop/bin/Release/net10.0/Alphamerge.Desktop.dll}
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 board_bench=bench/Alphamerge.Board.Bench/bin/Release/net10.0/Alphamerge.Board.Bench.dll
 ticks=$(getconf CLK_TCK)
 
 # The window script that leads to the card with pulsing boosters, from bench/saves/ten-words-en.json.
 pulsing_card_script="click:PlayButton,wait:2.5,click:MapElement11"
+# From a fresh data folder to the first word's game, past the tutorial's card.
+first_game_script="click:Accept,click:PlayButton,wait:1.5,click:MapElement1,wait:1,click:PlayButton"
 
 build_release() {
   local project
   for project in "$@"; do dotnet build -c Release -v q -nologo "$project" >/dev/null; done
+}
+
+# Starts an Xvfb of its own unless DISPLAY is set, noting its pid in $xvfb for the caller's clean-up; $work is a
+# folder of the caller's.
+start_own_xvfb() {
+  [[ -n "${DISPLAY:-}" ]] && return 0
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -noreset 3>"$work/display" 2>/dev/null &
+  xvfb=$!
+  until [[ -s "$work/display" ]]; do sleep 0.05; done
+  export DISPLAY=":$(cat "$work/display")"
 }
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat" 2>/dev/null; }

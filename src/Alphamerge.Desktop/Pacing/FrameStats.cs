@@ -15,6 +15,8 @@ internal sealed class FrameStats
     private int stepCount;
     private double startedAt = double.NaN;
     private long allocatedAtStart;
+    private long allocatedBefore;
+    private int allocatingTurns;
     private TimeSpan cpuAtStart;
 
     /// <summary>Notes one turn of the loop: whether it ran a frame, whether it drew, and the seconds it worked.</summary>
@@ -26,14 +28,20 @@ internal sealed class FrameStats
             return;
         }
         if (now < startedAt) return;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (turnCount == 0)
         {
-            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
+        // A mean of a few bytes can be one picture made on first sight or a steady leak: the turns that allocated
+        // at all tell them apart.
+        else if (allocated != allocatedBefore) allocatingTurns++;
         turnCount++;
         if (stepped) stepCount++;
         if (drew && drawCount < drawMilliseconds.Length) drawMilliseconds[drawCount++] = workSeconds * 1000;
+        // Read last, so that the statistics' own first reading (the CPU time allocates) is not the next turn's.
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public string Summary(double now)
@@ -49,6 +57,6 @@ internal sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"frame stats: {seconds:F1} s, {turnCount} turns, {stepCount} frames run, {drawCount} drawn ({drawCount / seconds:F1}/s); " +
             $"draw ms mean {mean:F2} p50 {Percentile(0.5):F2} p95 {Percentile(0.95):F2}; " +
-            $"CPU {cpu:F2} s = {100 * cpu / seconds:F1}% of a core; managed allocation {allocated / Math.Max(1, turnCount)} bytes per turn");
+            $"CPU {cpu:F2} s = {100 * cpu / seconds:F1}% of a core; managed allocation {allocated / Math.Max(1, turnCount)} bytes per turn, in {allocatingTurns} of {turnCount} turns");
     }
 }

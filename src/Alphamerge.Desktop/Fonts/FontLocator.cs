@@ -36,6 +36,9 @@ internal sealed class FontLocator
         if (boldOverride is not null && !fileExists(boldOverride))
             return FontLookup.Failed($"The font given with --font-bold does not exist: {boldOverride}");
 
+        // Each fontconfig answer costs a program's start (some 80 ms before the window can open): the bold face is
+        // asked for at the same time as the regular one.
+        var boldLookup = regularOverride is null && boldOverride is null ? Task.Run(() => FindSystemFont(bold: true)) : null;
         // A face given on the command line serves as its own bold: the system's bold may not cover the same letters.
         var regular = regularOverride ?? FindSystemFont(bold: false);
         if (regular is null)
@@ -44,7 +47,7 @@ internal sealed class FontLocator
                 "No font with Latin, Cyrillic and Turkish letters was found. Install one (on Debian or Ubuntu: " +
                 "apt-get install fontconfig fonts-dejavu-core) or give a .ttf or .otf file with --font FILE.");
         }
-        var bold = boldOverride ?? (regularOverride is not null ? regularOverride : FindSystemFont(bold: true) ?? regular);
+        var bold = boldOverride ?? (regularOverride is not null ? regularOverride : boldLookup!.GetAwaiter().GetResult() ?? regular);
         return FontLookup.Found(regular, bold);
     }
 

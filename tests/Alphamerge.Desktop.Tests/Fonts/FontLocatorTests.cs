@@ -17,7 +17,8 @@ public class FontLocatorTests
 
         private string? Run(string program, IReadOnlyList<string> arguments)
         {
-            Runs.Add((program, arguments.ToArray()));
+            // The regular and the bold face are asked for at the same time.
+            lock (Runs) Runs.Add((program, arguments.ToArray()));
             return fontconfig is not null && fontconfig.TryGetValue(arguments[^1], out var answer) ? answer : null;
         }
     }
@@ -36,9 +37,10 @@ public class FontLocatorTests
         var lookup = machine.Locator(FontSystem.Unix).Locate(null, null);
 
         Assert.Equal(new FontFiles("/fonts/Noto.ttf", "/fonts/Noto-Bold.ttf"), lookup.Files);
-        Assert.Equal("fc-match", machine.Runs[0].Program);
-        Assert.Equal(new[] { "-f", "%{file}", "sans-serif:lang=ru" }, machine.Runs[0].Arguments);
-        Assert.Equal(new[] { "-f", "%{file}", "sans-serif:bold:lang=ru" }, machine.Runs[1].Arguments);
+        Assert.All(machine.Runs, run => Assert.Equal("fc-match", run.Program));
+        Assert.Equal(
+            ["-f %{file} sans-serif:bold:lang=ru", "-f %{file} sans-serif:lang=ru"],
+            machine.Runs.Select(run => string.Join(" ", run.Arguments)).Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -73,8 +73,9 @@ for ((round = 1; round <= rounds; round++)); do
     # shellcheck disable=SC2086 # the arguments are words
     measure_window "$name" "$settle" game "$work/$name$round" "$save" --quit-after $((settle + 11)) $arguments
   done
-  # The same llvmpipe threads as the game takes at this size (see SoftwareRasterThreads).
-  measure_window bare 5 env LP_NUM_THREADS=0 dotnet "$bare" 16
+  # The same llvmpipe threads as the game takes at this size (SoftwareRasterThreads.FewThreads; BARE_THREADS for
+  # a build before it, which took 0).
+  measure_window bare 5 env LP_NUM_THREADS="${BARE_THREADS:-2}" dotnet "$bare" 16
   echo "round $round of $rounds done"
 done
 

@@ -25,7 +25,8 @@ if (args is [OpenGlProbe.Argument]) return OpenGlProbe.RunProbe();
 FaultExit.CatchUnhandledExceptions(ExitCodes.UnexpectedFault);
 var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error, DesktopFiles.Describe);
 if (outcome.Options is not { } options) return outcome.ExitCode;
-// The window check starts a copy of the game and waits for its window: that runs while the fonts are found and read.
+// The window check (a display and an OpenGL 3.3 context, asked in this process where it can be) runs while the fonts
+// are found.
 var windowCheck = Task.Run(OpenGlProbe.Check);
 _ = Alphamerge.State.Audio.AudioManager.PrepareSounds();
 

@@ -58,6 +58,16 @@ public sealed class Text : Graphic
     public float PreferredWidth =>
         TextLayout.MeasureWidest(value, ScaledFontSize, FontStyle, Scale(Host.View), Host.Services.TextMeasurer);
 
+    /// <summary>The height the lines would take at the asked size (the player's text size included), wrapped to a width
+    /// and never shrunk: what a box must give for the text to be drawn as large as asked.</summary>
+    public float HeightAt(float width)
+    {
+        var probe = new TextLayout();
+        probe.Update(value, ScaledFontSize, ScaledFontSize, FontStyle, TextOverflow.Wrap, WordWrap, LineSpacing,
+            new Vector2(width, float.MaxValue), Scale(Host.View), Host.Services.TextMeasurer);
+        return probe.Lines.Count * probe.LineHeight;
+    }
+
     /// <summary>The text of a line as drawn (with its ellipsis if it was cut short).</summary>
     public string GetLineText(int index)
     {

@@ -105,6 +105,8 @@ public static class ScreenWidgets
         var shadow = Panel(inner.GameObject, "Shadow", cardSize, cardAt + new Vector2(0, -10), new Color(0, 0, 0, 0.18f), 44);
         shadow.RaycastTarget = false;
         card = Panel(inner.GameObject, "Card", cardSize, cardAt, Palette.Panel, 44);
+        // A larger text size makes the card taller rather than its texts smaller.
+        card.GameObject.AddComponent<TextRoom>().Companions.Add(shadow.RectTransform);
         root.GameObject.SetActive(false);
         return popup;
     }

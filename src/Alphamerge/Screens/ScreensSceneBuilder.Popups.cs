@@ -101,7 +101,7 @@ public static partial class ScreensSceneBuilder
         public static readonly Vector2 ScoreTitleAt = new(-140, -112);
         public const float ScoreTitleFontSize = 30;
         public static readonly Vector2 ScoreSize = new(260, 56);
-        public static readonly Vector2 ScoreAt = new(-140, -158);
+        public static readonly Vector2 ScoreAt = new(-140, -162);
         public const float ScoreFontSize = 46;
         public static readonly Vector2 CoinsSize = new(240, 90);
         public static readonly Vector2 CoinsAt = new(140, -140);
@@ -189,6 +189,7 @@ public static partial class ScreensSceneBuilder
         var video = TextButton(card.GameObject.Parent!, "ContinueForVideo", "Global", "ContinueForVideo", GameOverLayout.VideoSize,
             GameOverLayout.VideoAt, Palette.Violet, controller.ClickContinueGameRewarded, GameOverLayout.VideoFontSize);
         popup.continueForRwdBtn = video.GameObject;
+        c.GetRequiredComponent<TextRoom>().Below.Add(video.GameObject.GetRequiredComponent<RectTransform>());
         var again = IconTextButton(c, "RestartButton", ScreenIcons.Restart, "Repeat", GameOverLayout.RestartAt, Palette.Warm,
             () => controller.ClickPlayGame((int)ClickTypePlayGame.Restart));
         (popup.costEnergyText, popup.energyIconImage) = CostLabel(again.GameObject);

@@ -38,6 +38,8 @@ public static partial class ScreensSceneBuilder
     {
         var popup = Popup<UISettings>(root, "Settings", settingsCard, out var card);
         var c = card.GameObject;
+        // Its rows scroll in a list of their own; the card keeps its size so the text size row stays under the pointer.
+        c.GetRequiredComponent<TextRoom>().Enabled = false;
         popup.uiController = controller;
         Localized(c, "Title", "Settings", "Title", new Vector2(520, 80), new Vector2(0, SettingsTitleY), 52, Palette.Ink, bold: true);
 

@@ -28,28 +28,13 @@ public sealed class TextScaleLayoutTests
     [MemberData(nameof(Cases))]
     public void No_text_is_cut_or_drawn_over_another_at_any_text_size(string language, int scale)
     {
-        var game = ScreenGame.Started(systemLanguage: language);
-        game.Hub.Accessibility.TextScale = scale;
-        Assert.Equal(scale / 100f, game.Host.TextScale);
         var faults = new List<string>();
-        void Check(Component screen) => faults.AddRange(Faults(screen.GameObject));
-
-        game.Host.RunFor(0.1);
-        Check(game.Controller.Screen<UIMainMenu>());
-        game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
-        game.Host.RunFor(ScreenGame.SlideDone);
-        Check(game.Controller.Screen<UISettings>());
-        game.ClickNamed(game.Controller.Screen<UISettings>(), "Close");
-        game.Host.RunFor(ScreenGame.SlideDone);
-        game.OpenMap();
-        Check(game.Controller.Screen<UIMap>());
-        game.OpenCard(0);
-        Check(game.Controller.Screen<UICardWord>());
-        game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
-        game.Host.RunFor(1);
-        Check(game.Controller.Screen<UIActiveGame>());
+        foreach (var window in windows)
+            TextScaleTour.Walk(language, scale, window, (name, root) => faults.AddRange(Faults(root).Select(f => $"{window} {name}: {f}")));
         Assert.True(faults.Count == 0, $"{language} at {scale}%:\n" + string.Join("\n", faults.Distinct()));
     }
+
+    private static readonly Vector2[] windows = [new(540, 960), new(1280, 720)];
 
     private static IEnumerable<string> Faults(GameObject screen)
     {

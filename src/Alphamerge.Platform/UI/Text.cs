@@ -58,14 +58,20 @@ public sealed class Text : Graphic
     public float PreferredWidth =>
         TextLayout.MeasureWidest(value, ScaledFontSize, FontStyle, Scale(Host.View), Host.Services.TextMeasurer);
 
-    /// <summary>The height the lines would take at the asked size (the player's text size included), wrapped to a width
-    /// and never shrunk: what a box must give for the text to be drawn as large as asked.</summary>
+    /// <summary>The height the lines take wrapped to a width at the asked size (the player's text size included), or at
+    /// the largest size below it at which no word is wider than the width: what a box must give for the text to be drawn
+    /// as large as it can be there.</summary>
     public float HeightAt(float width)
     {
         var probe = new TextLayout();
-        probe.Update(value, ScaledFontSize, ScaledFontSize, FontStyle, TextOverflow.Wrap, WordWrap, LineSpacing,
-            new Vector2(width, float.MaxValue), Scale(Host.View), Host.Services.TextMeasurer);
-        return probe.Lines.Count * probe.LineHeight;
+        var size = ScaledFontSize;
+        while (true)
+        {
+            probe.Update(value, size, size, FontStyle, TextOverflow.Wrap, WordWrap, LineSpacing,
+                new Vector2(width, float.MaxValue), Scale(Host.View), Host.Services.TextMeasurer);
+            if (!probe.BrokeWord || size <= MinFontSize) return probe.Lines.Count * probe.LineHeight;
+            size = MathF.Max(MinFontSize, size - 1);
+        }
     }
 
     /// <summary>The text of a line as drawn (with its ellipsis if it was cut short).</summary>

@@ -35,6 +35,9 @@ internal sealed class TextLayout
     /// <summary>The height of one line of glyphs without the spacing, in canvas units.</summary>
     public float NaturalLineHeight { get; private set; }
 
+    /// <summary>True when a word wider than the rectangle had to be split (wrapping, not shrinking, texts).</summary>
+    public bool BrokeWord { get; private set; }
+
     /// <summary>Grows each time the lines are worked out again.</summary>
     public int Version { get; private set; }
 
@@ -80,6 +83,7 @@ internal sealed class TextLayout
     {
         lines.Clear();
         FontSize = fontSize;
+        BrokeWord = false;
         if (scale <= 0 || measurer is null)
         {
             LineHeight = NaturalLineHeight = 0;
@@ -103,7 +107,7 @@ internal sealed class TextLayout
         }
         else
         {
-            Break(fontSize);
+            BrokeWord = Break(fontSize);
             if (overflow == TextOverflow.Truncate) Truncate();
         }
     }

@@ -53,6 +53,8 @@ public static partial class ScreensSceneBuilder
         var background = panel.GameObject.AddComponent<Image>();
         background.Color = Palette.SkyDeep;
         var menu = panel.GameObject.AddComponent<UIMainMenu>();
+        // Its buttons stand far apart: each grows about its own middle for a larger text size.
+        panel.GameObject.AddComponent<TextRoom>().InPlace = true;
         var glow = Panel(panel.GameObject, "Glow", MainMenuLayout.GlowSize, MainMenuLayout.GlowAt,
             Palette.Sky.WithAlpha(MainMenuLayout.GlowAlpha), MainMenuLayout.GlowRadius);
         glow.RaycastTarget = false;
@@ -67,6 +69,7 @@ public static partial class ScreensSceneBuilder
                 MainMenuLayout.FirstTileAt + new Vector2(i * MainMenuLayout.TileSpacing, 0), MainMenuLayout.TileColors[i],
                 MainMenuLayout.TileRadius);
             tile.RaycastTarget = false;
+            tile.GameObject.AddComponent<KeepsItsSize>();
             Label(tile.GameObject, "Letter", tiles[i].ToString(), MainMenuLayout.TileLetterSize, Vector2.Zero, MainMenuLayout.TileFontSize,
                 Color.White, bold: true);
         }

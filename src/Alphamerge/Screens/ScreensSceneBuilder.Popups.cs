@@ -125,7 +125,9 @@ public static partial class ScreensSceneBuilder
         popup.gameParticles = InterfaceParticles(popup.GameObject, PopupParticles);
         var c = card.GameObject;
         popup.titleText = Label(c, "Title", "", CardLayout.TitleSize, CardLayout.TitleAt, CardLayout.TitleFontSize, Palette.Ink, bold: true);
-        popup.bgWordImage = Panel(c, "WordBackground", CardLayout.PictureBackSize, CardLayout.PictureBackAt, Palette.PanelShade,
+        // The picture drops inside a holder of its own, which the card moves when its texts need room.
+        var pictureHolder = Rect(c, "WordArea", CardLayout.PictureBackSize, CardLayout.PictureBackAt).GameObject;
+        popup.bgWordImage = Panel(pictureHolder, "WordBackground", CardLayout.PictureBackSize, Vector2.Zero, Palette.PanelShade,
             CardLayout.PictureBackRadius);
         popup.bgWordImage.RaycastTarget = false;
         popup.wordImage = Icon(popup.bgWordImage.GameObject, "WordImage", ScreenIcons.Lock, CardLayout.PictureSize, Vector2.Zero);

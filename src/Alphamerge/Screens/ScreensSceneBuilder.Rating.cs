@@ -18,6 +18,7 @@ public static partial class ScreensSceneBuilder
     {
         var strip = Panel(card.InnerRectTr.GameObject, "SmallRating", ratingStrip, new Vector2(0, RatingY), Palette.Bar.WithAlpha(0.9f), 36);
         strip.RaycastTarget = false;
+        card.InnerRectTr.GameObject.Children.First(c => c.Name == "Card").GetRequiredComponent<TextRoom>().Below.Add(strip.RectTransform);
         var rating = strip.GameObject.AddComponent<UISmallRating>();
         rating.bots = ReadBots(host);
         var rows = new UIBotRateValue[3];

@@ -38,6 +38,7 @@ public sealed class TextScaleGrowthTests(ITestOutputHelper output)
             var texts = TextScaleTour.Texts(root);
             var small = texts.Where(t => TextScaleTour.Growth(t) < 0.9f * scale / 100f).ToList();
             line += string.Create(CultureInfo.InvariantCulture, $" {name} {texts.Count - small.Count}/{texts.Count};");
+            if (scale == 200 && name != TextScaleTour.Map) foreach (var t in small) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"DBG {name}: {t.GameObject.Parent?.Name}/{t.GameObject.Name} \"{t.Value}\" {TextScaleTour.Growth(t):0.00} box {t.RectTransform.Rect.Size} font {t.FontSize}"));
             if (!roomy.Contains(name)) return;
             faults.AddRange(small.Select(t => string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {t.GameObject.Name} \"{t.Value}\" at {TextScaleTour.Growth(t):0.00}x")));

@@ -3,6 +3,7 @@ using Alphamerge.Platform.Scene;
 using Alphamerge.Platform.UI;
 using Alphamerge.Screens;
 using Alphamerge.Screens.Game;
+using Alphamerge.State;
 
 namespace Alphamerge.Tests.Screens;
 
@@ -12,7 +13,8 @@ namespace Alphamerge.Tests.Screens;
 internal static class TextScaleTour
 {
     public const string MainMenu = "main menu", Settings = "settings", Map = "map", Card = "word card", Game = "game",
-        GameOver = "game over", Won = "won";
+        GameOver = "game over", Won = "won", MapBar = "map bar", Hint = "tutorial hint", Energy = "energy", CoinShop = "coin shop",
+        BoosterShop = "booster shop", Daily = "daily word";
 
     public static List<(string Screen, GameObject Root)> Walk(string language, int scale, Vector2 window, Action<string, GameObject> visit)
     {
@@ -24,11 +26,8 @@ internal static class TextScaleTour
             visit(name, screen.GameObject);
         }
 
-        var game = ScreenGame.Started(systemLanguage: language);
-        game.Host.SetWindowSize(window);
-        game.Hub.Accessibility.TextScale = scale;
+        var game = Fresh(language, scale, window);
         Assert.Equal(scale / 100f, game.Host.TextScale);
-        game.Host.RunFor(0.1);
         Visit(MainMenu, game.Controller.Screen<UIMainMenu>());
         game.ClickNamed(game.Controller.Screen<UIMainMenu>(), "SettingsButton");
         game.Host.RunFor(ScreenGame.SlideDone);
@@ -37,6 +36,8 @@ internal static class TextScaleTour
         game.Host.RunFor(ScreenGame.SlideDone);
         game.OpenMap();
         Visit(Map, game.Controller.Screen<UIMap>());
+        Visit(MapBar, Bar(game).GetRequiredComponent<RectTransform>());
+        Visit(Hint, game.Controller.tutorial);
         game.OpenCard(0);
         Visit(Card, game.Controller.Screen<UICardWord>());
         game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
@@ -50,8 +51,39 @@ internal static class TextScaleTour
         game.Solve();
         game.Host.RunFor(4);
         Visit(Won, game.Controller.Screen<UIFinishGame>());
+
+        // The popups a player opens from the menu and the map, each in a game of its own.
+        var daily = Fresh(language, scale, window);
+        daily.Controller.ClickDailyWord();
+        daily.Host.RunFor(ScreenGame.SlideDone);
+        Visit(Daily, daily.Controller.Screen<UIDailyWord>());
+        foreach (var (name, button) in new[] { (Energy, "Energy"), (CoinShop, "Coins") })
+        {
+            var onMap = Fresh(language, scale, window);
+            onMap.OpenMap();
+            onMap.Host.Click(Bar(onMap).FindActive(button)!.GetRequiredComponent<RectTransform>());
+            onMap.Host.RunFor(ScreenGame.SlideDone);
+            Visit(name, name == Energy ? onMap.Controller.Screen<UIEnergyPanel>() : onMap.Controller.Screen<UIShopMoney>());
+        }
+        var shop = Fresh(language, scale, window);
+        shop.OpenMap();
+        shop.OpenCard(0);
+        shop.Hub.ChangeGameProcess(GameProcess.ShopBoosters);
+        shop.Host.RunFor(ScreenGame.SlideDone);
+        Visit(BoosterShop, shop.Controller.Screen<UIShopBoosters>());
         return shown;
     }
+
+    private static ScreenGame Fresh(string language, int scale, Vector2 window)
+    {
+        var game = ScreenGame.Started(systemLanguage: language);
+        game.Host.SetWindowSize(window);
+        game.Hub.Accessibility.TextScale = scale;
+        game.Host.RunFor(0.1);
+        return game;
+    }
+
+    private static GameObject Bar(ScreenGame game) => game.Controller.PanelsOf(GameProcess.Map)[1];
 
     /// <summary>The texts a player sees on a screen: with letters, not see-through.</summary>
     public static List<Text> Texts(GameObject screen)

@@ -24,10 +24,19 @@ public sealed class TextRoom : Component
     private readonly List<Text> texts = new();
     private float laidAt = float.NaN;
     private float laidPictureScale = 1f;
+    private float laidFit = 1f;
 
     public List<RectTransform> Companions { get; } = new();
 
     public List<RectTransform> Below { get; } = new();
+
+    /// <summary>For the rows of a scrolling list: the rows hang from the object's top and push the ones under them down,
+    /// and the list's content grows by as much, to be scrolled to.</summary>
+    public RectTransform? ListContent { get; set; }
+
+    /// <summary>In a list, the part that stays where it is on the screen when the rows change (the row the player is
+    /// changing the text size on), the list scrolling under it.</summary>
+    public RectTransform? Keep { get; set; }
 
     /// <summary>The object keeps its size, for a screen that fills the window: its rows take the room it has.</summary>
     public bool InPlace { get; set; }
@@ -49,6 +58,15 @@ public sealed class TextRoom : Component
         RememberTexts();
         var rect = GameObject.GetRequiredComponent<RectTransform>();
         var rows = Rows(rect);
+        if (ListContent is { } content)
+        {
+            var keptAt = Keep?.GetCanvasRect().Y;
+            LayRows(rect, rows, 0);
+            var (_, contentSize) = Home(content);
+            content.SizeDelta = contentSize + new Vector2(0, rows.Sum(r => r.Growth));
+            if (keptAt is { } before) content.AnchoredPosition += new Vector2(0, before - Keep!.GetCanvasRect().Y);
+            return;
+        }
         var still = InPlace ? -1 : StillRow(rows);
         var (cardPosition, cardSize) = Home(rect);
         var belowNeeds = Below.Select(Need).ToList();
@@ -91,7 +109,17 @@ public sealed class TextRoom : Component
         // The still row keeps its place on the screen: the card moves by what the rows do around it.
         var recentre = still < 0 ? 0 : stillSink + rows[still].Growth / 2 - grown / 2;
         LayRows(rect, rows, grown, still, cuts);
-        var onScreen = OnScreen(rect, cardPosition.Y + recentre, cardSize.Y + grown, belowNeeds);
+        // A card with nothing under it that is still taller than its parent is drawn smaller as a whole, the last resort.
+        var fit = 1f;
+        if (Below.Count == 0 && rect.ParentRect is { } holder && cardSize.Y + grown > holder.Rect.Height)
+            fit = holder.Rect.Height / (cardSize.Y + grown);
+        if (fit != laidFit)
+        {
+            rect.Transform.LocalScale = new Vector3(fit, fit, 1);
+            foreach (var companion in Companions) companion.Transform.LocalScale = new Vector3(fit, fit, 1);
+            laidFit = fit;
+        }
+        var onScreen = OnScreen(rect, cardPosition.Y + recentre, (cardSize.Y + grown) * fit, belowNeeds);
         var move = new Vector2(0, recentre + onScreen);
         rect.SizeDelta = cardSize + new Vector2(0, grown);
         rect.AnchoredPosition = cardPosition + move;
@@ -137,6 +165,10 @@ public sealed class TextRoom : Component
         return (rect.AnchorMin.Y - 0.5f) * parentHeight + position.Y + (1 - rect.Pivot.Y) * size.Y;
     }
 
+    /// <summary>How much the card is drawn smaller than laid out, where even its grown rows could not keep it inside its
+    /// parent: 1 but for the longest cards at the largest sizes.</summary>
+    public float Fit => laidFit;
+
     /// <summary>The smallest a picture is drawn at to leave its card's texts their room.</summary>
     public const float MinimumPictureScale = 0.5f;
 
@@ -178,9 +210,9 @@ public sealed class TextRoom : Component
             {
                 // The still row's picture is scaled, not resized.
                 var need = i == still ? 0 : Need(child);
-                // A plain panel inside a button or a holder is its face and stretches; one on the card is a shape of
-                // its own (a glow) and keeps its size.
-                var own = need < rowGrowth && parent.GameObject != GameObject && IsPanel(child) ? rowGrowth : need;
+                // A plain panel is the face of what holds it and stretches; one on a whole screen is a shape of its own
+                // (a glow) and keeps its size.
+                var own = need < rowGrowth && !(InPlace && parent.GameObject == GameObject) && IsPanel(child) ? rowGrowth : need;
                 var (position, size) = Home(child);
                 var centreShift = grown / 2 - sink - rowGrowth / 2;
                 var shift = centreShift - (child.AnchorMin.Y - 0.5f) * grown - (0.5f - child.Pivot.Y) * own;

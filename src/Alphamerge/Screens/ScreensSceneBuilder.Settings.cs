@@ -94,6 +94,12 @@ public static partial class ScreensSceneBuilder
         y -= SettingsRowStep;
         DataRow(c, controller, y);
         scroll.Content.SizeDelta = new Vector2(0, MathF.Max(-y + SettingsRowStep / 2, settingsRowsSize.Y));
+        // A larger text size makes the rows taller and the list longer; the text size row stays under the pointer.
+        var room = rows.GameObject.AddComponent<TextRoom>();
+        room.ListContent = scroll.Content;
+        var parts = new List<RectTransform>();
+        rows.GameObject.GetComponentsInChildren(parts, includeInactive: true);
+        room.Keep = parts.FirstOrDefault(p => p.GameObject.Name == "TextSizeButton");
 
         c = card.GameObject;
         var privacy = Button(c, "PrivacyButton", privacyButtonSize, new Vector2(0, PrivacyButtonY), Palette.Violet, popup.ClickPrivacyPolicy);

@@ -177,6 +177,9 @@ public static partial class ScreensSceneBuilder
         panel.RaycastTarget = false;
         Localized(holder.GameObject, "Text", "Tutorial", key, textSize ?? TutorialLayout.HintTextSize, textPosition ?? Vector2.Zero,
             TutorialLayout.HintFontSize, Palette.Ink, bold: true);
+        // The hints under the map's and the card's middle take more lines for a larger text size; the game's are
+        // placed by the tutorial over the board, and stay as they are.
+        if (position == TutorialLayout.LowHintAt) holder.GameObject.AddComponent<TextRoom>();
         return holder;
     }
 

@@ -93,6 +93,15 @@ internal static class TextScaleTour
         return texts.Where(t => t.Value.Trim().Length > 0 && t.Color.A > 0).ToList();
     }
 
-    /// <summary>How much larger than at 100% a text is laid out: its size after any shrinking over its own size.</summary>
-    public static float Growth(Text text) => text.EffectiveFontSize / text.FontSize;
+    /// <summary>How much larger than at 100% a text is drawn: its size after any shrinking over its own size, and smaller
+    /// again where the card it is on had to be drawn smaller to stay on the screen.</summary>
+    public static float Growth(Text text)
+    {
+        var fit = 1f;
+        for (var node = text.GameObject; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<TextRoom>() is { } room) fit *= room.Fit;
+        }
+        return text.EffectiveFontSize / text.FontSize * fit;
+    }
 }

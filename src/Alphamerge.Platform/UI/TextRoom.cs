@@ -228,10 +228,12 @@ public sealed class TextRoom : Component
 
     private void Set(RectTransform rect, Vector2 position, Vector2 size, float growth)
     {
-        var laid = laidGrowth.GetValueOrDefault(rect);
-        if (growth == 0 && laid == 0 && position == Home(rect).Position) return;
+        // Untouched so far and nothing to change: what the screen itself does with it stays its own.
+        if (!laidGrowth.ContainsKey(rect) && growth == 0 && position == Home(rect).Position) return;
         // Across is the screen's own: a panel sliding in from the side keeps sliding.
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, position.Y);
+        // A part left alone is moved with its row and keeps the size its screen gives it.
+        if (LeftAlone(rect)) return;
         rect.SizeDelta = size;
         Inside(rect, growth);
     }

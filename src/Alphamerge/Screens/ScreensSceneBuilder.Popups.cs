@@ -224,6 +224,8 @@ public static partial class ScreensSceneBuilder
         popup.stikerAreaImage.Color = WonLayout.StickerAreaTint;
         popup.wordImage = Icon(holder, "Sticker", ScreenIcons.Lock, WonLayout.StickerSize, Vector2.Zero);
         popup.wordRect = Rect(c, "WordRect", WonLayout.WordRowSize, WonLayout.WordRowAt);
+        // The row's height follows the word's length, set by the popup itself.
+        popup.wordRect.GameObject.AddComponent<KeepsItsSize>();
         popup.letterTemplate = LetterTemplate(c);
         Localized(c, "ScoreTitle", "Global", "Score", WonLayout.ScoreTitleSize, WonLayout.ScoreTitleAt, WonLayout.ScoreTitleFontSize,
             Palette.InkSoft);

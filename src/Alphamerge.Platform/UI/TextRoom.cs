@@ -69,7 +69,7 @@ public sealed class TextRoom : Component
         }
         var still = InPlace ? -1 : StillRow(rows);
         var (cardPosition, cardSize) = Home(rect);
-        var belowNeeds = Below.Select(Need).ToList();
+        var belowNeeds = Below.Select(b => b.GameObject.ActiveInHierarchy ? Need(b) : 0).ToList();
         var cuts = new float[rows.Count + 1];
         // Where the card and what hangs under it would run past the parent (a whole screen: past itself), the room
         // between rows gives way first, then the picture in the still row, down to half its size.
@@ -109,10 +109,12 @@ public sealed class TextRoom : Component
         // The still row keeps its place on the screen: the card moves by what the rows do around it.
         var recentre = still < 0 ? 0 : stillSink + rows[still].Growth / 2 - grown / 2;
         LayRows(rect, rows, grown, still, cuts);
-        // A card with nothing under it that is still taller than its parent is drawn smaller as a whole, the last resort.
+        // A card that with what hangs under it is still taller than its parent is drawn smaller as a whole, the last
+        // resort; what hangs under it keeps its size.
         var fit = 1f;
-        if (Below.Count == 0 && rect.ParentRect is { } holder && cardSize.Y + grown > holder.Rect.Height)
-            fit = holder.Rect.Height / (cardSize.Y + grown);
+        var depth = BelowDepth(cardPosition.Y - cardSize.Y / 2, belowNeeds);
+        if (rect.ParentRect is { } holder && cardSize.Y + grown + depth > holder.Rect.Height)
+            fit = MathF.Max(MinimumPictureScale, (holder.Rect.Height - depth) / (cardSize.Y + grown));
         if (fit != laidFit)
         {
             rect.Transform.LocalScale = new Vector3(fit, fit, 1);
@@ -135,7 +137,7 @@ public sealed class TextRoom : Component
             var (position, size) = Home(below);
             var need = belowNeeds[i];
             below.SizeDelta = size + new Vector2(0, need);
-            below.AnchoredPosition = position + move - new Vector2(0, grown / 2 + need / 2);
+            below.AnchoredPosition = position + move - new Vector2(0, ((cardSize.Y + grown) * fit - cardSize.Y) / 2 + need / 2);
             Inside(below, need);
         }
     }
@@ -191,6 +193,7 @@ public sealed class TextRoom : Component
         var depth = 0f;
         for (var i = 0; i < Below.Count; i++)
         {
+            if (!Below[i].GameObject.ActiveInHierarchy) continue;
             var (position, size) = Home(Below[i]);
             depth = MathF.Max(depth, cardBottom - (position.Y - size.Y / 2) + needs[i]);
         }
@@ -342,6 +345,14 @@ public sealed class TextRoom : Component
     {
         texts.Clear();
         GameObject.GetComponentsInChildren(texts, includeInactive: true);
+        // What hangs under the card may come and go (a hint) and takes room when it is there.
+        var below = new List<Text>();
+        foreach (var part in Below)
+        {
+            below.Clear();
+            part.GameObject.GetComponentsInChildren(below, includeInactive: true);
+            texts.AddRange(below);
+        }
         laidValues.Clear();
         foreach (var text in texts) laidValues[text] = (text.Value, text.GameObject.ActiveInHierarchy);
     }

@@ -82,7 +82,9 @@ public static partial class ScreensSceneBuilder
 
         tutorial.tCardLevel = Window(l, "tCardLevel");
         // Under the card, which fills the middle of the screen.
-        HintPanel(tutorial.tCardLevel.GameObject, "CardLevel", TutorialLayout.LowHintAt);
+        var cardHint = HintPanel(tutorial.tCardLevel.GameObject, "CardLevel", TutorialLayout.LowHintAt, grows: false);
+        // Laid out with the card, so that a card grown for a larger text size leaves the hint its room under it.
+        card.GameObject.FindChild("Inner")!.FindChild("Card")!.GetRequiredComponent<TextRoom>().Below.Add(cardHint);
         tutorial.cardLevelHand = StillHand(tutorial.tCardLevel.GameObject, "Hand");
 
         tutorial.tScoreUp = Window(l, "tScoreUp");
@@ -166,7 +168,7 @@ public static partial class ScreensSceneBuilder
     /// <summary>A rounded white panel with its shadow and the dark text of a key of the tutorial's section, in a holder
     /// that moves them together.</summary>
     private static RectTransform HintPanel(GameObject window, string key, Vector2 position, Vector2? size = null,
-        Vector2? textSize = null, Vector2? textPosition = null)
+        Vector2? textSize = null, Vector2? textPosition = null, bool grows = true)
     {
         var panelSize = size ?? TutorialLayout.HintSize;
         var holder = Rect(window, "Hint" + key, panelSize, position);
@@ -179,7 +181,7 @@ public static partial class ScreensSceneBuilder
             TutorialLayout.HintFontSize, Palette.Ink, bold: true);
         // The hints under the map's and the card's middle take more lines for a larger text size; the game's are
         // placed by the tutorial over the board, and stay as they are.
-        if (position == TutorialLayout.LowHintAt) holder.GameObject.AddComponent<TextRoom>();
+        if (grows && position == TutorialLayout.LowHintAt) holder.GameObject.AddComponent<TextRoom>();
         return holder;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Alphamerge.Platform.Rendering;
 using Alphamerge.Platform.UI;
 using Alphamerge.State.Accessibility;
 using Xunit.Abstractions;
@@ -14,7 +15,7 @@ public sealed class TextScaleGrowthTests(ITestOutputHelper output)
     private static readonly string[] roomy =
     [
         TextScaleTour.MainMenu, TextScaleTour.Card, TextScaleTour.GameOver, TextScaleTour.Won, TextScaleTour.Energy,
-        TextScaleTour.Daily, TextScaleTour.Hint,
+        TextScaleTour.Daily, TextScaleTour.Hint, TextScaleTour.CardHint,
     ];
 
     // The game's name is its logo, one word as wide as the screen lets it be; the letter tiles under it are a picture;
@@ -42,6 +43,7 @@ public sealed class TextScaleGrowthTests(ITestOutputHelper output)
     {
         var faults = new List<string>();
         var line = $"{language} {scale}%:";
+        RectF? cardBox = null;
         TextScaleTour.Walk(language, scale, new Vector2(width, height), (name, root) =>
         {
             var texts = TextScaleTour.Texts(root);
@@ -53,8 +55,13 @@ public sealed class TextScaleGrowthTests(ITestOutputHelper output)
             small.RemoveAll(t => fixedTexts.Contains(t.GameObject.Parent?.Name + "/" + t.GameObject.Name));
             faults.AddRange(small.Select(t => string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {t.GameObject.Name} \"{t.Value}\" at {TextScaleTour.Growth(t):0.00}x")));
+            // The first game's hint under the word card stays clear of the card.
+            if (name == TextScaleTour.CardHint && cardBox is { } under && LayoutChecks.Box(root, "HintCardLevel") is var hint &&
+                hint.Overlaps(under) && hint.Intersect(under).Height > 0.5f)
+                faults.Add($"the card's hint {hint} covers the card {under}");
             if (root.FindActive("Card") is null) return;
             var card = LayoutChecks.Box(root, "Card");
+            if (name == TextScaleTour.Card) cardBox = card;
             var canvas = root.GetRequiredComponent<RectTransform>().GetCanvasRect();
             if (card.Y < canvas.Y - 0.5f || card.YMax > canvas.YMax + 0.5f) faults.Add($"{name}: the card {card} runs off the screen {canvas}");
         });

@@ -14,7 +14,7 @@ internal static class TextScaleTour
 {
     public const string MainMenu = "main menu", Settings = "settings", Map = "map", Card = "word card", Game = "game",
         GameOver = "game over", Won = "won", MapBar = "map bar", Hint = "tutorial hint", Energy = "energy", CoinShop = "coin shop",
-        BoosterShop = "booster shop", Daily = "daily word";
+        BoosterShop = "booster shop", Daily = "daily word", CardHint = "word card's hint";
 
     public static List<(string Screen, GameObject Root)> Walk(string language, int scale, Vector2 window, Action<string, GameObject> visit)
     {
@@ -40,6 +40,7 @@ internal static class TextScaleTour
         Visit(Hint, game.Controller.tutorial);
         game.OpenCard(0);
         Visit(Card, game.Controller.Screen<UICardWord>());
+        Visit(CardHint, game.Controller.tutorial);
         game.ClickNamed(game.Controller.Screen<UICardWord>(), "PlayButton");
         game.Host.RunFor(1);
         Visit(Game, game.Controller.Screen<UIActiveGame>());

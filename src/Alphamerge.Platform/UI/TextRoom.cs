@@ -41,18 +41,20 @@ public sealed class TextRoom : Component
     /// <summary>The object keeps its size, for a screen that fills the window: its rows take the room it has.</summary>
     public bool InPlace { get; set; }
 
-    protected internal override void OnEnabled() => Apply();
+    protected internal override void OnEnabled() => Apply(keep: false);
 
     // A text changed or shown by its screen (a word's name, a translation, a button that appears) may need other room.
     protected internal override void OnLateUpdate()
     {
-        if (Scale != laidAt || TextsChanged()) Apply();
+        if (Scale != laidAt || TextsChanged()) Apply(keep: true);
     }
 
     private float Scale => Host.TextScale > 0 ? Host.TextScale : 1f;
 
-    /// <summary>Lays the object out for the host's text size and its texts now.</summary>
-    public void Apply()
+    /// <summary>Lays the object out for the host's text size and its texts now; <paramref name="keep"/> holds
+    /// <see cref="Keep"/> in its place on the screen, for a change made while the list is shown (it opens at its top).
+    /// </summary>
+    public void Apply(bool keep = true)
     {
         laidAt = Scale;
         RememberTexts();
@@ -60,7 +62,7 @@ public sealed class TextRoom : Component
         var rows = Rows(rect);
         if (ListContent is { } content)
         {
-            var keptAt = Keep?.GetCanvasRect().Y;
+            var keptAt = keep ? Keep?.GetCanvasRect().Y : null;
             LayRows(rect, rows, 0);
             var (_, contentSize) = Home(content);
             content.SizeDelta = contentSize + new Vector2(0, rows.Sum(r => r.Growth));

@@ -74,7 +74,7 @@ public sealed class TextRoom : Component
         var belowNeeds = Below.Select(b => b.GameObject.ActiveInHierarchy ? Need(b) : 0).ToList();
         var cuts = new float[rows.Count + 1];
         // Where the card and what hangs under it would run past the parent (a whole screen: past itself), the room
-        // between rows gives way first, then the picture in the still row, down to half its size.
+        // between rows gives way first, then the picture or list in the still row, down to half its size.
         var pictureScale = 1f;
         var room = InPlace ? HeightOf(rect) : rect.ParentRect?.Rect.Height;
         if (room is { } height)
@@ -91,11 +91,18 @@ public sealed class TextRoom : Component
             if (still >= 0)
             {
                 var pictureHeight = RowHeight(rows[still].Members);
-                if (over > 0 && pictureHeight > 0) pictureScale = MathF.Max(MinimumPictureScale, 1 - over / pictureHeight);
+                var least = rows[still].Members.All(m => m.GameObject.GetComponent<ScrollRect>() is not null) ? MinimumListScale : MinimumPictureScale;
+                if (over > 0 && pictureHeight > 0) pictureScale = MathF.Max(least, 1 - over / pictureHeight);
                 rows[still] = (rows[still].Members, -(1 - pictureScale) * pictureHeight);
                 if (pictureScale != laidPictureScale)
                 {
-                    foreach (var member in rows[still].Members) member.Transform.LocalScale = new Vector3(pictureScale, pictureScale, 1);
+                    foreach (var member in rows[still].Members)
+                    {
+                        // A list gives way by showing fewer rows and scrolling to the rest; a picture is drawn smaller.
+                        if (member.GameObject.GetComponent<ScrollRect>() is not null)
+                            member.SizeDelta = Home(member).Size with { Y = Home(member).Size.Y * pictureScale };
+                        else member.Transform.LocalScale = new Vector3(pictureScale, pictureScale, 1);
+                    }
                 }
                 laidPictureScale = pictureScale;
             }
@@ -172,6 +179,9 @@ public sealed class TextRoom : Component
     /// <summary>How much the card is drawn smaller than laid out, where even its grown rows could not keep it inside its
     /// parent: 1 but for the longest cards at the largest sizes.</summary>
     public float Fit => laidFit;
+
+    /// <summary>The least share of its height a list keeps in view, the rest scrolled to: a row or so.</summary>
+    public const float MinimumListScale = 0.2f;
 
     /// <summary>The smallest a picture is drawn at to leave its card's texts their room.</summary>
     public const float MinimumPictureScale = 0.5f;

@@ -7,9 +7,9 @@ using Xunit.Abstractions;
 
 namespace Alphamerge.Tests.Screens;
 
-/// <summary>On the screens whose boxes grow with their text, every text is drawn at 85% or more of the asked size at
-/// every text size, and their cards stay on the screen; for every screen the count of texts that do is printed.
-/// </summary>
+/// <summary>On the screens whose boxes grow with their text, every text is drawn at 85% or more of the asked size (80%
+/// on the daily word's card) at every text size, and their cards stay on the screen; for every screen the count of
+/// texts at 90% or more is printed.</summary>
 public sealed class TextScaleGrowthTests(ITestOutputHelper output)
 {
     private static readonly string[] roomy =
@@ -50,8 +50,10 @@ public sealed class TextScaleGrowthTests(ITestOutputHelper output)
             var reached = texts.Count(t => TextScaleTour.Growth(t) >= 0.9f * scale / 100f);
             line += string.Create(CultureInfo.InvariantCulture, $" {name} {reached}/{texts.Count};");
             if (!roomy.Contains(name)) return;
-            // The longest card at the largest size is drawn a little smaller as a whole to stay on the screen.
-            var small = texts.Where(t => TextScaleTour.Growth(t) < 0.85f * scale / 100f).ToList();
+            // The longest cards at the largest sizes are drawn a little smaller as a whole to stay on the screen; the
+            // daily word's, with its history list, the most.
+            var least = name == TextScaleTour.Daily ? 0.8f : 0.85f;
+            var small = texts.Where(t => TextScaleTour.Growth(t) < least * scale / 100f).ToList();
             small.RemoveAll(t => fixedTexts.Contains(t.GameObject.Parent?.Name + "/" + t.GameObject.Name));
             faults.AddRange(small.Select(t => string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {t.GameObject.Name} \"{t.Value}\" at {TextScaleTour.Growth(t):0.00}x")));

@@ -13,17 +13,7 @@ rounds=${1:-3}
 load_before=$(cut -d" " -f1-3 /proc/loadavg)
 
 build_release src/Alphamerge.Desktop/Alphamerge.Desktop.csproj bench/BareWindow/BareWindow.csproj
-work=$(mktemp -d)
-xvfb=""
-cleanup() {
-  [[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null
-  rm -rf "$work"
-}
-trap cleanup EXIT
-start_own_xvfb
-
-declare -A figures
-note() { figures[$1]+="$2 "; }
+open_workspace
 
 # Starts a program in a 540 x 960 window and notes, under NAME, the time to its window, its memory after SETTLE
 # seconds and its CPU over the 10 s after that; its standard output goes to $work/NAME.out. The rest is the command.
@@ -78,14 +68,6 @@ for ((round = 1; round <= rounds; round++)); do
   measure_window bare 5 env LP_NUM_THREADS="${BARE_THREADS:-2}" dotnet "$bare" 16
   echo "round $round of $rounds done"
 done
-
-# "LOW-HIGH" of the figures noted under a name (one figure alone as itself).
-range() {
-  tr ' ' '\n' <<<"${figures[$1]:-}" | awk 'NF { v[n++] = $1 } END {
-    if (n == 0) { print "-"; exit }
-    lo = hi = v[0]; for (i = 1; i < n; i++) { if (v[i] < lo) lo = v[i]; if (v[i] > hi) hi = v[i] }
-    print (lo == hi ? lo : lo "-" hi) }'
-}
 
 declare -A titles=([menu]="main menu" [map]="still map" [card]="word card, pulsing boosters" [play]="a game"
   [board]="full board" [bare]="plain window")

@@ -15,17 +15,7 @@ counts=("$@")
 load_before=$(cut -d" " -f1-3 /proc/loadavg)
 
 build_release src/Alphamerge.Desktop/Alphamerge.Desktop.csproj bench/BareWindow/BareWindow.csproj
-work=$(mktemp -d)
-xvfb=""
-cleanup() {
-  [[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null
-  rm -rf "$work"
-}
-trap cleanup EXIT
-start_own_xvfb
-
-declare -A figures
-note() { figures[$1]+="$2 "; }
+open_workspace
 
 # Runs the rest of the arguments (in the background, LP_NUM_THREADS=THREADS) and notes under NAME its CPU over the
 # 10 s after SETTLE seconds and the mean drawn frame it prints, if it does.
@@ -57,13 +47,6 @@ for ((round = 1; round <= rounds; round++)); do
   done
   echo "round $round of $rounds done"
 done
-
-range() {
-  tr ' ' '\n' <<<"${figures[$1]:-}" | awk 'NF { v[n++] = $1 } END {
-    if (n == 0) { print "-"; exit }
-    lo = hi = v[0]; for (i = 1; i < n; i++) { if (v[i] < lo) lo = v[i]; if (v[i] > hi) hi = v[i] }
-    print (lo == hi ? lo : lo "-" hi) }'
-}
 
 echo
 echo "load average at the start: $load_before, at the end: $(cut -d' ' -f1-3 /proc/loadavg)"

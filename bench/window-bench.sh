@@ -27,6 +27,24 @@ start_own_xvfb() {
   export DISPLAY=":$(cat "$work/display")"
 }
 
+# The run's folder, $work, removed at exit together with the Xvfb started for the run, if any.
+open_workspace() {
+  work=$(mktemp -d)
+  xvfb=""
+  trap '[[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null; rm -rf "$work"' EXIT
+  start_own_xvfb
+}
+
+# Figures noted under a name, one a round, and read back as "LOW-HIGH" (one figure alone as itself).
+declare -A figures
+note() { figures[$1]+="$2 "; }
+range() {
+  tr ' ' '\n' <<<"${figures[$1]:-}" | awk 'NF { v[n++] = $1 } END {
+    if (n == 0) { print "-"; exit }
+    lo = hi = v[0]; for (i = 1; i < n; i++) { if (v[i] < lo) lo = v[i]; if (v[i] > hi) hi = v[i] }
+    print (lo == hi ? lo : lo "-" hi) }'
+}
+
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat" 2>/dev/null; }
 
 # Percent of one core the process used over the next SECONDS.

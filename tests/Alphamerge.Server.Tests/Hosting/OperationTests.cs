@@ -91,6 +91,67 @@ public sealed class OperationTests
         Assert.Equal("t", (await server.FetchAsync(Network.Vk, id)).GetProperty("is_new_user").GetString());
     }
 
+    [Fact]
+    public async Task Connections_past_the_bound_are_turned_away_until_one_closes()
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite, "--Backend:MaxConnections=2");
+        var held = new List<TcpClient>();
+        try
+        {
+            // Two clients that connected and then said nothing, as a slow or hostile client does.
+            for (var i = 0; i < 2; i++)
+            {
+                var client = new TcpClient();
+                await client.ConnectAsync(server.Address.Host, server.Address.Port);
+                held.Add(client);
+            }
+            // The server counts a connection once it has taken it in, on its own time: asked again until it has.
+            var turnedAway = false;
+            for (var attempt = 0; attempt < 100 && !turnedAway; attempt++)
+            {
+                turnedAway = (await HealthAnswerAsync(server)).Length == 0;
+                if (!turnedAway) await Task.Delay(50);
+            }
+            Assert.True(turnedAway, "A third connection was served past a bound of two.");
+
+            foreach (var client in held) client.Dispose();
+            held.Clear();
+            // The server notices a closed connection on its own time; a later request finds room again.
+            var answer = "";
+            for (var attempt = 0; attempt < 100 && answer.Length == 0; attempt++)
+            {
+                answer = await HealthAnswerAsync(server);
+                if (answer.Length == 0) await Task.Delay(50);
+            }
+            Assert.StartsWith("HTTP/1.1 200", answer);
+        }
+        finally
+        {
+            foreach (var client in held) client.Dispose();
+        }
+    }
+
+    /// <summary>The first bytes of the answer to a health check on a connection of its own; empty when the server
+    /// closed the connection without one.</summary>
+    private static async Task<string> HealthAnswerAsync(BackendServer server)
+    {
+        using var client = new TcpClient();
+        await client.ConnectAsync(server.Address.Host, server.Address.Port);
+        var stream = client.GetStream();
+        try
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"GET /healthz HTTP/1.1\r\nHost: {server.Address.Authority}\r\nConnection: close\r\n\r\n"));
+            var buffer = new byte[64];
+            using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            var read = await stream.ReadAsync(buffer, guard.Token);
+            return Encoding.ASCII.GetString(buffer, 0, read);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
     private static async Task<bool> WaitForLineAsync(BackendServer server, string text)
     {
         for (var i = 0; i < 1000; i++)
